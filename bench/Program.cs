@@ -1,0 +1,19 @@
+using BenchmarkDotNet.Configs;
+using BenchmarkDotNet.Diagnosers;
+using BenchmarkDotNet.Jobs;
+using BenchmarkDotNet.Running;
+using Perfolizer.Horology;
+
+// Each benchmark gets its own process, because the framework's services start only once.
+var job = Job.Default
+    .WithWarmupCount(6)
+    .WithIterationCount(10)
+    .WithIterationTime(TimeInterval.FromMilliseconds(120));
+
+var config = DefaultConfig.Instance
+    .AddJob(job.AsDefault())
+    .AddDiagnoser(new MemoryDiagnoser(new MemoryDiagnoserConfig(displayGenColumns: false)))
+    .WithBuildTimeout(TimeSpan.FromMinutes(10))
+    .WithArtifactsPath(Path.Combine("artifacts", "bench"));
+
+BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args, config);

@@ -1,0 +1,16 @@
+namespace Platform.Engine;
+
+/// <summary>A cell or a size in whole units.</summary>
+public record struct Vector2Int(int X, int Y)
+{
+    public int X = X;
+    public int Y = Y;
+
+    public static Vector2Int Zero => default;
+
+    public static Vector2Int operator +(Vector2Int a, Vector2Int b) => new(a.X + b.X, a.Y + b.Y);
+    public static Vector2Int operator -(Vector2Int a, Vector2Int b) => new(a.X - b.X, a.Y - b.Y);
+    public static implicit operator Vector2(Vector2Int v) => new(v.X, v.Y);
+
+    public override readonly string ToString() => FormattableString.Invariant($"({X}, {Y})");
+}
