@@ -1,0 +1,9 @@
+namespace vorn.assetdb;
+
+/// <summary>A reference to an asset by its path, which scenes and templates carry without loading the asset.</summary>
+public class AssetPtr
+{
+    public string file = "";
+
+    public static implicit operator string(AssetPtr? pointer) => pointer?.file ?? "";
+}
