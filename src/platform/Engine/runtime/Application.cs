@@ -1,0 +1,24 @@
+namespace Platform.Engine;
+
+/// <summary>The running game as a whole.</summary>
+public static class Application
+{
+    /// <summary>Raised once at an orderly quit, while every object is still alive.</summary>
+    public static event Action? Quitting;
+
+    /// <summary>True in a game; false in a tool that only looks at content.</summary>
+    public static bool IsPlaying { get; set; } = true;
+
+    /// <summary>Whether the game has asked to end. The host reads it after each frame.</summary>
+    public static bool QuitRequested { get; set; }
+
+    /// <summary>Ends the game once the current frame is over.</summary>
+    public static void Quit() => QuitRequested = true;
+
+    /// <summary>Raises <see cref="Quitting"/> and then destroys every scene object. The host calls it last.</summary>
+    public static void Shutdown()
+    {
+        Guarded.Raise(Quitting);
+        Scenes.DestroyEverything();
+    }
+}

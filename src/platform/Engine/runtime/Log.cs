@@ -1,0 +1,84 @@
+using System.Diagnostics;
+
+namespace Platform.Engine;
+
+/// <summary>How grave a log message is.</summary>
+public enum LogType
+{
+    Error = 0,
+    Assert = 1,
+    Warning = 2,
+    Log = 3,
+    Exception = 4,
+}
+
+/// <summary>Hears one log message, on the thread that logged it.</summary>
+public delegate void LogListener(string message, string stackTrace, LogType type);
+
+/// <summary>The engine's log. Any thread may write to it.</summary>
+public static class Log
+{
+    [ThreadStatic]
+    private static bool notifying;
+
+    /// <summary>Raised for every message, except those that a listener itself logs.</summary>
+    public static event LogListener? MessageLogged;
+
+    public static bool PrintsToTerminal { get; set; } = true;
+
+    public static void Info(string message, object? context = null) => Write(LogType.Log, message, context);
+    public static void Warning(string message, object? context = null) => Write(LogType.Warning, message, context);
+    public static void Error(string message, object? context = null) => Write(LogType.Error, message, context);
+
+    public static void Exception(Exception exception, object? context = null)
+    {
+        var stack = exception.StackTrace ?? "";
+        if (exception.InnerException is { } cause)
+            stack += $"\ncaused by {cause}";
+
+        Publish(LogType.Exception, $"{exception.GetType().Name}: {exception.Message}", stack, context);
+    }
+
+    /// <summary>Logs a message; the context is the object that it is about, which the terminal names.</summary>
+    public static void Write(LogType type, string message, object? context = null)
+    {
+        var stack = type is LogType.Log or LogType.Warning ? "" : new StackTrace(skipFrames: 1).ToString();
+        Publish(type, message, stack, context);
+    }
+
+    private static void Publish(LogType type, string message, string stack, object? context)
+    {
+        if (PrintsToTerminal)
+            Print(type, message, stack, context);
+
+        if (notifying)
+            return;
+
+        notifying = true;
+        foreach (var listener in Delegate.EnumerateInvocationList(MessageLogged))
+        {
+            try
+            {
+                listener(message, stack, type);
+            }
+            catch (Exception exception)
+            {
+                Exception(exception);
+            }
+        }
+
+        notifying = false;
+    }
+
+    private static void Print(LogType type, string message, string stack, object? context)
+    {
+        var line = context is EngineObject about ? $"{message.TrimEnd()} [{about}]" : message.TrimEnd();
+        switch (type)
+        {
+            case LogType.Log: Console.Out.WriteLine(line); break;
+            case LogType.Warning: Console.Error.WriteLine($"warning: {line}"); break;
+            case LogType.Exception: Console.Error.WriteLine($"error: {line}\n{stack}"); break;
+            default: Console.Error.WriteLine($"error: {line}"); break;
+        }
+    }
+}

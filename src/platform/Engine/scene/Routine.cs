@@ -1,0 +1,94 @@
+using System.Collections;
+
+namespace Platform.Engine;
+
+/// <summary>A running routine of a behaviour; see <see cref="Behaviour.StartRoutine"/>.</summary>
+public sealed class Routine
+{
+    private static readonly List<Routine> Running = [];
+
+    private readonly Behaviour owner;
+    private IEnumerator steps;
+    private Stack<IEnumerator>? callers;
+    private object? awaited;
+    private double wakeTime;
+    private long lastFrame;
+
+    internal Routine(Behaviour owner, IEnumerator steps) => (this.owner, this.steps) = (owner, steps);
+
+    public bool IsDone { get; private set; }
+
+    private bool IsWaiting => awaited switch
+    {
+        Wait wait => wait.Now < wakeTime,
+        Routine routine => !routine.IsDone,
+        Operation operation => !operation.IsDone,
+        _ => false,
+    };
+
+    /// <summary>Ends the routine where it stands. Doing so again does nothing.</summary>
+    public void Stop()
+    {
+        IsDone = true;
+        owner.Forget(this);
+    }
+
+    internal static void StepAll()
+    {
+        for (int i = 0, end = Running.Count; i < end; i++)
+        {
+            var routine = Running[i];
+            if (!routine.IsDone && routine.lastFrame != Time.FrameCount && !routine.IsWaiting)
+                routine.Step();
+        }
+
+        Running.RemoveAll(static routine => routine.IsDone);
+    }
+
+    internal void Start()
+    {
+        Step();
+        if (!IsDone)
+            Running.Add(this);
+    }
+
+    private void Step()
+    {
+        lastFrame = Time.FrameCount;
+        try
+        {
+            RunToNextPause();
+        }
+        catch (Exception exception)
+        {
+            Stop();
+            Log.Exception(exception, owner);
+        }
+    }
+
+    private void RunToNextPause()
+    {
+        while (!IsDone)
+        {
+            if (!steps.MoveNext())
+            {
+                if (callers is { Count: > 0 })
+                    steps = callers.Pop();
+                else
+                    Stop();
+            }
+            else if (steps.Current is IEnumerator inner)
+            {
+                (callers ??= []).Push(steps);
+                steps = inner;
+            }
+            else
+            {
+                awaited = steps.Current;
+                if (awaited is Wait wait)
+                    wakeTime = wait.Now + wait.Duration;
+                return;
+            }
+        }
+    }
+}
