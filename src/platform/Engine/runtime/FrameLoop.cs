@@ -52,5 +52,6 @@ public static class FrameLoop
 
     private static void Render()
     {
+        Rendering.RenderFrame();
     }
 }

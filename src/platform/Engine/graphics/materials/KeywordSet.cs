@@ -1,0 +1,40 @@
+namespace Platform.Engine;
+
+/// <summary>
+/// The enabled keywords of a material. Equal sets are one object, so the device finds a program by reference, and
+/// switching back and forth allocates nothing.
+/// </summary>
+internal sealed class KeywordSet
+{
+    public static readonly KeywordSet Empty = new([]);
+
+    private static readonly Dictionary<string, KeywordSet> Known = new() { [""] = Empty };
+
+    private readonly string[] _keywords;
+    private readonly Dictionary<string, KeywordSet> _toggled = [];
+
+    private KeywordSet(string[] keywords) => _keywords = keywords;
+
+    public IReadOnlyList<string> Keywords => _keywords;
+
+    public bool Contains(string keyword) => Array.IndexOf(_keywords, keyword) >= 0;
+
+    public KeywordSet With(string keyword, bool enabled)
+    {
+        if (Contains(keyword) == enabled)
+            return this;
+
+        return _toggled.TryGetValue(keyword, out var set) ? set : _toggled[keyword] = Toggle(keyword, enabled);
+    }
+
+    private KeywordSet Toggle(string keyword, bool enabled)
+    {
+        if (keyword is "" || char.IsAsciiDigit(keyword[0]) || !keyword.All(c => char.IsAsciiLetterOrDigit(c) || c == '_'))
+            throw new ArgumentException($"A keyword is made of letters, digits and underscores, unlike '{keyword}'.");
+
+        string[] keywords = [.. enabled ? _keywords.Append(keyword) : _keywords.Except([keyword])];
+        Array.Sort(keywords, StringComparer.Ordinal);
+        var key = string.Join(' ', keywords);
+        return Known.TryGetValue(key, out var set) ? set : Known[key] = new KeywordSet(keywords);
+    }
+}

@@ -1,0 +1,110 @@
+namespace Platform.Engine;
+
+/// <summary>Whether a renderer casts shadows, for a game that draws them.</summary>
+public enum ShadowCasting
+{
+    Off,
+    On,
+    TwoSided,
+    ShadowsOnly,
+}
+
+/// <summary>A component that cameras draw, with a material and values of its own on top of the material's.</summary>
+public abstract class Renderer : Behaviour
+{
+    internal static readonly List<Renderer> Active = [];
+
+    private readonly PropertyBlock _properties = new();
+    private Material? _ownMaterial;
+    private int _activeIndex = -1;
+
+    [Saved("material")]
+    private Material? _material;
+
+    /// <summary>Raised before each camera that sees the renderer's layer draws it.</summary>
+    public event Action<Camera>? BeforeRender;
+
+    /// <summary>The material drawn with, which other renderers may share.</summary>
+    public Material? Material
+    {
+        get => _material;
+        set => _material = value;
+    }
+
+    /// <summary>As <see cref="Material"/>, but first replaced by a copy that is destroyed with this renderer.</summary>
+    public Material? OwnMaterial
+    {
+        get
+        {
+            if (_material.IsAlive() && _material != _ownMaterial)
+            {
+                _ownMaterial?.Destroy();
+                _material = _ownMaterial = new Material(_material);
+            }
+
+            return _material;
+        }
+    }
+
+    /// <summary>Orders renderers of one queue before their distance does.</summary>
+    [field: Saved]
+    public int SortingOrder { get; set; }
+
+    [field: Saved]
+    public ShadowCasting ShadowCasting { get; set; } = ShadowCasting.On;
+
+    /// <summary>The renderer's place in <see cref="Rendering.Lightmaps"/>, or -1.</summary>
+    [field: Saved]
+    public int LightmapIndex { get; set; } = -1;
+
+    /// <summary>Maps the second UV channel into the lightmap: scale x and y, then offset x and y.</summary>
+    [field: Saved]
+    public Vector4 LightmapScaleOffset { get; set; } = new(1, 1, 0, 0);
+
+    /// <summary>Fills a block with the values that this renderer sets over its material's.</summary>
+    public void GetPropertyBlock(PropertyBlock block) => block.CopyFrom(_properties);
+
+    /// <summary>Takes a copy of a block's values; none clears them.</summary>
+    public void SetPropertyBlock(PropertyBlock? block)
+    {
+        if (block is null)
+            _properties.Clear();
+        else
+            _properties.CopyFrom(block);
+    }
+
+    internal void Render(Camera camera)
+    {
+        Guarded.Raise(BeforeRender, camera);
+        if (this.IsAlive() && GetMesh(camera, out var localToWorld) is { } mesh && _material is not null)
+        {
+            var lightmaps = Rendering.Lightmaps;
+            Rendering.Draw(new DrawCall(mesh, _material)
+            {
+                LocalToWorld = localToWorld,
+                Overrides = _properties,
+                Lightmap = (uint)LightmapIndex < lightmaps.Count ? lightmaps[LightmapIndex] : null,
+                LightmapScaleOffset = LightmapScaleOffset,
+            });
+        }
+    }
+
+    /// <summary>The geometry to show to a camera, and where it stands; none when there is nothing to draw.</summary>
+    protected abstract Mesh? GetMesh(Camera camera, out Matrix4x4 localToWorld);
+
+    protected override void OnEnable()
+    {
+        _activeIndex = Active.Count;
+        Active.Add(this);
+    }
+
+    protected override void OnDisable()
+    {
+        // Cameras sort what they draw, so the last renderer may simply fill the gap.
+        var last = Active[^1];
+        (Active[_activeIndex], last._activeIndex) = (last, _activeIndex);
+        Active.RemoveAt(Active.Count - 1);
+    }
+
+    protected override void OnDestroy() => _ownMaterial?.DestroyNow();
+}

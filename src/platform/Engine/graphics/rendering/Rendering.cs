@@ -1,0 +1,140 @@
+namespace Platform.Engine;
+
+/// <summary>Draws each frame (the cameras in order of depth, then the overlay), and offers blits between frames.</summary>
+public static class Rendering
+{
+    // Overlay graphics may be turned out of the screen's plane without being cut off.
+    private const float OverlayDepth = 100_000;
+
+    private static RenderStatistics _statistics;
+    private static RenderPass? _pass;
+    private static Mesh? _quad;
+    private static Material? _copyMaterial;
+
+    /// <summary>Raised after a camera has drawn its renderers; <see cref="Draw"/> then takes world space.</summary>
+    public static event Action<Camera>? DrawingCamera;
+
+    /// <summary>Raised after all cameras; <see cref="Draw"/> then takes screen pixels from the bottom left.</summary>
+    public static event Action? DrawingOverlay;
+
+    /// <summary>The device that shows the frames; none in a headless run.</summary>
+    public static IGraphicsDevice? Device { get; set; }
+
+    /// <summary>What was drawn and uploaded since the last frame began to render.</summary>
+    public static RenderStatistics Statistics => _statistics;
+
+    /// <summary>Whether <see cref="Texture.Copy"/> is to be preferred to reading and writing pixels.</summary>
+    public static bool CanCopyTextures { get; set; } = true;
+
+    /// <summary>The baked light that renderers refer to by <see cref="Renderer.LightmapIndex"/>.</summary>
+    public static IReadOnlyList<Texture?> Lightmaps { get; set; } = [];
+
+    /// <summary>Draws a batch, from within <see cref="DrawingCamera"/> or <see cref="DrawingOverlay"/>.</summary>
+    public static void Draw(in DrawCall call)
+    {
+        if (_pass is null)
+            throw new InvalidOperationException("Draw from a handler of DrawingCamera or DrawingOverlay.");
+        if (call.IndexCount == 0 || !call.Mesh.IsAlive() || !call.Material.IsAlive())
+            return;
+        if (call.FirstIndex < 0 || call.IndexCount < 0 || call.IndexCount > call.Mesh.IndexCount - call.FirstIndex)
+            throw new ArgumentException($"The draw reaches outside the indices of mesh '{call.Mesh.Name}'.");
+        if (!call.Material.Shader.IsAlive())
+            return;
+
+        var (vertices, indices) = call.Mesh.TakeChanges();
+        _statistics.DrawCalls++;
+        _statistics.Triangles += call.IndexCount / 3;
+        _statistics.UploadedVertices += vertices.End.Value - vertices.Start.Value;
+        _statistics.UploadedIndices += indices.End.Value - indices.Start.Value;
+        Device?.Draw(call, vertices, indices);
+    }
+
+    /// <summary>Draws a texture over a whole target through a material; without one, it replaces the pixels.</summary>
+    public static void Blit(Texture? source, RenderTexture? target, Material? material = null)
+    {
+        if (!_copyMaterial.IsAlive())
+            _copyMaterial = new Material(BuiltInShaders.Copy);
+        DrawQuad(target, new Rect(0, 0, 1, 1), material ?? _copyMaterial, source);
+    }
+
+    /// <summary>Draws one white quad with UVs 0..1 at once, over an area given in fractions of the target.</summary>
+    public static void DrawQuad(RenderTexture? target, Rect area, Material material, Texture? texture = null)
+    {
+        if (target is not null && !target.IsAlive())
+            return;
+
+        var projection = Matrix4x4.Orthographic(0, 1, 0, 1, -1, 1);
+        using var pass = Begin(new RenderPass(target, AreaOf(target), Matrix4x4.Identity, projection, UsesDepth: false));
+        Draw(new DrawCall(UnitQuad(), material)
+        {
+            LocalToWorld = Matrix4x4.Translate(area.Position) * Matrix4x4.Scale(new Vector3(area.Width, area.Height, 1)),
+            MainTexture = texture,
+        });
+    }
+
+    /// <summary>Fetches the last frame into a new, readable texture.</summary>
+    public static Texture CaptureScreen() => Capture(null);
+
+    internal static void RenderFrame()
+    {
+        _statistics = default;
+        var screen = AreaOf(null);
+        var projection = Matrix4x4.Orthographic(0, screen.Width, 0, screen.Height, -OverlayDepth, OverlayDepth);
+        using var overlay = Begin(new RenderPass(null, screen, Matrix4x4.Identity, projection, UsesDepth: false));
+
+        if (!Camera.AnyFillsScreen())
+            Device?.Clear(Color.Black);
+        if (Camera.RenderAll())
+            Device?.Clear(null);
+
+        Guarded.Raise(DrawingOverlay);
+    }
+
+    internal static PixelRect AreaOf(RenderTexture? target) =>
+        new(0, 0, target?.Width ?? Screen.Width, target?.Height ?? Screen.Height);
+
+    internal static Texture Capture(RenderTexture? source)
+    {
+        var (_, _, width, height) = AreaOf(source);
+        var pixels = new Color32[width * height];
+        if (source is null || source.IsAlive())
+            Device?.ReadPixels(source, width, height, pixels);
+
+        var capture = new Texture(width, height, source is null ? TextureFormat.Rgb24 : TextureFormat.Rgba32);
+        capture.SetPixels(pixels);
+        return capture;
+    }
+
+    internal static PassScope Begin(in RenderPass pass)
+    {
+        var outer = _pass;
+        _pass = pass;
+        Device?.Begin(pass);
+        return new PassScope(outer);
+    }
+
+    internal static void RaiseDrawingCamera(Camera camera) => Guarded.Raise(DrawingCamera, camera);
+
+    private static Mesh UnitQuad()
+    {
+        if (_quad.IsAlive())
+            return _quad;
+
+        _quad = new Mesh { Name = "Unit quad" };
+        _quad.SetPositions([new(0, 0, 0), new(0, 1, 0), new(1, 1, 0), new(1, 0, 0)]);
+        _quad.SetUvs(0, [new Vector2(0, 0), new Vector2(0, 1), new Vector2(1, 1), new Vector2(1, 0)]);
+        _quad.SetIndices([0, 1, 2, 0, 2, 3]);
+        return _quad;
+    }
+
+    /// <summary>Ends a pass and goes back to the one that it interrupted.</summary>
+    internal readonly struct PassScope(RenderPass? outer) : IDisposable
+    {
+        public void Dispose()
+        {
+            _pass = outer;
+            if (outer is { } pass)
+                Device?.Begin(pass);
+        }
+    }
+}

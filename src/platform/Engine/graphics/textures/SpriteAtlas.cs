@@ -1,0 +1,24 @@
+namespace Platform.Engine;
+
+/// <summary>A set of sprites, found by name, that share a texture and so draw in one batch.</summary>
+public sealed class SpriteAtlas : EngineObject
+{
+    private readonly OrderedDictionary<string, Sprite> _sprites = [];
+
+    /// <summary>Takes over the sprites, whose names must differ; they are destroyed with the atlas.</summary>
+    public SpriteAtlas(IEnumerable<Sprite> sprites)
+    {
+        foreach (var sprite in sprites)
+            _sprites.Add(sprite.Name, sprite);
+    }
+
+    public IReadOnlyList<Sprite> Sprites => _sprites.Values;
+
+    public Sprite? Find(string name) => _sprites.GetValueOrDefault(name);
+
+    private protected override void TearDown()
+    {
+        foreach (var sprite in _sprites.Values)
+            sprite.DestroyNow();
+    }
+}
