@@ -19,6 +19,19 @@ public static class Scenes
     public static Scene? Find(string path) =>
         LoadedScenes.Find(scene => scene.Path.Equals(path, StringComparison.OrdinalIgnoreCase));
 
+    /// <summary>
+    /// Loads a scene file from whichever loaded bundle holds it, in place of the loaded scenes or beside them.
+    /// When it cannot, it logs why, changes nothing and gives none.
+    /// </summary>
+    public static Scene? Load(string path, bool additive = false)
+    {
+        if (Bundle.Holding(path) is { } bundle)
+            return bundle.Load<SceneObject>(path) is { } template ? Open(path, template, additive) : null;
+
+        Log.Error($"No loaded bundle holds the scene '{path}'.");
+        return null;
+    }
+
     /// <summary>Takes an object's whole tree out of its scene, so that no load or unload destroys it.</summary>
     public static void KeepAcrossLoads(SceneObject target)
     {
@@ -63,7 +76,7 @@ public static class Scenes
     }
 
     /// <summary>Makes a scene of copies of a template's children.</summary>
-    internal static Scene Open(string path, SceneObject template, bool additive)
+    private static Scene Open(string path, SceneObject template, bool additive)
     {
         var holder = TreeCopier.Copy(template);
         var scene = new Scene(path);

@@ -12,4 +12,13 @@ internal static class PlainObject
     public static object Create(Type type) => type.GetConstructor(Constructors, []) is { } constructor
         ? constructor.Invoke(BindingFlags.DoNotWrapExceptions, null, null, null)
         : RuntimeHelpers.GetUninitializedObject(type);
+
+    /// <summary>Makes an object of the same type whose saved fields hold the same values.</summary>
+    public static object CopyOf(object original)
+    {
+        var copy = Create(original.GetType());
+        foreach (var (_, field) in SavedFields.Of(original.GetType()))
+            field.SetValue(copy, field.GetValue(original));
+        return copy;
+    }
 }

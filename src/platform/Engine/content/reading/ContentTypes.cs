@@ -1,0 +1,60 @@
+using System.Reflection;
+using System.Runtime.CompilerServices;
+
+namespace Platform.Engine;
+
+/// <summary>Finds the component and data-object types that content names, in the game's assemblies too.</summary>
+internal static class ContentTypes
+{
+    private static readonly Assembly Engine = typeof(ContentTypes).Assembly;
+    private static readonly ConditionalWeakTable<Assembly, ILookup<string, Type>> ShortNames = [];
+
+    /// <summary>The kind of <typeparamref name="T"/> with that full name, or the only one with that short name.</summary>
+    public static Type Find<T>(string name, ContentValue where)
+    {
+        // Only plain names: the runtime's own syntax could load assemblies and build generic types.
+        var plain = name != "" && name.All(letter => char.IsLetterOrDigit(letter) || letter is '.' or '+' or '_');
+        var matches = (plain ? Candidates(name) : [])
+            .Where(type => type.IsSubclassOf(typeof(T)) && type is { IsAbstract: false, ContainsGenericParameters: false })
+            .DistinctBy(type => type.FullName)
+            .ToArray();
+
+        return matches switch
+        {
+            [var only] => only,
+            [] => throw where.Error($"'{name}' is no kind of {typeof(T).Name} that can be made"),
+            _ => throw where.Error($"'{name}' could be any of {string.Join(", ", matches.Select(type => type.FullName))}"),
+        };
+    }
+
+    private static IEnumerable<Type> Candidates(string name)
+    {
+        if (Engine.GetType($"{typeof(ContentTypes).Namespace}.{name}") is { IsPublic: true } builtIn)
+            return [builtIn];
+
+        // Of two assemblies with the same types the later one is the update.
+        var assemblies = AppDomain.CurrentDomain.GetAssemblies().Reverse().Where(MayHoldContentTypes);
+        return name.Contains('.')
+            ? assemblies.Select(assembly => assembly.GetType(name)).OfType<Type>()
+            : assemblies.SelectMany(assembly => ShortNames.GetValue(assembly, IndexShortNames)[name]);
+    }
+
+    private static bool MayHoldContentTypes(Assembly assembly) =>
+        !assembly.IsDynamic && assembly.FullName?.StartsWith("System.", StringComparison.Ordinal) == false
+        && (assembly == Engine || assembly.GetReferencedAssemblies().Any(used => used.Name == Engine.GetName().Name));
+
+    private static ILookup<string, Type> IndexShortNames(Assembly assembly)
+    {
+        Type?[] types;
+        try
+        {
+            types = assembly.GetTypes();
+        }
+        catch (ReflectionTypeLoadException partly)
+        {
+            types = partly.Types;
+        }
+
+        return types.OfType<Type>().Where(type => type.IsSubclassOf(typeof(EngineObject))).ToLookup(type => type.Name);
+    }
+}

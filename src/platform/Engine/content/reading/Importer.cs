@@ -1,0 +1,22 @@
+namespace Platform.Engine;
+
+/// <summary>Turns the files with one ending into assets of one type.</summary>
+public sealed record Importer(string Ending, Type Makes, Func<ContentFile, EngineObject> Read)
+{
+    // An ending may stand here more than once; its first line is what such a file is unless asked otherwise.
+    private static readonly Importer[] All =
+    [
+        Of(".template.json", TreeReader.ReadTemplate),
+        Of(".scene.json", TreeReader.ReadScene),
+        Of(".data.json", DataObjectReader.Read),
+    ];
+
+    /// <summary>The importer that makes something of that type from a file, or none.</summary>
+    public static Importer? For(string fileName, Type wanted) => Array.Find(
+        All,
+        importer => fileName.EndsWith(importer.Ending, StringComparison.OrdinalIgnoreCase)
+            && (importer.Makes.IsAssignableTo(wanted) || wanted.IsSubclassOf(importer.Makes)));
+
+    private static Importer Of<T>(string ending, Func<ContentFile, T> read)
+        where T : EngineObject => new(ending, typeof(T), read);
+}
