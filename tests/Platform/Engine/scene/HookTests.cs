@@ -1,0 +1,152 @@
+using System.Collections;
+
+namespace PlatformTests.SceneModel;
+
+public class HookTests : EngineTest
+{
+    private readonly List<string> heard = [];
+
+    [Fact]
+    public void Hooks_run_in_their_order_from_creation_to_destruction()
+    {
+        var probe = Add(new SceneObject());
+        probe.StartRoutine(Repeat());
+        Assert.Equal("create enable routine", Take());
+
+        Step(1, Time.FixedDelta);
+        Assert.Equal("start fixed frame routine late", Take());
+
+        probe.Owner.Destroy();
+        Assert.True(probe.IsAlive());
+        Step(1, 0);
+        Assert.Equal("frame routine late disable destroy", Take());
+        Assert.False(probe.IsAlive());
+    }
+
+    [Fact]
+    public void A_hook_may_throw_or_change_the_pass_and_the_frame_goes_on()
+    {
+        var (first, removed, last) = (Add(new SceneObject()), Add(new SceneObject()), Add(new SceneObject()));
+        Step();
+        List<Probe> updated = [];
+        removed.Heard = last.Heard = (probe, hook) => updated.AddRange(hook == "frame" ? [probe] : []);
+        first.Heard = (_, hook) =>
+        {
+            if (hook != "frame")
+                return;
+            removed.DestroyNow();
+            Add(new SceneObject());
+            throw new InvalidOperationException("broken");
+        };
+
+        Step();
+
+        Assert.Equal([last], updated);
+        Assert.Contains("broken", Assert.Single(TakeLogged(LogType.Exception)));
+    }
+
+    [Fact]
+    public void A_child_moved_away_in_a_destroy_hook_survives()
+    {
+        var (parent, child) = (Add(new SceneObject()), new SceneObject());
+        child.Transform.SetParent(parent.Transform);
+        parent.Heard = (probe, hook) =>
+        {
+            Assert.False(probe.IsActiveAndEnabled);
+            if (hook == "destroy")
+                child.Transform.SetParent(null);
+        };
+
+        parent.Owner.DestroyNow();
+
+        Assert.True(child.IsAlive() && child.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void A_routine_outlives_disabling_but_not_deactivation()
+    {
+        var probe = Add(new SceneObject());
+        probe.StartRoutine(Repeat());
+        probe.Enabled = false;
+        Take();
+
+        Step();
+        probe.Owner.SetActive(false);
+        probe.Owner.SetActive(true);
+        Step();
+
+        Assert.Equal("routine", Take());
+    }
+
+    [Fact]
+    public void Only_a_real_wait_ends_while_time_stands_still()
+    {
+        var probe = Add(new SceneObject());
+        probe.Enabled = false;
+        probe.StartRoutine(After(Wait.Seconds(1), "scaled"));
+        probe.StartRoutine(After(Wait.RealSeconds(1), "real"));
+        Take();
+
+        Time.Scale = 0;
+        StepFor(1.1);
+        Assert.Equal("real", Take());
+
+        Time.Scale = 2;
+        StepFor(0.6);
+        Assert.Equal("scaled", Take());
+    }
+
+    [Fact]
+    public void A_steady_frame_allocates_nothing()
+    {
+        var probe = Add(new SceneObject());
+        probe.Heard = (_, _) => { };
+
+        Assert.Equal(0, SteadyAllocation(() => Step()));
+    }
+
+    private Probe Add(SceneObject owner)
+    {
+        owner.SetActive(false);
+        var probe = owner.AddComponent<Probe>();
+        probe.Heard = (_, hook) => heard.Add(hook);
+        owner.SetActive(true);
+        return probe;
+    }
+
+    private string Take()
+    {
+        var hooks = string.Join(' ', heard);
+        heard.Clear();
+        return hooks;
+    }
+
+    private IEnumerator Repeat()
+    {
+        while (true)
+        {
+            heard.Add("routine");
+            yield return null;
+        }
+    }
+
+    private IEnumerator After(Wait wait, string word)
+    {
+        yield return wait;
+        heard.Add(word);
+    }
+
+    private sealed class Probe : Behaviour
+    {
+        public Action<Probe, string> Heard { get; set; } = null!;
+
+        protected override void OnCreate() => Heard(this, "create");
+        protected override void OnEnable() => Heard(this, "enable");
+        protected override void OnStart() => Heard(this, "start");
+        protected override void OnFixedStep() => Heard(this, "fixed");
+        protected override void OnFrame() => Heard(this, "frame");
+        protected override void OnLateFrame() => Heard(this, "late");
+        protected override void OnDisable() => Heard(this, "disable");
+        protected override void OnDestroy() => Heard(this, "destroy");
+    }
+}
