@@ -1,0 +1,133 @@
+namespace Platform.Engine;
+
+/// <summary>Makes the quads that repeat a sprite's centre and sides between its four corners.</summary>
+public static class TiledMesh
+{
+    private const int MostQuads = 65000 / 4;
+
+    /// <summary>Adds the tiles. Where they would be too many it logs that, naming the graphic, and enlarges them.</summary>
+    public static void Add(VertexBuilder mesh, in SpriteFrame frame, bool fillCenter, Sprite? sprite, Graphic graphic)
+    {
+        if (!fillCenter && !frame.HasBorder)
+            return;
+
+        var (x, y) = (new Tiling(frame, axis: 0), new Tiling(frame, axis: 1));
+        if (sprite is null || (!frame.HasBorder && !sprite.IsPacked && sprite.Texture.Wrap == TextureWrap.Repeat))
+        {
+            if (fillCenter)
+                frame.AddQuad(mesh, x.Repeated, y.Repeated);
+            return;
+        }
+
+        var rim = frame.HasBorder ? 2 : 0;
+        var quads = fillCenter ? (x.Count + (double)rim) * (y.Count + (double)rim) : 2.0 * x.Count + 2.0 * y.Count + 4;
+        if (quads > MostQuads)
+        {
+            ReportTooMany(graphic);
+            var (wide, high) = (Math.Max(x.Count, 1.0), Math.Max(y.Count, 1.0));
+            var (columns, rows) = fillCenter ? ReduceArea(wide, high, rim) : ReduceOutline(wide, high);
+            (x, y) = (x.WithCount(columns), y.WithCount(rows));
+        }
+
+        if (fillCenter && x.Count > 0)
+            AddCenter(mesh, frame, x, y);
+        if (frame.HasBorder)
+            AddBorder(mesh, frame, x, y);
+    }
+
+    private static void ReportTooMany(Graphic graphic) => Log.Error(
+        $"Too many sprite tiles on Image \"{graphic.Name}\". The tile size will be increased. To remove the limit on "
+        + "the number of tiles, convert the Sprite to an Advanced texture, remove the borders, clear the Packing tag "
+        + "and set the Wrap mode to Repeat.",
+        graphic);
+
+    private static (int Columns, int Rows) ReduceArea(double columns, double rows, int rim)
+    {
+        var ratio = (columns + rim) / (rows + rim);
+        var target = Math.Sqrt(MostQuads / ratio);
+
+        // Raising one count to 1 must not take the total past the limit again.
+        var most = MostQuads / (1 + rim) - rim;
+        return (Math.Clamp((int)(target * ratio - rim), 1, most), Math.Clamp((int)(target - rim), 1, most));
+    }
+
+    private static (int Columns, int Rows) ReduceOutline(double columns, double rows)
+    {
+        const int Pairs = (MostQuads - 4) / 2;
+        var ratio = columns / rows;
+        var target = Pairs / (1 + ratio);
+        return (Math.Clamp((int)(target * ratio), 1, Pairs - 1), Math.Clamp((int)target, 1, Pairs - 1));
+    }
+
+    private static void AddCenter(VertexBuilder mesh, in SpriteFrame frame, in Tiling x, in Tiling y)
+    {
+        for (var row = 0; row < y.Count; row++)
+        {
+            for (var column = 0; column < x.Count; column++)
+                frame.AddQuad(mesh, x.Tile(column), y.Tile(row));
+        }
+    }
+
+    private static void AddBorder(VertexBuilder mesh, in SpriteFrame frame, in Tiling x, in Tiling y)
+    {
+        for (var row = 0; row < y.Count; row++)
+        {
+            frame.AddQuad(mesh, x.Low, y.Tile(row));
+            frame.AddQuad(mesh, x.High, y.Tile(row));
+        }
+
+        for (var column = 0; column < x.Count; column++)
+        {
+            frame.AddQuad(mesh, x.Tile(column), y.Low);
+            frame.AddQuad(mesh, x.Tile(column), y.High);
+        }
+
+        frame.AddQuad(mesh, x.Low, y.Low);
+        frame.AddQuad(mesh, x.High, y.Low);
+        frame.AddQuad(mesh, x.Low, y.High);
+        frame.AddQuad(mesh, x.High, y.High);
+    }
+
+    /// <summary>One axis of a tiled image: a border at each end, and the tiles between them.</summary>
+    private readonly struct Tiling
+    {
+        private readonly Band middle;
+
+        public Tiling(in SpriteFrame frame, int axis)
+        {
+            var (start, length, far) = (frame.Rect.Position[axis], frame.Rect.Size[axis], axis + 2);
+            var (border, outer, inner) = (frame.FittedBorder, frame.OuterUv, frame.InnerUv);
+            middle = new(start + border[axis], start + (length - border[far]), inner[axis], inner[far]);
+            Low = new(start, middle.From, outer[axis], inner[axis]);
+            High = new(middle.To, start + length, inner[far], outer[far]);
+
+            var span = length - border[far] - border[axis];
+            var size = (frame.Size[axis] - frame.Border[axis] - frame.Border[far]) / frame.PixelsPerUnit;
+            TileSize = size > 0 ? size : span;
+            Count = Math.Max((int)Math.Ceiling((double)span / TileSize), 0);
+        }
+
+        public Band Low { get; }
+
+        public Band High { get; }
+
+        public int Count { get; private init; }
+
+        /// <summary>The whole middle, for a texture that repeats by itself.</summary>
+        public Band Repeated => middle with
+        {
+            UvFrom = middle.UvFrom * (middle.Length / TileSize),
+            UvTo = middle.UvTo * (middle.Length / TileSize),
+        };
+
+        private float TileSize { get; init; }
+
+        public Tiling WithCount(int count) => this with { Count = count, TileSize = middle.Length / count };
+
+        public Band Tile(int index)
+        {
+            var whole = middle with { From = middle.From + index * TileSize, To = middle.From + (index + 1) * TileSize };
+            return whole.Cut(whole.From, middle.To);
+        }
+    }
+}

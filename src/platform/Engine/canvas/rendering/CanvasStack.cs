@@ -1,0 +1,119 @@
+namespace Platform.Engine;
+
+/// <summary>The enabled canvases, with their graphics gathered into batches in the order of drawing.</summary>
+internal static class CanvasStack
+{
+    private static readonly List<Canvas> Enabled = [];
+    private static readonly List<CanvasBatch> Batches = [];
+    private static int? gatheredVersion;
+
+    static CanvasStack()
+    {
+        Rendering.DrawingCamera += Draw;
+        Rendering.DrawingOverlay += () => Draw(camera: null);
+    }
+
+    public static void Add(Canvas canvas) => Enabled.Add(canvas);
+
+    public static void Remove(Canvas canvas)
+    {
+        Enabled.Remove(canvas);
+        Invalidate();
+    }
+
+    /// <summary>Notes a change, other than one of the hierarchy, in what is drawn or in which order.</summary>
+    public static void Invalidate() => gatheredVersion = null;
+
+    public static void FitRoots()
+    {
+        // By index, because the hooks of a resize may switch canvases on and off.
+        for (var i = 0; i < Enabled.Count; i++)
+            Enabled[i].Fit();
+    }
+
+    public static void ResnapMovedGraphics()
+    {
+        Gather();
+        for (var i = 0; i < Batches.Count; i++)
+            Batches[i].ResnapMovedGraphics();
+    }
+
+    public static Graphic? HitTest(Vector2 screen)
+    {
+        Gather();
+        for (var i = Batches.Count - 1; i >= 0; i--)
+        {
+            if (Batches[i].HitTest(screen) is { } hit)
+                return hit;
+        }
+
+        return null;
+    }
+
+    private static void Draw(Camera? camera)
+    {
+        Gather();
+        foreach (var batch in Batches)
+        {
+            if (batch.Canvas.EventCamera == camera && (camera is null || camera.Sees(batch.Canvas.Owner.Layer)))
+                batch.Draw();
+        }
+    }
+
+    private static void Gather()
+    {
+        if (gatheredVersion == Transform.HierarchyVersion)
+            return;
+
+        gatheredVersion = Transform.HierarchyVersion;
+        Batches.Clear();
+        foreach (var canvas in Enabled)
+        {
+            if (canvas.IsRoot && !IsHidden(canvas.Transform.Parent))
+                Gather(canvas.Transform, batch: null, group: null);
+        }
+
+        foreach (var batch in Batches)
+            batch.EndGathering();
+        Batches.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+    }
+
+    /// <summary>A canvas below a disabled one counts as a root, but must not show.</summary>
+    private static bool IsHidden(Transform? parent) => parent?.GetComponentAbove<Canvas>() is not null;
+
+    private static void Gather(Transform node, CanvasBatch? batch, CanvasGroup? group)
+    {
+        if (node.GetComponent<Canvas>() is { } canvas)
+        {
+            if (!canvas.IsActiveAndEnabled)
+                return;
+
+            if (batch is null || canvas.OverrideSorting)
+            {
+                batch = canvas.Batch;
+                batch.BeginGathering(Batches.Count);
+                Batches.Add(batch);
+            }
+
+            batch.Channels |= canvas.ExtraChannels;
+        }
+
+        if (node.GetComponent<CanvasGroup>() is { IsActiveAndEnabled: true } own)
+            (own.Outer, group) = (own.IgnoresParents ? null : group, own);
+
+        foreach (var component in node.Owner.Components)
+        {
+            if (component is Graphic { IsActiveAndEnabled: true } graphic)
+                batch!.Add(graphic, group, endsMask: false);
+        }
+
+        foreach (var child in node.Children)
+        {
+            if (child.Owner.ActiveInHierarchy)
+                Gather(child, batch, group);
+        }
+
+        if (Mask.On(node) is { } mask)
+            batch!.Add(mask.Graphic!, group, endsMask: true);
+    }
+}
