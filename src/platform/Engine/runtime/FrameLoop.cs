@@ -52,6 +52,8 @@ public static class FrameLoop
 
     private static void Render()
     {
+        Graphic.StepFades();
+        Canvas.ForceUpdate();
         Rendering.RenderFrame();
     }
 }

@@ -54,6 +54,13 @@ public abstract partial class Behaviour : Component
             last.Stop();
     }
 
+    /// <summary>Tells this component that its saved fields were written directly, as an animation does.</summary>
+    public void NotifyAnimated()
+    {
+        if (created && !IsDying)
+            Guarded.Call(this, static self => self.OnAnimated());
+    }
+
     internal void Forget(Routine routine) => routines?.Remove(routine);
 
     /// <summary>Calls whichever hooks are due. Hooks may change the state again, so it can always be repeated.</summary>
@@ -145,6 +152,11 @@ public abstract partial class Behaviour : Component
 
     /// <summary>Runs when this object or one of its ancestors has been given another parent.</summary>
     protected virtual void OnParentChanged()
+    {
+    }
+
+    /// <summary>Runs after an animation has written saved fields of this component, passing by its setters.</summary>
+    protected virtual void OnAnimated()
     {
     }
 

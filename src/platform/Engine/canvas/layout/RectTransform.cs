@@ -21,6 +21,10 @@ public sealed partial class RectTransform : Transform
     [Saved] private Vector2 anchoredPosition;
     [Saved] private Vector2 sizeDelta = new(100, 100);
 
+    private RectTransform()
+    {
+    }
+
     /// <summary>The rectangle in this transform's own space, where the pivot is the origin.</summary>
     public Rect Rect { get; private set; } = new(-50, -50, 100, 100);
 
