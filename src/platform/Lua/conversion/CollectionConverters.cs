@@ -1,0 +1,53 @@
+using static Platform.Lua.LuaApi;
+
+namespace Platform.Lua;
+
+/// <summary>Copies the list part of a table into an array or a list.</summary>
+internal sealed class ListConverter<TList, TItem> : ObjectConverter<TList>
+    where TList : class
+{
+    protected override int CostOfValue(LuaStack stack, int index, LuaType type)
+    {
+        if (type != LuaType.Table)
+            return Fit.None;
+
+        // The first item stands for all when overloads are compared; reading checks each of them.
+        using var scope = stack.Open();
+        return lua_rawgeti(stack.State, index, 1) == LuaType.Nil
+            ? Fit.Loose
+            : Fit.Converted + Converter<TItem>.Instance.Cost(stack, scope.First);
+    }
+
+    protected override TList ReadValue(LuaStack stack, int index)
+    {
+        using var scope = stack.Open();
+        List<TItem?> items = [];
+        for (ulong i = 1, length = lua_rawlen(stack.State, index); i <= length; i++)
+        {
+            lua_rawgeti(stack.State, index, (long)i);
+            items.Add(stack.To<TItem>(scope.First));
+            stack.Pop();
+        }
+
+        return items as TList ?? (TList)(object)items.ToArray();
+    }
+}
+
+/// <summary>Copies the pairs of a table into a dictionary.</summary>
+internal sealed class DictionaryConverter<TDictionary, TKey, TValue> : ObjectConverter<TDictionary>
+    where TDictionary : class
+    where TKey : notnull
+{
+    protected override int CostOfValue(LuaStack stack, int index, LuaType type) =>
+        type == LuaType.Table ? Fit.Converted * 2 : Fit.None;
+
+    protected override TDictionary ReadValue(LuaStack stack, int index)
+    {
+        using var scope = stack.Open();
+        Dictionary<TKey, TValue?> pairs = [];
+        for (lua_pushnil(stack.State); lua_next(stack.State, index) != 0; stack.Pop())
+            pairs[stack.To<TKey>(-2)!] = stack.To<TValue>(-1);
+
+        return (TDictionary)(object)pairs;
+    }
+}

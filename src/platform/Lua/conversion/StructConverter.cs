@@ -1,0 +1,74 @@
+using System.Reflection;
+using System.Runtime.CompilerServices;
+using static Platform.Lua.LuaApi;
+
+namespace Platform.Lua;
+
+/// <summary>
+/// A struct crosses as a copy. A script may also write one as a table of its public fields: some of them by name, or
+/// all of them in order.
+/// </summary>
+internal sealed class StructConverter<T> : Converter<T>
+    where T : struct
+{
+    private readonly FieldInfo[] fields =
+    [
+        .. typeof(T).GetFields(BindingFlags.Public | BindingFlags.Instance)
+            .Where(field => Supports(field.FieldType))
+            .OrderBy(field => field.MetadataToken),
+    ];
+
+    public override int Cost(LuaStack stack, int index)
+    {
+        if (stack.TypeAt(index) != LuaType.Table)
+            return stack.ObjectAt(index) is T ? Fit.Exact : Fit.None;
+
+        var length = lua_rawlen(stack.State, index);
+        if (fields.Length == 0 || (length != 0 && length != (ulong)fields.Length))
+            return Fit.None;
+
+        // A struct can hold a list of its own kind, and a table can hold itself.
+        RuntimeHelpers.EnsureSufficientExecutionStack();
+        using var scope = stack.Open();
+        var missing = fields.Length;
+        for (lua_pushnil(stack.State); lua_next(stack.State, index) != 0; stack.Pop())
+        {
+            if (FieldAt(stack, scope.First) is not { } field
+                || Of(field.FieldType).Cost(stack, scope.First + 1) >= Fit.None)
+            {
+                return Fit.None;
+            }
+
+            missing--;
+        }
+
+        return Fit.Converted + missing;
+    }
+
+    public override T Read(LuaStack stack, int index)
+    {
+        if (stack.ObjectAt(index) is T value)
+            return value;
+
+        using var scope = stack.Open();
+        object box = default(T);
+        for (lua_pushnil(stack.State); lua_next(stack.State, index) != 0; stack.Pop())
+        {
+            var field = FieldAt(stack, scope.First)!;
+            field.SetValue(box, Of(field.FieldType).ReadBoxed(stack, scope.First + 1));
+        }
+
+        return (T)box;
+    }
+
+    public override void Push(LuaStack stack, T value) => stack.Environment.Objects.PushNew(stack, value);
+
+    private FieldInfo? FieldAt(LuaStack stack, int key)
+    {
+        if (stack.TryRead<int>(key, out var position))
+            return fields.ElementAtOrDefault(position - 1);
+
+        var name = stack.TypeAt(key) == LuaType.String ? stack.ToText(key) : null;
+        return Array.Find(fields, field => field.Name == name);
+    }
+}

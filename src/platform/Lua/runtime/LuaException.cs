@@ -1,0 +1,7 @@
+namespace Platform.Lua;
+
+/// <summary>
+/// An error of a script, with its module, line and traceback, or a value that cannot cross between Lua and C#. When
+/// the script failed because C# code threw, that exception is the inner one.
+/// </summary>
+public sealed class LuaException(string message, Exception? cause = null) : Exception(message, cause);

@@ -1,0 +1,70 @@
+namespace Platform.Lua;
+
+/// <summary>
+/// Keeps a Lua value alive for C#. Disposing it lets the value go at once; otherwise the environment's housekeeping
+/// does so after the handle has been collected. Handles of the same value are equal.
+/// </summary>
+public class LuaHandle : IDisposable
+{
+    private const int Released = 0;
+
+    private readonly nint identity;
+    private int reference;
+
+    internal LuaHandle(LuaStack stack, int index)
+    {
+        Environment = stack.Environment;
+        identity = LuaApi.lua_topointer(stack.State, index);
+        reference = Environment.Handles.Hold(stack, index);
+    }
+
+    ~LuaHandle() => Environment.Handles.Abandon(reference);
+
+    public LuaEnvironment Environment { get; }
+
+    internal int Reference => reference != Released ? reference : throw new ObjectDisposedException(GetType().Name);
+
+    /// <summary>
+    /// The value as another type: a function as a callback, a table as an interface, a collection or a struct. The
+    /// result outlives this handle, and the same function always gives an equal callback.
+    /// </summary>
+    public T As<T>()
+    {
+        using var scope = Open();
+        return scope.Stack.To<T>(scope.First)!;
+    }
+
+    public void Dispose()
+    {
+        GC.SuppressFinalize(this);
+        if (reference != Released && !Environment.IsDisposed)
+        {
+            using var scope = Environment.Open();
+            Environment.Handles.Release(scope.Stack, reference);
+        }
+
+        reference = Released;
+    }
+
+    public override bool Equals(object? obj) =>
+        obj is LuaHandle other && other.Environment == Environment && other.identity == identity;
+
+    public override int GetHashCode() => identity.GetHashCode();
+
+    internal void Push(LuaStack stack)
+    {
+        if (stack.Environment != Environment)
+            throw new LuaException($"this {GetType().Name} belongs to another Lua environment");
+
+        stack.PushReference(Reference);
+    }
+
+    /// <summary>Opens a scope whose first value is this one.</summary>
+    internal StackScope Open()
+    {
+        var held = Reference;
+        var scope = Environment.Open();
+        scope.Stack.PushReference(held);
+        return scope;
+    }
+}

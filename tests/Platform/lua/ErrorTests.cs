@@ -1,0 +1,77 @@
+using Platform.Lua;
+
+namespace PlatformTests.Lua;
+
+public class ErrorTests : BindingTest
+{
+    [Fact]
+    public void An_error_arrives_with_its_place_its_traceback_and_its_cause()
+    {
+        var error = Assert.Throws<LuaException>(() => Lua.Run("""
+            local function inner()
+                Creature.Fail()
+            end
+            Creature.Run(function() inner() end)
+            """, "quest"));
+
+        Assert.Contains("quest:2: InvalidOperationException: out of luck", error.Message, StringComparison.Ordinal);
+        Assert.Contains("in upvalue 'inner'", error.Message, StringComparison.Ordinal);
+        Assert.IsType<InvalidOperationException>(error.InnerException);
+    }
+
+    [Theory]
+    [InlineData("local function f() Creature.Run(f) end; f()")]
+    [InlineData("local function f() return 1 + f() end; f()")]
+    [InlineData("coroutine.wrap(function() Creature.Run(coroutine.yield) end)()")]
+    [InlineData("error(setmetatable({}, { __tostring = function() error('again') end }))")]
+    [InlineData("error()")]
+    [InlineData("return (")]
+    public void A_hostile_failure_is_an_ordinary_error(string script)
+    {
+        Assert.Throws<LuaException>(() => Lua.Run(script));
+        Assert.Equal("bob", Lua.Run<string>("return bob.Name"));
+    }
+
+    [Fact]
+    public void A_hundred_thousand_errors_cross_both_ways_while_another_thread_collects()
+    {
+        using var round = Lua.Run<LuaFunction>("""
+            local function fail() error('from Lua') end
+            local function cross()
+                assert(not pcall(Creature.Fail))
+                assert(not pcall(Creature.Run, fail, 1))
+            end
+            local worker = coroutine.wrap(function() while true do cross(); coroutine.yield() end end)
+            return function()
+                cross()
+                worker()
+                assert(not coroutine.resume(coroutine.create(Creature.Fail)))
+                Creature.Fail()
+            end
+            """)!;
+        CollectEverything();
+        var before = Lua.Usage;
+        using var stop = new ManualResetEventSlim();
+        var collector = new Thread(() =>
+        {
+            while (!stop.Wait(5))
+                GC.Collect(0);
+        });
+
+        collector.Start();
+        try
+        {
+            // Each round has six errors go from C# to Lua and three the other way.
+            for (var errors = 0; errors < 100_000; errors += 9)
+                Assert.IsType<InvalidOperationException>(Assert.Throws<LuaException>(round.Call).InnerException);
+        }
+        finally
+        {
+            stop.Set();
+            collector.Join();
+        }
+
+        CollectEverything();
+        Assert.Equal(before, Lua.Usage);
+    }
+}
