@@ -10,9 +10,11 @@ public abstract class GraphicsObject : EngineObject
     /// <summary>What the device made for this object; none until the object is first drawn.</summary>
     internal IDisposable? DeviceCopy { get; set; }
 
-    private protected override void TearDown()
+    internal void FreeDeviceCopy()
     {
         DeviceCopy?.Dispose();
         DeviceCopy = null;
     }
+
+    private protected override void TearDown() => FreeDeviceCopy();
 }

@@ -9,8 +9,14 @@ public static class Application
     /// <summary>True in a game; false in a tool that only looks at content.</summary>
     public static bool IsPlaying { get; set; } = true;
 
+    /// <summary>The words of the command line that the host had no use for, which are the game's to read.</summary>
+    public static IReadOnlyList<string> Arguments { get; set; } = [];
+
     /// <summary>Whether the game has asked to end. The host reads it after each frame.</summary>
     public static bool QuitRequested { get; set; }
+
+    /// <summary>The argument that follows an option such as "--screen"; none when there is no such pair.</summary>
+    public static string? GetOption(string name) => Arguments.SkipWhile(word => word != name).ElementAtOrDefault(1);
 
     /// <summary>Ends the game once the current frame is over.</summary>
     public static void Quit() => QuitRequested = true;

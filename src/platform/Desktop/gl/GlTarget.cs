@@ -1,0 +1,43 @@
+using Silk.NET.OpenGL;
+
+namespace Platform.Desktop.Gl;
+
+/// <summary>Colours, depth and stencil to draw into: the device's side of a render texture or the screen.</summary>
+internal sealed class GlTarget : IDisposable
+{
+    // Beyond the units that shaders use, since a target may be made while a draw's textures are being bound.
+    private const int SpareUnit = 31;
+
+    private readonly GL _gl;
+    private readonly uint _depthAndStencil;
+
+    public GlTarget(GL gl, GlState state, int width, int height)
+    {
+        (_gl, _depthAndStencil, Framebuffer) = (gl, gl.GenRenderbuffer(), gl.GenFramebuffer());
+        Colors = new GlTexture(gl, state);
+        Colors.Allocate(SpareUnit, width, height);
+        gl.BindRenderbuffer(GLEnum.Renderbuffer, _depthAndStencil);
+        gl.RenderbufferStorage(GLEnum.Renderbuffer, GLEnum.Depth24Stencil8, (uint)width, (uint)height);
+
+        var current = (uint)gl.GetInteger(GLEnum.DrawFramebufferBinding);
+        gl.BindFramebuffer(GLEnum.DrawFramebuffer, Framebuffer);
+        gl.FramebufferTexture(GLEnum.DrawFramebuffer, GLEnum.ColorAttachment0, Colors.Handle, 0);
+        gl.FramebufferRenderbuffer(
+            GLEnum.DrawFramebuffer, GLEnum.DepthStencilAttachment, GLEnum.Renderbuffer, _depthAndStencil);
+        state.Clear(new PixelRect(0, 0, width, height), Color.Clear);
+        gl.BindFramebuffer(GLEnum.DrawFramebuffer, current);
+    }
+
+    public uint Framebuffer { get; }
+
+    public GlTexture Colors { get; }
+
+    public (int Width, int Height) Size => Colors.Size;
+
+    public void Dispose()
+    {
+        _gl.DeleteFramebuffer(Framebuffer);
+        _gl.DeleteRenderbuffer(_depthAndStencil);
+        Colors.Dispose();
+    }
+}

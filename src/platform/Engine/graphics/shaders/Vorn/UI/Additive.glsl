@@ -1,0 +1,2 @@
+#include "Vorn/UI/Default"
+#pragma blend SourceAlpha One

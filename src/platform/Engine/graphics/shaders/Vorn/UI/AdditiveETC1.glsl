@@ -1,0 +1,2 @@
+#include "Vorn/UI/AlphaSplit"
+#pragma blend SourceAlpha One

@@ -1,0 +1,33 @@
+using Platform.Desktop;
+
+namespace Tests.Support;
+
+/// <summary>The base of a test that draws with the real OpenGL device, offscreen, and looks at the pixels.</summary>
+public abstract class PixelTest : EngineTest
+{
+    // Opening a window takes far longer than a test, so all of them share one.
+    private static readonly Lazy<Window> SharedWindow = new(() =>
+    {
+        Window.UseOffscreen();
+        return new Window("Tests", 64, 64);
+    });
+
+    protected PixelTest(int width = 100, int height = 100)
+    {
+        Rendering.Device = SharedWindow.Value.Device;
+        Screen.Resize(width, height);
+    }
+
+    /// <summary>Runs a frame and gives what it drew.</summary>
+    public static Snapshot Render()
+    {
+        Step();
+        return Snapshot.Of(null);
+    }
+
+    public override void Dispose()
+    {
+        Rendering.Device = null;
+        base.Dispose();
+    }
+}
