@@ -75,6 +75,7 @@ public abstract class EngineTest : IDisposable
     {
         GC.SuppressFinalize(this);
         Scenes.UnloadAll();
+        User.Leave();
         Time.Scale = 1;
         Screen.Resize(1280, 720);
         Application.QuitRequested = false;

@@ -29,6 +29,9 @@ public sealed partial class AudioSource
     [field: Saved] public float MaxDistance { get; set; } = 500;
     [field: Saved] public AudioRolloff Rolloff { get; set; }
 
+    /// <summary>The volume over the distance, where time 1 stands for <see cref="MaxDistance"/>.</summary>
+    [field: Saved] public AnimationCurve CustomRolloff { get; set; } = AnimationCurve.Linear(0, 1, 1, 0);
+
     /// <summary>In degrees: at 0 a placed sound comes from one point, at 180 from both sides alike.</summary>
     [field: Saved] public float Spread { get; set; }
 
@@ -59,6 +62,7 @@ public sealed partial class AudioSource
 
     private float VolumeAt(float distance) => Rolloff switch
     {
+        AudioRolloff.Custom => CustomRolloff.Evaluate(distance / MaxDistance),
         _ when distance <= MinDistance => 1,
         AudioRolloff.Linear => 1 - Scalar.InverseLerp(MinDistance, MaxDistance, distance),
         _ => MinDistance / MathF.Min(distance, MaxDistance),

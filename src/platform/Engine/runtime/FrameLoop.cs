@@ -27,6 +27,7 @@ public static class FrameLoop
         {
             Time.BeginFrame();
             Context.Pump();
+            Input.BeginFrame();
             Update();
 
             // What the game destroyed in this frame must not be drawn beside its replacement.

@@ -43,6 +43,9 @@ public sealed class CanvasRenderer
     internal int IndexVersion { get; private set; }
 
     /// <summary>Takes a copy of a builder's mesh.</summary>
+    /// <summary>For a mesh laid out in whole pixels: the canvas on whose nearest pixel its origin is drawn.</summary>
+    internal Canvas? SnapsToPixelsOf { get; set; }
+
     public void SetMesh(VertexBuilder mesh)
     {
         // In the canvas's shared mesh, a stray index would reach into another graphic or past the end.
@@ -63,6 +66,9 @@ public sealed class CanvasRenderer
     internal void WriteVertices(Span<Vertex> target, Transform transform, Color tint, ShaderChannels channels)
     {
         var toWorld = transform.LocalToWorld;
+        if (SnapsToPixelsOf is { } canvas && transform is RectTransform rect)
+            toWorld.SetColumn(3, (Vector4)NearestPixel(rect, canvas.EventCamera) with { W = 1 });
+
         var tinted = tint != Color.White;
         for (var i = 0; i < target.Length; i++)
         {
@@ -80,6 +86,13 @@ public sealed class CanvasRenderer
     {
         for (var i = 0; i < target.Length; i++)
             target[i] = indices[i] + firstVertex;
+    }
+
+    private static Vector3 NearestPixel(RectTransform rect, Camera? camera)
+    {
+        var screen = RectTransform.WorldToScreen(rect.Position, camera);
+        var pixel = new Vector2(MathF.Floor(screen.X + 0.5f), MathF.Floor(screen.Y + 0.5f));
+        return rect.TryScreenToLocal(pixel, camera, out var local) ? rect.TransformPoint(local) : rect.Position;
     }
 
     private static Vector4 Turn(Vector4 tangent, Transform by) =>

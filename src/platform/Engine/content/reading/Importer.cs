@@ -9,6 +9,10 @@ public sealed record Importer(string Ending, Type Makes, Func<ContentFile, Engin
         Of(".template.json", TreeReader.ReadTemplate),
         Of(".scene.json", TreeReader.ReadScene),
         Of(".data.json", DataObjectReader.Read),
+        Of(".wav", file => AudioClip.Decode(file.Bytes)),
+        Of(".ogg", file => AudioClip.Decode(file.Bytes)),
+        Of(".ttf", file => Font.Decode(file.Bytes)),
+        Of(".ttc", file => Font.Decode(file.Bytes)),
     ];
 
     /// <summary>The importer that makes something of that type from a file, or none.</summary>

@@ -1,0 +1,160 @@
+using static System.Buffers.Binary.BinaryPrimitives;
+
+namespace Platform.Engine;
+
+/// <summary>
+/// The bytes of a TrueType font, checked so that the glyph library, which trusts every offset, stays inside them.
+/// </summary>
+internal sealed class FontFile
+{
+    // Tables are indexed by 16-bit values, so this many spare bytes take any read that a bad index sends past the end.
+    private const int SpareBytes = 1 << 20;
+    private const int MaxGlyphParts = 32;
+
+    private readonly int length;
+    private readonly Range outlineTable;
+    private readonly Range outlineOffsets;
+    private readonly bool hasLongOffsets;
+
+    /// <summary>Takes a .ttf file, or the first font of a .ttc collection.</summary>
+    public FontFile(ReadOnlySpan<byte> file)
+    {
+        length = file.Length;
+        Bytes = GC.AllocateArray<byte>(length + SpareBytes, pinned: true);
+        file.CopyTo(Bytes);
+
+        Start = file.StartsWith("ttcf"u8) ? ReadInt32BigEndian(Bytes.AsSpan(12)) : 0;
+        if ((uint)Start >= length || !IsTrueType(file[Start..]))
+            throw new InvalidDataException("the file is not a font with TrueType outlines");
+
+        var tables = ReadTables();
+        outlineTable = Require(tables, "glyf");
+        outlineOffsets = Require(tables, "loca");
+        hasLongOffsets = ReadInt16BigEndian(Bytes.AsSpan(Require(tables, "head").Start.Value + 50)) != 0;
+    }
+
+    /// <summary>The file and the spare bytes after it; the array never moves.</summary>
+    public byte[] Bytes { get; }
+
+    /// <summary>Where the font begins in the file.</summary>
+    public int Start { get; }
+
+    /// <summary>Whether the character map at an offset is of a known kind and lies inside the file.</summary>
+    public bool IsCharacterMap(int offset)
+    {
+        if ((uint)offset >= length)
+            return false;
+
+        var map = Bytes.AsSpan(offset);
+        return ReadUInt16BigEndian(map) switch
+        {
+            0 or 4 or 6 => true,
+            12 or 13 => offset + ReadUInt32BigEndian(map[12..]) * 12L <= length,
+            _ => false,
+        };
+    }
+
+    /// <summary>Whether a glyph lies inside the file and is not made of itself or of countless other glyphs.</summary>
+    public bool IsSound(int glyph)
+    {
+        var partsLeft = MaxGlyphParts;
+        return IsSound(glyph, ref partsLeft);
+    }
+
+    private bool IsSound(int glyph, ref int partsLeft)
+    {
+        if (--partsLeft < 0 || !TryGetOutline(glyph, out var outline))
+            return false;
+        if (outline.IsEmpty)
+            return true;
+
+        const int headerSize = 10;
+        if (outline.Length < headerSize)
+            return false;
+
+        var contours = ReadInt16BigEndian(outline);
+        var body = outline[headerSize..];
+        return contours >= 0 ? AreContoursSound(body, contours) : ArePartsSound(body, ref partsLeft);
+    }
+
+    private static bool AreContoursSound(ReadOnlySpan<byte> lastPoints, int contours)
+    {
+        if (lastPoints.Length < contours * 2)
+            return false;
+        for (var i = 1; i < contours; i++)
+        {
+            if (ReadUInt16BigEndian(lastPoints[(i * 2)..]) <= ReadUInt16BigEndian(lastPoints[(i * 2 - 2)..]))
+                return false;
+        }
+
+        return true;
+    }
+
+    private bool ArePartsSound(ReadOnlySpan<byte> parts, ref int partsLeft)
+    {
+        const int wideOffset = 1, hasOffset = 2, oneScale = 8, hasMore = 32, twoScales = 64, fullMatrix = 128;
+        while (parts.Length >= 4)
+        {
+            var flags = ReadUInt16BigEndian(parts);
+            if ((flags & hasOffset) == 0 || !IsSound(ReadUInt16BigEndian(parts[2..]), ref partsLeft))
+                return false;
+            if ((flags & hasMore) == 0)
+                return true;
+
+            var size = (flags & wideOffset) != 0 ? 8 : 6;
+            size += (flags & oneScale) != 0 ? 2 : (flags & twoScales) != 0 ? 4 : (flags & fullMatrix) != 0 ? 8 : 0;
+            parts = parts[Math.Min(size, parts.Length)..];
+        }
+
+        return false;
+    }
+
+    private bool TryGetOutline(int glyph, out ReadOnlySpan<byte> outline)
+    {
+        outline = default;
+        var offsets = Bytes.AsSpan(outlineOffsets);
+        var width = hasLongOffsets ? 4 : 2;
+        if (glyph < 0 || (glyph + 2L) * width > offsets.Length)
+            return false;
+
+        var outlines = Bytes.AsSpan(outlineTable);
+        var start = ReadOffset(offsets[(glyph * width)..]);
+        var end = ReadOffset(offsets[(glyph * width + width)..]);
+        if (start > end || end > outlines.Length)
+            return false;
+
+        outline = outlines[(int)start..(int)end];
+        return true;
+    }
+
+    private uint ReadOffset(ReadOnlySpan<byte> entry) =>
+        hasLongOffsets ? ReadUInt32BigEndian(entry) : ReadUInt16BigEndian(entry) * 2u;
+
+    private Dictionary<string, Range> ReadTables()
+    {
+        const int headerSize = 12, entrySize = 16;
+        var count = ReadUInt16BigEndian(Bytes.AsSpan(Start + 4));
+        if (Start + headerSize + count * entrySize > length)
+            throw new InvalidDataException("the file is cut short");
+
+        var tables = new Dictionary<string, Range>();
+        for (var i = 0; i < count; i++)
+        {
+            var entry = Bytes.AsSpan(Start + headerSize + i * entrySize, entrySize);
+            long offset = ReadUInt32BigEndian(entry[8..]);
+            var end = offset + ReadUInt32BigEndian(entry[12..]);
+            if (end > length)
+                throw new InvalidDataException("the file is cut short");
+            tables.TryAdd(System.Text.Encoding.ASCII.GetString(entry[..4]), (int)offset..(int)end);
+        }
+
+        return tables;
+    }
+
+    private static bool IsTrueType(ReadOnlySpan<byte> font) => font is [0, 1, 0, 0, ..] || font.StartsWith("true"u8);
+
+    private static Range Require(Dictionary<string, Range> tables, string name) =>
+        tables.TryGetValue(name, out var table) && table.Start.Value > 0
+            ? table
+            : throw new InvalidDataException($"the font has no \"{name}\" table");
+}
