@@ -1,0 +1,110 @@
+using System.Net;
+
+namespace Platform.Engine;
+
+/// <summary>
+/// Blocking HTTP for worker threads: http and https only, certificates checked, no credentials or cookies sent.
+/// An error status raises, and so does a server that stalls.
+/// </summary>
+public static class Http
+{
+    public const int ConnectionsPerServer = 20;
+
+    private static readonly HttpClient Client = new(new SocketsHttpHandler
+    {
+        MaxConnectionsPerServer = ConnectionsPerServer,
+        UseCookies = false,
+
+        // A game runs for hours, and its servers' addresses may change meanwhile.
+        PooledConnectionLifetime = TimeSpan.FromMinutes(5),
+    })
+    {
+        Timeout = Timeout.InfiniteTimeSpan,
+    };
+
+    /// <summary>How long a server that has to work out its answer may take to begin it.</summary>
+    public static TimeSpan ReplyLimit => Download.StallLimit * 6;
+
+    public static Download Get(string url) => Send(HttpMethod.Get, url, ReplyLimit);
+
+    /// <summary>Gets a stored file, which a server must begin to send within the stall limit.</summary>
+    public static Download GetFile(string url) => Send(HttpMethod.Get, url, Download.StallLimit);
+
+    /// <summary>The length that the server declares for a file, or -1.</summary>
+    public static long LengthOf(string url)
+    {
+        using var head = Send(HttpMethod.Head, url, Download.StallLimit);
+        return head.DeclaredLength;
+    }
+
+    public static Download Post(string url, string contentType, byte[] body) =>
+        Post(url, contentType, new MemoryStream(body));
+
+    /// <summary>Posts the whole of a seekable stream, which stays open.</summary>
+    public static Download Post(string url, string contentType, Stream body) =>
+        Send(HttpMethod.Post, url, ReplyLimit, watchdog => new WatchedContent(body, contentType, watchdog));
+
+    private static Download Send(
+        HttpMethod method, string url, TimeSpan limit, Func<CancellationTokenSource, HttpContent>? content = null)
+    {
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var address) || address.Scheme is not ("http" or "https"))
+            throw new UriFormatException($"\"{url}\" is not an http or https address.");
+
+        using var watchdog = new CancellationTokenSource(limit);
+        using var request = new HttpRequestMessage(method, address) { Content = content?.Invoke(watchdog) };
+        try
+        {
+            var sending = Client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, watchdog.Token);
+            return Open(sending.GetAwaiter().GetResult());
+        }
+        catch (OperationCanceledException error)
+        {
+            throw new TimeoutException("timeout", error);
+        }
+    }
+
+    private static Download Open(HttpResponseMessage reply)
+    {
+        if (!reply.IsSuccessStatusCode)
+        {
+            reply.Dispose();
+            throw new HttpRequestException($"HTTP {(int)reply.StatusCode} {reply.ReasonPhrase}", null, reply.StatusCode);
+        }
+
+        var headers = reply.Content.Headers;
+        var type = headers.NonValidated.TryGetValues("Content-Type", out var values) ? values.ToString() : "";
+        var length = headers.ContentLength ?? (reply.StatusCode == HttpStatusCode.NoContent ? 0 : -1);
+        return new Download(reply.Content.ReadAsStream(), length, type, reply);
+    }
+
+    /// <summary>A request body that winds up the watchdog with each piece, so that slow is not taken for stalled.</summary>
+    private sealed class WatchedContent : HttpContent
+    {
+        private readonly Stream body;
+        private readonly CancellationTokenSource watchdog;
+
+        public WatchedContent(Stream body, string contentType, CancellationTokenSource watchdog)
+        {
+            (this.body, this.watchdog) = (body, watchdog);
+            Headers.ContentType = new(contentType);
+        }
+
+        protected override bool TryComputeLength(out long length)
+        {
+            length = body.Length;
+            return true;
+        }
+
+        protected override async Task SerializeToStreamAsync(Stream stream, TransportContext? context)
+        {
+            // A redirect sends the body again.
+            body.Position = 0;
+            var piece = new byte[4096];
+            while (body.Read(piece) is > 0 and var count)
+            {
+                await stream.WriteAsync(piece.AsMemory(0, count), watchdog.Token).ConfigureAwait(false);
+                watchdog.CancelAfter(ReplyLimit);
+            }
+        }
+    }
+}
