@@ -10,7 +10,9 @@ public record struct CurveKey(float Time, float Value, float InSlope = 0, float 
     [Saved] public float OutSlope = OutSlope;
 }
 
-/// <summary>A value over time: cubic Hermite segments between keys, level before the first and after the last.</summary>
+/// <summary>
+/// A value over time: cubic Hermite segments between keys, level before the first and after the last.
+/// </summary>
 public sealed class AnimationCurve
 {
     [Saved("keys")] private CurveKey[] savedKeys = [];

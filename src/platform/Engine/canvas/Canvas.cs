@@ -32,6 +32,7 @@ public sealed class Canvas : UIBehaviour
     [Saved("scaleFactor")] private float fixedScale = 1;
 
     private float announcedScale;
+    private Placement? beforeFitting;
     private (Vector3 Position, Quaternion Rotation, float Scale, int Version) placed;
 
     /// <summary>Raised each frame before layouts and graphics are rebuilt, and by <see cref="ForceUpdate"/>.</summary>
@@ -44,7 +45,9 @@ public sealed class Canvas : UIBehaviour
     /// <summary>How far in front of its camera the canvas stands.</summary>
     [field: Saved] public float PlaneDistance { get; set => Change(ref field, value); } = 100;
 
-    /// <summary>The screen size that the canvas was designed for; when it is set, the scale follows the window.</summary>
+    /// <summary>
+    /// The screen size that the canvas was designed for; when it is set, the scale follows the window.
+    /// </summary>
     [field: Saved] public Vector2 ReferenceResolution { get; set => Change(ref field, value); }
 
     /// <summary>Whether the scale follows the window's width (0), its height (1) or a mix of them.</summary>
@@ -79,14 +82,16 @@ public sealed class Canvas : UIBehaviour
         set => Change(ref fixedScale, value);
     }
 
-    public Canvas Root => Above(Transform.Parent)?.Root ?? this;
+    public Canvas Root => Outer?.Root ?? this;
 
-    public bool IsRoot => Above(Transform.Parent) is null;
+    public bool IsRoot => Outer is null;
 
     /// <summary>The camera that the canvas is seen through, for screen conversions; none for an overlay.</summary>
     public Camera? EventCamera => Root is { Mode: CanvasMode.Camera } root ? root.Camera.OrNull() : null;
 
     internal CanvasBatch Batch => field ??= new(this);
+
+    private Canvas? Outer => Transform.Parent?.GetComponentAbove<Canvas>(includeInactive: true);
 
     private Vector2 ViewSize => EventCamera?.PixelRect.Size ?? new(Screen.Width, Screen.Height);
 
@@ -122,6 +127,7 @@ public sealed class Canvas : UIBehaviour
             return;
 
         var (rect, view, scale) = (RectTransform, ViewSize, OwnScale());
+        beforeFitting ??= new(rect);
         rect.Pivot = new(0.5f, 0.5f);
         rect.SetFixedSize(view / scale);
         if (EventCamera is { } camera)
@@ -148,6 +154,16 @@ public sealed class Canvas : UIBehaviour
         CanvasStack.Remove(this);
         Batch.Release();
         AnnounceCanvas(Owner);
+    }
+
+    protected override void OnParentChanged()
+    {
+        // A nested canvas is a root for a moment whenever its template passes through a pool.
+        if (IsRoot || beforeFitting is not { } placement)
+            return;
+
+        beforeFitting = null;
+        placement.Restore(RectTransform);
     }
 
     private void Place(Vector3 position, Quaternion rotation, float scale)
@@ -190,5 +206,21 @@ public sealed class Canvas : UIBehaviour
         announcedScale = OwnScale();
         Fit();
         AnnounceCanvas(Owner);
+    }
+
+    /// <summary>The values of a rect transform that fitting overwrites.</summary>
+    private sealed class Placement(RectTransform from)
+    {
+        private readonly (Vector2, Vector2, Vector2, Vector2) layout =
+            (from.AnchorMax, from.Pivot, from.SizeDelta, from.AnchoredPosition);
+
+        private readonly (Vector3, Vector3, Vector3) pose =
+            (from.LocalPosition, from.LocalEulerAngles, from.LocalScale);
+
+        public void Restore(RectTransform to)
+        {
+            (to.LocalPosition, to.LocalEulerAngles, to.LocalScale) = pose;
+            (to.AnchorMax, to.Pivot, to.SizeDelta, to.AnchoredPosition) = layout;
+        }
     }
 }

@@ -5,7 +5,9 @@ public sealed class CanvasGroup : Behaviour
 {
     [field: Saved] public float Alpha { get; set => field = Scalar.Clamp01(value); } = 1;
 
-    /// <summary>Whether the controls below react. When they do not, they still keep touches from what is behind.</summary>
+    /// <summary>
+    /// Whether the controls below react. When they do not, they still keep touches from what is behind.
+    /// </summary>
     [field: Saved] public bool Interactable { get; set => Change(ref field, value); } = true;
 
     /// <summary>Whether the graphics below are hit at all.</summary>

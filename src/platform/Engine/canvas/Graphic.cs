@@ -64,7 +64,9 @@ public abstract partial class Graphic : UIBehaviour
 
     public virtual Texture MainTexture => Material.MainTexture.OrNull() ?? Texture.White;
 
-    /// <summary>The rectangle to draw in: the rect transform's, moved to whole pixels on a pixel-perfect canvas.</summary>
+    /// <summary>
+    /// The rectangle to draw in: the rect transform's, moved to whole pixels on a pixel-perfect canvas.
+    /// </summary>
     public Rect PixelAdjustedRect
     {
         get
@@ -78,7 +80,9 @@ public abstract partial class Graphic : UIBehaviour
         }
     }
 
-    /// <summary>Whether the engine hands a material to many graphics, so that changing it would change them all.</summary>
+    /// <summary>
+    /// Whether the engine hands a material to many graphics, so that changing it would change them all.
+    /// </summary>
     public static bool IsShared(Material material) =>
         material == defaultMaterial || material == alphaSplitMaterial || StencilMaterials.Holds(material);
 
@@ -134,7 +138,9 @@ public abstract partial class Graphic : UIBehaviour
         InvalidateMesh();
     }
 
-    /// <summary>Stores a value that the mesh depends on and, when it is new, invalidates the mesh and says so.</summary>
+    /// <summary>
+    /// Stores a value that the mesh depends on and, when it is new, invalidates the mesh and says so.
+    /// </summary>
     protected bool SetMeshValue<T>(ref T setting, T value)
     {
         if (EqualityComparer<T>.Default.Equals(setting, value))
@@ -213,7 +219,8 @@ public abstract partial class Graphic : UIBehaviour
     private protected override void OnMasksChanged() => InvalidateMaterial();
 
     /// <summary>Whether a modifier or filter applies: it is this graphic, or enabled and no other graphic.</summary>
-    private bool HasSay(object component) => component == this || component is not (Graphic or Behaviour { Enabled: false });
+    private bool HasSay(object component) =>
+        component == this || component is not (Graphic or Behaviour { Enabled: false });
 
     private void AnnounceSwitch()
     {

@@ -6,15 +6,16 @@ public static class FilledMesh
     private const float QuarterTurn = 1.570796f;
 
     /// <summary>Adds the revealed part. Only the radial methods keep the sprite's aspect.</summary>
-    public static void Add(VertexBuilder mesh, in SpriteFrame frame, Fill fill, bool preserveAspect)
+    public static void Add(VertexBuilder mesh, in SpriteFrame frame, ImageFill fill, bool preserveAspect)
     {
-        if (fill.Amount < Fill.LeastAmount)
+        if (fill.Amount < ImageFill.LeastAmount)
             return;
 
         switch (fill.Method)
         {
             case FillMethod.Horizontal or FillMethod.Vertical:
-                frame.AddQuad(mesh, CutLinear(frame.DrawnEdges(preserveAspect: false), fill), CutLinear(frame.OuterUv, fill));
+                var edges = CutLinear(frame.DrawnEdges(preserveAspect: false), fill);
+                frame.AddQuad(mesh, edges, CutLinear(frame.OuterUv, fill));
                 break;
             case FillMethod.Radial90:
                 var whole = new Sector(new(0, 0, 1, 1), fill.Amount, fill.Origin);
@@ -33,7 +34,7 @@ public static class FilledMesh
         }
     }
 
-    private static Vector4 CutLinear(Vector4 edges, Fill fill)
+    private static Vector4 CutLinear(Vector4 edges, ImageFill fill)
     {
         var near = fill.Method == FillMethod.Horizontal ? 0 : 1;
         var length = (edges[near + 2] - edges[near]) * fill.Amount;
@@ -44,21 +45,24 @@ public static class FilledMesh
         return edges;
     }
 
-    private static Sector Half(int side, Fill fill)
+    private static Sector Half(int side, ImageFill fill)
     {
         var first = side == (fill.Origin > 1 ? 1 : 0);
-        var area = fill.Origin % 2 == 0 ? new Rect(first ? 0 : 0.5f, 0, 0.5f, 1) : new Rect(0, first ? 0.5f : 0, 1, 0.5f);
+        var area = fill.Origin % 2 == 0
+            ? new Rect(first ? 0 : 0.5f, 0, 0.5f, 1)
+            : new Rect(0, first ? 0.5f : 0, 1, 0.5f);
         return new(area, fill.Amount * 2 - (fill.Clockwise ? side : 1 - side), (side + fill.Origin + 3) % 4);
     }
 
-    private static Sector Quarter(int quarter, Fill fill)
+    private static Sector Quarter(int quarter, ImageFill fill)
     {
         var area = new Rect(quarter < 2 ? 0 : 0.5f, quarter is 0 or 3 ? 0 : 0.5f, 0.5f, 0.5f);
         var turn = (quarter + fill.Origin) % 4;
         return new(area, fill.Amount * 4 - (fill.Clockwise ? turn : 3 - turn), (quarter + 2) % 4);
     }
 
-    private static void AddSector(VertexBuilder mesh, in SpriteFrame frame, Vector4 edges, Sector sector, bool clockwise)
+    private static void AddSector(
+        VertexBuilder mesh, in SpriteFrame frame, Vector4 edges, Sector sector, bool clockwise)
     {
         if (sector.Share < 0.001)
             return;
@@ -88,7 +92,9 @@ public static class FilledMesh
         (corners[2], corners[3]) = (max, new(max.X, min.Y, 0));
     }
 
-    /// <summary>Moves a quad's corners onto the ray that leaves one of them at an angle, keeping one side of it.</summary>
+    /// <summary>
+    /// Moves a quad's corners onto the ray that leaves one of them at an angle, keeping one side of it.
+    /// </summary>
     private static void Cut(Span<Vector3> quad, float cos, float sin, bool invert, int corner)
     {
         var opposite = (corner + 2) % 4;

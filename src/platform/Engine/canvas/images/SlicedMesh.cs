@@ -14,7 +14,7 @@ public static class SlicedMesh
             return;
         }
 
-        foreach (var (x, y) in Cells(frame, fillCenter, stackalloc (Band, Band)[9]))
+        foreach (var (x, y) in Cells(frame, frame.FittedBorder, fillCenter, stackalloc (Band, Band)[9]))
             frame.AddQuad(mesh, x, y);
     }
 
@@ -27,7 +27,7 @@ public static class SlicedMesh
             ? (start + length - amount * length, start + length)
             : (start, start + amount * length);
 
-        foreach (var (x, y) in Cells(frame, fillCenter, stackalloc (Band, Band)[9]))
+        foreach (var (x, y) in Cells(frame, frame.FittedBorder, fillCenter, stackalloc (Band, Band)[9]))
         {
             var along = axis == 0 ? x : y;
             if (x.Length * x.Length + y.Length * y.Length < LeastDiagonalSquared || along.From > high || along.To < low)
@@ -39,19 +39,19 @@ public static class SlicedMesh
     }
 
     /// <summary>Adds the cells that overlap a share of the rectangle from its left edge, cut where that ends.</summary>
-    public static void AddLeftPart(VertexBuilder mesh, in SpriteFrame frame, float amount)
+    public static void AddLeftPart(VertexBuilder mesh, in SpriteFrame frame, Vector4 border, float amount)
     {
         var window = frame.Rect with { Width = frame.Rect.Width * amount };
-        foreach (var (x, y) in Cells(frame, fillCenter: true, stackalloc (Band, Band)[9]))
+        foreach (var (x, y) in Cells(frame, border, fillCenter: true, stackalloc (Band, Band)[9]))
         {
             if (window.Overlaps(Rect.FromEdges(x.From, y.From, x.To, y.To)))
                 frame.AddQuad(mesh, x.Cut(x.From, window.XMax), y);
         }
     }
 
-    private static Span<(Band X, Band Y)> Cells(scoped in SpriteFrame frame, bool fillCenter, Span<(Band, Band)> cells)
+    private static Span<(Band X, Band Y)> Cells(
+        scoped in SpriteFrame frame, Vector4 border, bool fillCenter, Span<(Band, Band)> cells)
     {
-        var border = frame.FittedBorder;
         Span<Band> columns = stackalloc Band[3];
         Span<Band> rows = stackalloc Band[3];
         Slice(frame, border, axis: 0, columns);

@@ -49,9 +49,12 @@ public readonly struct SpriteFrame
 
     /// <summary>A sprite's pixels to one unit of a canvas; either may be missing.</summary>
     public static float PixelsPerUnitOf(Sprite? sprite, Canvas? canvas) =>
-        (sprite.OrNull()?.PixelsPerUnit ?? DefaultPixelsPerUnit) / (canvas?.ReferencePixelsPerUnit ?? DefaultPixelsPerUnit);
+        (sprite.OrNull()?.PixelsPerUnit ?? DefaultPixelsPerUnit)
+        / (canvas?.ReferencePixelsPerUnit ?? DefaultPixelsPerUnit);
 
-    /// <summary>Scales a border as the rectangle was adjusted, and shrinks it where its two sides would overlap.</summary>
+    /// <summary>
+    /// Scales a border as the rectangle was adjusted, and shrinks it where its two sides would overlap.
+    /// </summary>
     public static Vector4 FitBorder(Vector4 border, Rect adjusted, Rect original, float negligible = Negligible)
     {
         for (var axis = 0; axis < 2; axis++)
@@ -82,7 +85,8 @@ public readonly struct SpriteFrame
     }
 
     /// <summary>Adds the whole sprite as one quad.</summary>
-    public void AddSimple(VertexBuilder mesh, bool preserveAspect) => AddQuad(mesh, DrawnEdges(preserveAspect), OuterUv);
+    public void AddSimple(VertexBuilder mesh, bool preserveAspect) =>
+        AddQuad(mesh, DrawnEdges(preserveAspect), OuterUv);
 
     internal void AddQuad(VertexBuilder mesh, Vector4 edges, Vector4 uv) =>
         mesh.AddQuad(new(edges.X, edges.Y), new(edges.Z, edges.W), Color, new(uv.X, uv.Y), new(uv.Z, uv.W));

@@ -5,7 +5,9 @@ public static class TiledMesh
 {
     private const int MostQuads = 65000 / 4;
 
-    /// <summary>Adds the tiles. Where they would be too many it logs that, naming the graphic, and enlarges them.</summary>
+    /// <summary>
+    /// Adds the tiles. Where they would be too many it logs that, naming the graphic, and enlarges them.
+    /// </summary>
     public static void Add(VertexBuilder mesh, in SpriteFrame frame, bool fillCenter, Sprite? sprite, Graphic graphic)
     {
         if (!fillCenter && !frame.HasBorder)
@@ -126,8 +128,8 @@ public static class TiledMesh
 
         public Band Tile(int index)
         {
-            var whole = middle with { From = middle.From + index * TileSize, To = middle.From + (index + 1) * TileSize };
-            return whole.Cut(whole.From, middle.To);
+            var (from, to) = (middle.From + index * TileSize, middle.From + (index + 1) * TileSize);
+            return new Band(from, to, middle.UvFrom, middle.UvTo).Cut(from, middle.To);
         }
     }
 }

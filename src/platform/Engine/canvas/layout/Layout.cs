@@ -3,11 +3,10 @@ namespace Platform.Engine;
 /// <summary>Measures layout elements, and runs the layout controllers that a change concerns.</summary>
 public static class Layout
 {
-    private static readonly RebuildQueue<Behaviour> Controllers = new(static controller =>
-    {
-        if (controller.IsActiveAndEnabled)
-            ((ILayoutController)controller).ApplyLayout();
-    });
+    private static readonly RebuildQueue<Behaviour> Controllers = new(Apply);
+
+    // The sizes that a controller sets must not send it round again.
+    private static Behaviour? applying;
 
     /// <summary>Has the controllers on an object and on its parent run before the canvases next render.</summary>
     public static void Mark(Transform transform)
@@ -40,13 +39,26 @@ public static class Layout
         return size;
     }
 
-    internal static void ApplyMarked() => Controllers.Flush();
+    internal static void ApplyMarked()
+    {
+        Controllers.Flush();
+        applying = null;
+    }
+
+    private static void Apply(Behaviour controller)
+    {
+        applying = controller;
+        if (controller.IsActiveAndEnabled)
+            ((ILayoutController)controller).ApplyLayout();
+    }
 
     private static void MarkControllers(SceneObject target)
     {
         foreach (var component in target.Components)
         {
-            if (component is ILayoutController and Behaviour controller && !Controllers.Contains(controller))
+            if (component is not (ILayoutController and Behaviour controller) || controller == applying)
+                continue;
+            if (!Controllers.Contains(controller))
                 Controllers.Add(controller);
         }
     }

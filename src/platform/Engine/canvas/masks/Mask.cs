@@ -58,7 +58,9 @@ public sealed class Mask : UIBehaviour, IMaterialModifier
 
     /// <summary>The parent, unless a canvas that is drawn by its own order stands between.</summary>
     internal static Transform? ParentInSameBatch(Transform transform) =>
-        transform.GetComponent<Canvas>() is { IsActiveAndEnabled: true, OverrideSorting: true } ? null : transform.Parent;
+        transform.GetComponent<Canvas>() is { IsActiveAndEnabled: true, OverrideSorting: true }
+            ? null
+            : transform.Parent;
 
     protected override void OnEnable() => Refresh();
 

@@ -22,7 +22,9 @@ internal sealed class CanvasBatch(Canvas canvas)
     public void BeginGathering(int found) =>
         (gathered, Channels, Order) = (0, ShaderChannels.None, (canvas.SortingLayer, canvas.SortingOrder, found));
 
-    /// <summary>Adds the next graphic. One that comes at the same place as before keeps what was written for it.</summary>
+    /// <summary>
+    /// Adds the next graphic. One that comes at the same place as before keeps what was written for it.
+    /// </summary>
     public void Add(Graphic graphic, CanvasGroup? group, bool endsMask)
     {
         if (gathered == slots.Count)
@@ -148,7 +150,8 @@ internal sealed class CanvasBatch(Canvas canvas)
         });
     }
 
-    private readonly record struct WrittenVertices(int Version, int Pose, int Start, Color Tint, ShaderChannels Channels);
+    private readonly record struct WrittenVertices(
+        int Version, int Pose, int Start, Color Tint, ShaderChannels Channels);
 
     private readonly record struct WrittenIndices(int Version, int VertexStart, int Start);
 

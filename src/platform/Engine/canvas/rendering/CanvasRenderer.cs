@@ -1,6 +1,10 @@
+using System.Runtime.InteropServices;
+
 namespace Platform.Engine;
 
-/// <summary>What the canvas draws for one graphic: the mesh, material and textures that the graphic last gave it.</summary>
+/// <summary>
+/// What the canvas draws for one graphic: the mesh, material and textures that the graphic last gave it.
+/// </summary>
 public sealed class CanvasRenderer
 {
     private UIVertex[] vertices = [];
@@ -49,7 +53,7 @@ public sealed class CanvasRenderer
     public void SetMesh(VertexBuilder mesh)
     {
         // In the canvas's shared mesh, a stray index would reach into another graphic or past the end.
-        if (mesh.Indices.ContainsAnyExceptInRange(0, mesh.VertexCount - 1) || (mesh.VertexCount == 0 && !mesh.Indices.IsEmpty))
+        if (MemoryMarshal.Cast<int, uint>(mesh.Indices).ContainsAnyInRange((uint)mesh.VertexCount, uint.MaxValue))
             throw new ArgumentException($"A triangle names a vertex that is not among the mesh's {mesh.VertexCount}.");
 
         VertexCount = Store(mesh.Vertices, ref vertices);

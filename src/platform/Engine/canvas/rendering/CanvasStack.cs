@@ -69,7 +69,7 @@ internal static class CanvasStack
         Batches.Clear();
         foreach (var canvas in Enabled)
         {
-            if (canvas.IsRoot && !IsHidden(canvas.Transform.Parent))
+            if (canvas.IsRoot)
                 Gather(canvas.Transform, batch: null, group: null);
         }
 
@@ -77,9 +77,6 @@ internal static class CanvasStack
             batch.EndGathering();
         Batches.Sort(static (a, b) => a.Order.CompareTo(b.Order));
     }
-
-    /// <summary>A canvas below a disabled one counts as a root, but must not show.</summary>
-    private static bool IsHidden(Transform? parent) => parent?.GetComponentAbove<Canvas>() is not null;
 
     private static void Gather(Transform node, CanvasBatch? batch, CanvasGroup? group)
     {

@@ -20,7 +20,7 @@ public enum FillMethod
 }
 
 /// <summary>How much of a sprite is revealed, and from where. An origin that the method lacks counts as 0.</summary>
-public readonly record struct Fill(FillMethod Method, float Amount, int Origin, bool Clockwise)
+public readonly record struct ImageFill(FillMethod Method, float Amount, int Origin, bool Clockwise)
 {
     /// <summary>Below this amount nothing is drawn.</summary>
     public const float LeastAmount = 0.0001f;

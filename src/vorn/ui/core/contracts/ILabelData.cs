@@ -1,0 +1,7 @@
+namespace vorn.ui;
+
+/// <summary>A data item that gives a list control its label.</summary>
+public interface ILabelData
+{
+    string GetLabel();
+}
