@@ -13,6 +13,7 @@ public sealed unsafe class Window : IDisposable
     private readonly SDL_Window* _window;
     private readonly SDL_GLContextState* _context;
     private readonly GlDevice _device;
+    private readonly WindowInput _input;
     private readonly FramePacer _pacer = new();
     private bool? _staysAwake;
 
@@ -20,6 +21,7 @@ public sealed unsafe class Window : IDisposable
     /// <exception cref="DesktopException">There is no display, or it lacks OpenGL 3.3.</exception>
     public Window(string title, int width, int height)
     {
+        WindowTextEntry.ClaimComposition();
         StartVideo();
         RequestOpenGl();
         const SDL_WindowFlags Flags = SDL_WindowFlags.SDL_WINDOW_OPENGL
@@ -33,6 +35,8 @@ public sealed unsafe class Window : IDisposable
 
         SDL_GL_SetSwapInterval(1);
         _device = new GlDevice(GL.GetApi(name => SDL_GL_GetProcAddress(name)));
+        _input = new WindowInput(_window);
+        TextEntry.Host = new WindowTextEntry(_window);
         FollowDisplay();
     }
 
@@ -73,6 +77,7 @@ public sealed unsafe class Window : IDisposable
         if (Rendering.Device == _device)
             Rendering.Device = null;
 
+        TextEntry.Host = null;
         _device.Dispose();
         SDL_GL_DestroyContext(_context);
         SDL_DestroyWindow(_window);
@@ -115,6 +120,9 @@ public sealed unsafe class Window : IDisposable
                 break;
             case SDL_EventType.SDL_EVENT_WINDOW_PIXEL_SIZE_CHANGED or SDL_EventType.SDL_EVENT_WINDOW_DISPLAY_CHANGED:
                 FollowDisplay();
+                break;
+            default:
+                _input.Handle(e);
                 break;
         }
     }

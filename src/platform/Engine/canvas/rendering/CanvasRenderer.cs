@@ -46,10 +46,10 @@ public sealed class CanvasRenderer
 
     internal int IndexVersion { get; private set; }
 
-    /// <summary>Takes a copy of a builder's mesh.</summary>
     /// <summary>For a mesh laid out in whole pixels: the canvas on whose nearest pixel its origin is drawn.</summary>
     internal Canvas? SnapsToPixelsOf { get; set; }
 
+    /// <summary>Takes a copy of a builder's mesh.</summary>
     public void SetMesh(VertexBuilder mesh)
     {
         // In the canvas's shared mesh, a stray index would reach into another graphic or past the end.
