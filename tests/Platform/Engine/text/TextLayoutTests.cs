@@ -1,0 +1,115 @@
+namespace PlatformTests.Text;
+
+// A Chinese character is as wide as the font size, which is 20 here; a line is about 24 high.
+public class TextLayoutTests : EngineTest
+{
+    private readonly TextGenerator generator = new();
+
+    [Theory]
+    [InlineData("一二三四五六七", 3)]
+    [InlineData("一二三，四五", 2)]
+    [InlineData("一二（三四）", 2)]
+    [InlineData("one three", 4)]
+    [InlineData("一\n二", 2)]
+    [InlineData("<color=#ff0000>一二三四</color>", 18)]
+    [InlineData("<color=#ff0000>一<b>二</b></color>", 32)]
+    [InlineData("一\n", 2)]
+    [InlineData("𠀀𠀀", 4)]
+    public void The_visible_length_counts_source_units_up_to_the_first_cut_line(string text, int visible)
+    {
+        generator.Generate(text, Settings(width: 65, height: 30));
+
+        Assert.Equal((visible, 1), (generator.VisibleLength, generator.LineCount));
+    }
+
+    [Theory]
+    [InlineData("<b>a</b> <i>b</i>", 2)]
+    [InlineData("<b><size=30>a</b>b</size>", 2)]
+    [InlineData("<b>a", 4)]
+    [InlineData("a</i>", 5)]
+    [InlineData("<u>a</u>", 8)]
+    [InlineData("<color=nope>a</color>", 21)]
+    [InlineData("1<2<>", 5)]
+    [InlineData("\uE123\U0010FFFD", 2)]
+    public void Bad_tags_show_as_text_and_missing_glyphs_as_boxes(string text, int quads)
+    {
+        generator.Generate(text, Settings(1000, 100));
+
+        Assert.Equal(quads * 4, generator.Vertices.Length);
+    }
+
+    [Fact]
+    public void Tags_colour_and_size_their_own_characters_and_fade_with_the_text()
+    {
+        var faded = Color.Blue with { A = 0.5f };
+
+        generator.Generate("<color=red>口<size=40>口</size></color>口", Settings(500, 100) with { Color = faded });
+
+        var quads = generator.Vertices.ToArray().Chunk(4).ToArray();
+        Assert.Equal([Color.Red with { A = 0.5f }, Color.Red with { A = 0.5f }, faded], quads.Select(quad => quad[0].Color));
+        Assert.Equal(80, generator.Bounds.Width, 0.01);
+    }
+
+    [Fact]
+    public void Each_anchor_puts_the_text_at_its_place()
+    {
+        foreach (var anchor in Enum.GetValues<TextAnchor>())
+        {
+            generator.Measure("一二", Settings(200, 100) with { Alignment = anchor });
+
+            var share = new Vector2((int)anchor % 3 / 2f, 1 - (int)anchor / 3 / 2f);
+            Assert.Equal(new Vector2(200, 100) * share, generator.Bounds.Min + generator.Bounds.Size * share, Near.Equal);
+        }
+    }
+
+    [Fact]
+    public void Kerning_bold_and_line_spacing_change_the_measures()
+    {
+        var plain = Settings(500, 500);
+
+        Assert.True(Size("AV", plain).X < Size("A", plain).X + Size("V", plain).X);
+        Assert.True(Size("AV", plain with { Style = FontStyle.Bold }).X > Size("AV", plain).X);
+        Assert.Equal(Size("a\nb\nc", plain).Y, Size("a\nb", plain with { LineSpacing = 2 }).Y, 0.01);
+    }
+
+    [Theory]
+    [InlineData(120, 30)]
+    [InlineData(1000, 35)]
+    [InlineData(10, 20)]
+    public void Best_fit_takes_the_largest_size_that_fits(float width, int size)
+    {
+        var settings = Settings(width, 50) with { BestFit = true, BestFitMinSize = 20, BestFitMaxSize = 35 };
+
+        generator.Measure("一二三四", settings);
+
+        Assert.Equal(size, generator.FontSize);
+    }
+
+    [Fact]
+    public void A_bundle_carries_a_font_and_a_damaged_one_gives_one_error()
+    {
+        var whole = File.ReadAllBytes("/usr/share/fonts/truetype/wqy/wqy-microhei.ttc");
+        var writer = new BundleWriter().Add("whole.ttc", whole).Add("cut.ttf", whole[..9000]).Add("no.ttf", "words");
+        var bundle = Bundle.LoadStream(new MemoryStream(writer.ToBytes()))!;
+        var label = CanvasKit.NewCanvas().AddChild<TextGraphic>();
+        (label.Text, label.Font) = ("ab", bundle.Load<Font>("whole.ttc"));
+        Step();
+        Assert.NotSame(Font.Default!.Texture, label.Renderer.Texture);
+
+        Assert.Null(bundle.Load<Font>("cut.ttf") ?? bundle.Load<Font>("no.ttf"));
+        Assert.Equal(2, TakeLogged(LogType.Error).Length);
+
+        bundle.Unload();
+        Step();
+        Assert.Same(Font.Default.Texture, label.Renderer.Texture);
+    }
+
+    private static TextSettings Settings(float width, float height) =>
+        new(Font.Default!, FontSize: 20, new Rect(0, 0, width, height)) { RichText = true };
+
+    private Vector2 Size(string text, TextSettings settings)
+    {
+        generator.Measure(text, settings);
+        return generator.Bounds.Size;
+    }
+}
