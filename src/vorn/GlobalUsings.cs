@@ -1,5 +1,8 @@
 global using vorn.database.structure;
+global using vorn.utils.binary;
 global using vorn.utils.events.simple;
+global using vorn.utils.fileTools;
+global using vorn.utils.json;
 global using vorn.utils.log;
 global using vorn.utils.mathTools;
 global using vorn.utils.memory;

@@ -1,0 +1,121 @@
+using System.Globalization;
+using System.Runtime.CompilerServices;
+using System.Text;
+
+namespace vorn.utils.json;
+
+public abstract partial class JsonNode
+{
+    [ThreadStatic]
+    private static StringBuilder? s_escape_builder;
+
+    /// <summary>Whether characters beyond ASCII are written as escapes.</summary>
+    public static bool forceASCII { get; set; }
+
+    /// <summary>The text as it stands between quotes in JSON.</summary>
+    public static string Escape(string? text)
+    {
+        text ??= "";
+        var escaped = (s_escape_builder ??= new StringBuilder()).Clear();
+        escaped.EnsureCapacity(text.Length + text.Length / 10);
+        foreach (var unit in text)
+        {
+            _ = unit switch
+            {
+                '\\' or '"' => escaped.Append('\\').Append(unit),
+                '\n' => escaped.Append(@"\n"),
+                '\r' => escaped.Append(@"\r"),
+                '\t' => escaped.Append(@"\t"),
+                '\b' => escaped.Append(@"\b"),
+                '\f' => escaped.Append(@"\f"),
+                _ when unit < ' ' || (forceASCII && !char.IsAscii(unit)) =>
+                    escaped.Append(CultureInfo.InvariantCulture, $@"\u{(int)unit:X4}"),
+                _ => escaped.Append(unit),
+            };
+        }
+
+        return escaped.Length == text.Length ? text : escaped.ToString();
+    }
+
+    /// <summary>The compact text.</summary>
+    public override string ToString() => to_text(0, JsonTextMode.Compact);
+
+    /// <summary>The text with a line for each member, indented by so many spaces a level.</summary>
+    public string ToString(int indentspace) => to_text(indentspace, JsonTextMode.Indent);
+
+    /// <summary>Streams the text, which is compact when the indent is 0.</summary>
+    public void ToStream(IJsonWriteStream stream, int indent) =>
+        WriteToStream(stream, 0, indent, indent == 0 ? JsonTextMode.Compact : JsonTextMode.Indent);
+
+    public virtual void WriteToStringBuilder(StringBuilder sb, int indent, int indentInc, JsonTextMode mode) =>
+        WriteToStream(new BuilderStream(sb), indent, indentInc, mode);
+
+    public abstract void WriteToStream(IJsonWriteStream stream, int indent, int indentInc, JsonTextMode mode);
+
+    private protected static void write_quoted(IJsonWriteStream stream, string? text) =>
+        stream.Write('"').Write(Escape(text)).Write('"');
+
+    private protected void write_container(IJsonWriteStream stream, int indent, int indentInc, JsonTextMode mode)
+    {
+        // A container that holds itself must be an error, not the end of the process.
+        RuntimeHelpers.EnsureSufficientExecutionStack();
+        if (inline)
+            mode = JsonTextMode.Compact;
+
+        stream.Write(isObject ? '{' : '[');
+        var first = true;
+        foreach (var (key, member) in this)
+        {
+            if (!first)
+                stream.Write(',');
+            first = false;
+            break_line(stream, indent + indentInc, mode);
+            if (isObject)
+            {
+                write_quoted(stream, key);
+                stream.Write(mode == JsonTextMode.Compact ? ":" : " : ");
+            }
+
+            member.WriteToStream(stream, indent + indentInc, indentInc, mode);
+        }
+
+        break_line(stream, indent, mode);
+        stream.Write(isObject ? '}' : ']');
+    }
+
+    private static void break_line(IJsonWriteStream stream, int indent, JsonTextMode mode)
+    {
+        if (mode == JsonTextMode.Indent)
+            stream.WriteLine("").Write(' ', indent);
+    }
+
+    private string to_text(int indentInc, JsonTextMode mode)
+    {
+        var text = new StringBuilder();
+        WriteToStringBuilder(text, 0, indentInc, mode);
+        return text.ToString();
+    }
+
+    private sealed class BuilderStream(StringBuilder text) : IJsonWriteStream
+    {
+        public IJsonWriteStream Write(char ch)
+        {
+            text.Append(ch);
+            return this;
+        }
+
+        public IJsonWriteStream Write(string str)
+        {
+            text.Append(str);
+            return this;
+        }
+
+        public IJsonWriteStream WriteLine(string str) => Write(str).Write('\n');
+
+        public IJsonWriteStream Write(char ch, int repeat)
+        {
+            text.Append(ch, repeat);
+            return this;
+        }
+    }
+}

@@ -1,0 +1,64 @@
+using System.Diagnostics.CodeAnalysis;
+
+namespace vorn.utils.json;
+
+/// <summary>Named nodes, in the order in which they were added.</summary>
+public class JsonObject : JsonNode
+{
+    private readonly OrderedDictionary<string, JsonNode> _dict = [];
+
+    public override JsonValueType tag => JsonValueType.Object;
+    public override int Count => _dict.Count;
+    public override bool inline { get; set; }
+
+    /// <summary>A member by position. Out of range, it reads as a null reference and a write is ignored.</summary>
+    [AllowNull]
+    public override JsonNode this[int index]
+    {
+        get => holds(index) ? MemberAt(index).Value : null!;
+        set
+        {
+            if (holds(index))
+                _dict.SetAt(index, storable(value));
+        }
+    }
+
+    [AllowNull]
+    public override JsonNode this[string key]
+    {
+        get => _dict.TryGetValue(key, out var member) ? member : new JsonLazyCreateor(this, key);
+        set => _dict[key] = storable(value);
+    }
+
+    /// <summary>Adds or replaces a member. One without a name gets a unique name.</summary>
+    public override void Add(string? k, JsonNode? item) =>
+        this[string.IsNullOrEmpty(k) ? Guid.NewGuid().ToString() : k] = item;
+
+    public override JsonNode? Remove(string key) => _dict.Remove(key, out var member) ? member : null;
+    public override JsonNode? Remove(int index) => holds(index) ? Remove(MemberAt(index).Key) : null;
+
+    /// <summary>Removes the first member that is <c>==</c> to a node, and returns that node; null when none is.</summary>
+    public override JsonNode? Remove(JsonNode? node)
+    {
+        foreach (var (key, member) in this)
+        {
+            if (member == node)
+            {
+                Remove(key);
+                return node;
+            }
+        }
+
+        return null;
+    }
+
+    public override bool ContainsKey(string key) => _dict.ContainsKey(key);
+    public void Clear() => _dict.Clear();
+
+    public override void WriteToStream(IJsonWriteStream stream, int indent, int indentInc, JsonTextMode mode) =>
+        write_container(stream, indent, indentInc, mode);
+
+    internal KeyValuePair<string, JsonNode> MemberAt(int index) => _dict.GetAt(index);
+
+    private bool holds(int index) => (uint)index < (uint)_dict.Count;
+}

@@ -1,0 +1,31 @@
+using System.Globalization;
+
+namespace vorn.utils.json;
+
+/// <summary>The number formats of JSON text, which never follow the user's culture.</summary>
+internal static class JsonNumberText
+{
+    private const double TenDecimals = 1e10;
+    private const string Positional = "0.############################";
+
+    public static bool TryParseInteger(ReadOnlySpan<char> text, out long number) =>
+        long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out number);
+
+    /// <summary>Reads a finite number; "NaN" and "Infinity" are words.</summary>
+    public static bool TryParseFraction(ReadOnlySpan<char> text, out double number) =>
+        double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out number) && double.IsFinite(number);
+
+    public static string Integer(long number) => number.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Up to 15 significant digits, with an exponent for very large and very small values.</summary>
+    public static string General(double number) => number.ToString("G15", CultureInfo.InvariantCulture);
+
+    /// <summary>Up to 10 decimals and 15 significant digits, never with an exponent.</summary>
+    /// <exception cref="OverflowException">The number is not finite, or is 2^96 or more.</exception>
+    public static string Fraction(double number)
+    {
+        if (Math.Abs(number) < 1e16)
+            number = Math.Round(number * TenDecimals) / TenDecimals;
+        return ((decimal)number).ToString(Positional, CultureInfo.InvariantCulture);
+    }
+}
