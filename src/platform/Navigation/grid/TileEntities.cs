@@ -1,0 +1,89 @@
+using System.Runtime.InteropServices;
+
+namespace Platform.Navigation;
+
+/// <summary>Which of the game's entities stand on which tile. A large one may stand on several.</summary>
+public sealed class TileEntities
+{
+    private readonly Lattice lattice;
+    private readonly List<long>?[] byTile;
+    private readonly Stack<List<long>> spare = [];
+    private readonly HashSet<long> seen = [];
+    private readonly List<long> found = [];
+
+    internal TileEntities(Lattice lattice) => (this.lattice, byTile) = (lattice, new List<long>?[lattice.Columns * lattice.Rows]);
+
+    /// <summary>Answers 1, or 0 when the entity is on that tile already.</summary>
+    public int Insert(int row, int column, long entity)
+    {
+        if (!lattice.Contains(column, row))
+            return RefuseTile();
+
+        var entities = byTile[row * lattice.Columns + column] ??= spare.TryPop(out var list) ? list : [];
+        if (entities.Contains(entity))
+            return 0;
+
+        entities.Add(entity);
+        return 1;
+    }
+
+    /// <summary>Answers 1, or 0 when the entity is not on that tile.</summary>
+    public int Remove(int row, int column, long entity)
+    {
+        if (!lattice.Contains(column, row))
+            return RefuseTile();
+
+        ref var entities = ref byTile[row * lattice.Columns + column];
+        if (entities?.Remove(entity) != true)
+            return 0;
+
+        if (entities.Count == 0)
+        {
+            spare.Push(entities);
+            entities = null;
+        }
+
+        return 1;
+    }
+
+    public int Count(int tile) => (uint)tile < (uint)byTile.Length ? byTile[tile]?.Count ?? 0 : RefuseTile();
+
+    /// <summary>The number of different entities on the tiles that an area of world x and z overlaps.</summary>
+    public int Count(Rect area)
+    {
+        if (!(area.X.IsSane() && area.Y.IsSane() && area.Width.IsSize() && area.Height.IsSize()))
+            return NavLog.Refuse(NavError.BadArgument, "the area is not a rectangle");
+
+        seen.Clear();
+        found.Clear();
+        var (from, to) = ((area.Min - lattice.Origin) / lattice.Size, (area.Max - lattice.Origin) / lattice.Size);
+        for (var row = Math.Max((int)MathF.Floor(from.Y), 0); row < MathF.Min(to.Y, lattice.Rows); row++)
+        {
+            for (var column = Math.Max((int)MathF.Floor(from.X), 0); column < MathF.Min(to.X, lattice.Columns); column++)
+                Collect(byTile[row * lattice.Columns + column]);
+        }
+
+        return found.Count;
+    }
+
+    /// <summary>Copies the entities of a tile, and answers with their number.</summary>
+    public int List(int tile, Span<long> into) => Count(tile) is < 0 and var error ? error : Copy(byTile[tile], into);
+
+    /// <summary>Copies the entities that <see cref="Count(Rect)"/> counts, and answers with their number.</summary>
+    public int List(Rect area, Span<long> into) => Count(area) is < 0 and var error ? error : Copy(found, into);
+
+    private static int RefuseTile() => NavLog.Refuse(NavError.BadArgument, "no such tile");
+
+    private static int Copy(List<long>? entities, Span<long> into) => CollectionsMarshal.AsSpan(entities).TryCopyTo(into)
+        ? entities?.Count ?? 0
+        : NavLog.Refuse(NavError.BufferTooSmall, $"a list of {into.Length} is too small for {entities!.Count} entities");
+
+    private void Collect(List<long>? entities)
+    {
+        foreach (var entity in CollectionsMarshal.AsSpan(entities))
+        {
+            if (seen.Add(entity))
+                found.Add(entity);
+        }
+    }
+}

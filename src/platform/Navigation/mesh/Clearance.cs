@@ -1,0 +1,50 @@
+namespace Platform.Navigation;
+
+/// <summary>Tells where on a mesh there is room for a body.</summary>
+internal sealed class Clearance(MeshScene mesh)
+{
+    private readonly List<Interval> shadows = [];
+
+    /// <summary>The longest stretch of a triangle's side that the centre of a body can cross, or none.</summary>
+    public Segment? Gate(int cell, int sideIndex, float radius)
+    {
+        var side = mesh.Side(cell, sideIndex);
+        shadows.Clear();
+        shadows.Add(new Interval(1, 1));
+        foreach (var wall in mesh.Around.WallsNear(cell, side, radius))
+        {
+            if (wall.Shadow(side, radius) is { IsEmpty: false, From: < 1 } shadow)
+                shadows.Add(shadow);
+        }
+
+        shadows.Sort(static (a, b) => a.From.CompareTo(b.From));
+        var (widest, covered) = (new Interval(0, 0), 0f);
+        foreach (var shadow in shadows)
+        {
+            if (shadow.From - covered > widest.To - widest.From)
+                widest = new Interval(covered, shadow.From);
+            covered = MathF.Max(covered, shadow.To);
+        }
+
+        return widest.To > widest.From ? new Segment(side.At(widest.From), side.At(widest.To)) : null;
+    }
+
+    /// <summary>Whether a line within a triangle leads between two walls that are too close together for a body.</summary>
+    public bool IsPinched(int cell, Segment line, float radius)
+    {
+        var walls = mesh.Around.WallsNear(cell, line, 2 * radius);
+        foreach (var first in walls)
+        {
+            foreach (var second in walls)
+            {
+                if (Pinches(first.A, second) || Pinches(first.B, second))
+                    return true;
+            }
+        }
+
+        return false;
+
+        bool Pinches(Vector2 corner, Segment wall) =>
+            new Segment(corner, wall.Nearest(corner)) is var gap && gap.Step.Length < 2 * radius && gap.Crosses(line);
+    }
+}

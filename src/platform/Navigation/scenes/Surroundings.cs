@@ -1,0 +1,147 @@
+using System.Runtime.InteropServices;
+
+namespace Platform.Navigation;
+
+/// <summary>
+/// Finds the walls near a body and moves it among them. It spreads from cell to cell, so the walls of a bridge do not
+/// stop what walks beneath. Every body given to it stands in an open cell.
+/// </summary>
+internal sealed class Surroundings(NavScene scene)
+{
+    private const int MostSlides = 3;
+    private const int MostNudges = 8;
+
+    private readonly Marks seen = new(scene.CellCount);
+    private readonly List<int> cells = [];
+    private readonly List<Segment> walls = [];
+
+    /// <summary>The walls within reach of a line that starts in a cell. The answer holds until the next call.</summary>
+    public ReadOnlySpan<Segment> WallsNear(int start, Segment line, float reach)
+    {
+        seen.Clear();
+        walls.Clear();
+        cells.Clear();
+        seen.Add(start);
+        cells.Add(start);
+        for (var next = 0; next < cells.Count; next++)
+        {
+            for (var i = 0; i < scene.SidesPerCell; i++)
+            {
+                var beyond = scene.Neighbour(cells[next], i);
+                var isOpen = scene.IsOpen(beyond);
+                if ((isOpen && seen.Contains(beyond)) || scene.Side(cells[next], i) is var side && !side.IsWithin(reach, line))
+                    continue;
+
+                if (isOpen && seen.Add(beyond))
+                    cells.Add(beyond);
+                else
+                    walls.Add(scene.Side(cells[next], i));
+            }
+        }
+
+        return CollectionsMarshal.AsSpan(walls);
+    }
+
+    public ReadOnlySpan<Segment> WallsNear(NavPoint point, float reach) =>
+        WallsNear(point.Cell, new Segment(point.Position.Xz(), point.Position.Xz()), reach);
+
+    /// <summary>The ground at a point within the reach of the last <c>WallsNear</c>.</summary>
+    public NavPoint GroundAt(Vector2 point)
+    {
+        var (found, nearest, least) = (-1, point, float.PositiveInfinity);
+        for (var i = cells.Count - 1; i >= 0 && least > 0; i--)
+        {
+            var inside = scene.NearestIn(cells[i], point);
+            if ((inside - point).LengthSquared is var gap && gap < least)
+                (found, nearest, least) = (cells[i], inside, gap);
+        }
+
+        return scene.On(found, nearest);
+    }
+
+    /// <summary>Moves a body in a straight line. When a wall stops it, the answer is the direction away from that wall.</summary>
+    public Vector2? Sweep(ref NavPoint body, Vector2 target, float radius)
+    {
+        var line = new Segment(body.Position.Xz(), target);
+        var (first, normal) = (1f, (Vector2?)null);
+        radius = Flat.Snug(radius);
+        var near = WallsNear(body.Cell, line, radius);
+
+        // A body that overlaps a wall already may leave it or pass along it, but not go deeper.
+        foreach (var wall in near)
+            radius = MathF.Min(radius, MathF.Sqrt(wall.DistanceSquared(line.A)) - Flat.Skin / 10);
+
+        foreach (var wall in near)
+        {
+            var touch = wall.Shadow(line, MathF.Max(radius, Flat.Skin / 10));
+            var time = MathF.Max(touch.From, 0);
+            if (touch.IsEmpty || touch.To <= 0 || time >= first)
+                continue;
+
+            if (AwayFrom(wall, line.At(time)) is var away && away.Dot(line.Step) < 0)
+                (first, normal) = (time, away);
+        }
+
+        body = GroundAt(normal is null ? target : line.At(first));
+        return normal;
+    }
+
+    /// <summary>Moves a body, letting it slide along the walls that it meets, and answers whether it met one.</summary>
+    public bool Slide(ref NavPoint body, Vector2 step, float radius)
+    {
+        var (rest, met) = (step, false);
+        for (var i = 0; i < MostSlides && rest.Dot(step) >= 0; i++)
+        {
+            var target = body.Position.Xz() + rest;
+            if (Sweep(ref body, target, radius) is not { } normal)
+                break;
+
+            rest = target - body.Position.Xz();
+            rest -= normal * rest.Dot(normal);
+            met = true;
+        }
+
+        if (met && body is var clear && KeepClear(ref clear, radius))
+            body = clear;
+        return met;
+    }
+
+    /// <summary>Pushes a body out of the walls that it overlaps, and answers whether it then fits.</summary>
+    public bool KeepClear(ref NavPoint body, float radius)
+    {
+        radius = MathF.Max(radius, 2 * Flat.Skin);
+        for (var i = 0; i < MostNudges; i++)
+        {
+            var point = body.Position.Xz();
+            var (deepest, least) = ((Segment?)null, Flat.Snug(radius) + Flat.Skin / 2);
+            foreach (var wall in WallsNear(body, radius))
+            {
+                if (MathF.Sqrt(wall.DistanceSquared(point)) is var gap && gap < least)
+                    (deepest, least) = (wall, gap);
+            }
+
+            if (deepest is not { } overlapped)
+                return true;
+
+            var before = body;
+            Sweep(ref body, overlapped.Nearest(point) + AwayFrom(overlapped, point) * radius, 0);
+
+            // From the very tip of a corner, the way off one wall leads into the other.
+            if (body.Position == before.Position)
+                body = scene.On(body.Cell, point + (CentreOf(body.Cell) - point).Normalized * Flat.Skin);
+        }
+
+        return false;
+    }
+
+    private static Vector2 AwayFrom(Segment wall, Vector2 point) =>
+        point - wall.Nearest(point) is var away && away.Length > Flat.Skin / 20 ? away.Normalized : wall.Step.Left().Normalized;
+
+    private Vector2 CentreOf(int cell)
+    {
+        var sum = Vector2.Zero;
+        for (var i = 0; i < scene.SidesPerCell; i++)
+            sum += scene.Side(cell, i).A;
+        return sum / scene.SidesPerCell;
+    }
+}
