@@ -1,4 +1,6 @@
+global using vorn.assetdb;
 global using vorn.database.structure;
+global using vorn.net.http;
 global using vorn.utils.binary;
 global using vorn.utils.events.simple;
 global using vorn.utils.fileTools;

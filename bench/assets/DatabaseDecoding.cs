@@ -1,0 +1,43 @@
+using BenchmarkDotNet.Attributes;
+
+namespace Bench.Assets;
+
+/// <summary>Decoding must scale with the database: ten times the entries may take at most twelve times as long.</summary>
+public class DatabaseDecoding
+{
+    private const int ObjectsPerBundle = 19;
+
+    private readonly byte[] small = FileOf(10_000);
+    private readonly byte[] large = FileOf(100_000);
+
+    [Benchmark(Baseline = true)]
+    public AssetDB TenThousand() => Decode(small);
+
+    [Benchmark]
+    public AssetDB HundredThousand() => Decode(large);
+
+    private static AssetDB Decode(byte[] file)
+    {
+        var db = new AssetDB();
+        return db.Read(file) ? db : throw new InvalidDataException();
+    }
+
+    private static byte[] FileOf(int entries)
+    {
+        var db = new AssetDB();
+        for (var folder = 0; folder < entries / (ObjectsPerBundle + 1); folder++)
+        {
+            var bundle = $"bundles/assets/area{folder}.bundle";
+            db.Add(AssetType.Bundle, new Asset_Bundle { file = bundle, hashCode = Digest(bundle), dependencies = ["common"] });
+            for (var i = 0; i < ObjectsPerBundle; i++)
+            {
+                var file = $"Assets/Area{folder}/picture{i}.png";
+                db.Add(AssetType.Sprite, new Asset_Sprite { file = file, bundleName = bundle, guid = Digest(file) });
+            }
+        }
+
+        return AssetDBWriter.Encode(db);
+    }
+
+    private static HashCode Digest(string text) => HashCode.Parse(FileHash.ComputeMD5(text));
+}

@@ -1,0 +1,86 @@
+using System.Collections;
+
+namespace vorn.assetdb;
+
+/// <summary>The entries of one kind, in the order they were added, found by id or by guid.</summary>
+public class AssetSheet(AssetType type, AssetDB db) : IEnumerable<Asset>
+{
+    private readonly OrderedDictionary<string, Asset> _map = [];
+    private readonly Dictionary<HashCode, Asset> _guids = [];
+
+    public AssetType type { get; } = type;
+
+    public AssetDB db { get; } = db;
+
+    public int size => _map.Count;
+
+    /// <summary>Adds an entry. An id or a guid that is taken is logged and stays with its first entry.</summary>
+    public void Add(Asset asset)
+    {
+        if (_map.TryAdd(asset.id, asset))
+            asset.db = db;
+        else
+            Log.Error($"Table {type} Error : Asset.id[{asset.id}] conflict\r\n{asset}\r\n{_map[asset.id]}");
+
+        if (guid_of(asset) is { } guid && !_guids.TryAdd(guid, asset))
+            Log.Error($"Table {type} Error : Asset.guid[{guid}] conflict\r\n{asset}\r\n{_guids[guid]}");
+    }
+
+    public void Remove(string id)
+    {
+        if (_map.Remove(id, out var asset) && guid_of(asset) is { } guid && SelectOne(guid) == asset)
+            _guids.Remove(guid);
+    }
+
+    public bool Contains(string id) => _map.ContainsKey(id);
+
+    public Asset? SelectOne(string id) => _map.TryGetValue(id, out var asset) ? asset : null;
+
+    public Asset? SelectOne(HashCode guid) => _guids.GetValueOrDefault(guid);
+
+    public T? SelectOne<T>(string id)
+        where T : class => SelectOne(id) as T;
+
+    public T? SelectOne<T>(HashCode guid)
+        where T : class => SelectOne(guid) as T;
+
+    public Asset[] ToArray() => [.. _map.Values];
+
+    public T[] ToArray<T>()
+        where T : class
+    {
+        using var found = new RecycleListVO<T>();
+        ToList(found.list);
+        return [.. found.list];
+    }
+
+    /// <summary>Appends the entries of a type to a collection.</summary>
+    public void ToArray<T>(ICollection<T> collection)
+        where T : class => ForEach<T>(collection.Add);
+
+    /// <summary>Appends the entries of a type to a list.</summary>
+    public void ToList<T>(List<T> list)
+        where T : class => ToArray(list);
+
+    public void ForEach<T>(Action<T> action)
+        where T : class
+    {
+        foreach (var asset in _map.Values)
+        {
+            if (asset is T match)
+                action(match);
+        }
+    }
+
+    public void ReleaseAsset(AssetLife life) => ForEach<IReleasableAsset>(asset => asset.ReleaseAsset(life));
+
+    public IEnumerator<Asset> GetEnumerator() => _map.Values.GetEnumerator();
+
+    IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
+
+    private static HashCode? guid_of(Asset asset)
+    {
+        var guid = HashCode.Zero;
+        return asset.GetGuid(ref guid) && !guid.Empty() ? guid : (HashCode?)null;
+    }
+}
