@@ -1,1 +1,17 @@
-return 0;
+using Platform.Desktop;
+using Player;
+
+try
+{
+    var options = PlayerOptions.Parse(args);
+    if (!options.WantsHelp)
+        return (int)new GameRunner(options).Run();
+
+    Console.WriteLine(PlayerOptions.Help);
+    return (int)ExitCode.Success;
+}
+catch (Exception error) when (error is PlayerException or DesktopException)
+{
+    Console.Error.WriteLine($"error: {error.Message}");
+    return (int)((error as PlayerException)?.Code ?? ExitCode.Failure);
+}

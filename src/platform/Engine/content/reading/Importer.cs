@@ -6,6 +6,15 @@ public sealed record Importer(string Ending, Type Makes, Func<ContentFile, Engin
     // An ending may stand here more than once; its first line is what such a file is unless asked otherwise.
     private static readonly Importer[] All =
     [
+        Of(".png", PictureReader.ReadTexture),
+        Of(".png", PictureReader.ReadPictureAsSprite),
+        Of(".jpg", PictureReader.ReadTexture),
+        Of(".jpg", PictureReader.ReadPictureAsSprite),
+        Of(".sprite.json", PictureReader.ReadSprite),
+        Of(".atlas.json", PictureReader.ReadAtlas),
+        Of(".glsl", MaterialReader.ReadShader),
+        Of(".material.json", MaterialReader.ReadMaterial),
+        Of(".mesh.json", MeshReader.Read),
         Of(".template.json", TreeReader.ReadTemplate),
         Of(".scene.json", TreeReader.ReadScene),
         Of(".data.json", DataObjectReader.Read),

@@ -24,6 +24,9 @@ internal static class References
 
     private static EngineObject? InBundles(ContentValue value, string text, Type type)
     {
+        if (type == typeof(Shader) && !Path.HasExtension(text))
+            return Shader.Find(text);
+
         var (name, member) = text.Split('#', 2) is [var file, var part] ? (file, part) : (text, null);
         var own = value.File.Bundle;
         var bundle = own.Contains(name) ? own : Bundle.Holding(name) ?? throw value.Error($"no loaded bundle holds '{name}'");

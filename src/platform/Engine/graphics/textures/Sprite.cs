@@ -6,6 +6,8 @@ namespace Platform.Engine;
 /// </summary>
 public sealed class Sprite : EngineObject
 {
+    public const float UsualPixelsPerUnit = 100;
+
     /// <summary>Makes a sprite of a whole texture.</summary>
     public Sprite(Texture texture)
         : this(texture, new Rect(0, 0, texture.Width, texture.Height))
@@ -31,7 +33,7 @@ public sealed class Sprite : EngineObject
     /// <summary>The origin, as a fraction of <see cref="Rect"/>.</summary>
     public Vector2 Pivot { get; init; } = new(0.5f, 0.5f);
 
-    public float PixelsPerUnit { get; init; } = 100;
+    public float PixelsPerUnit { get; init; } = UsualPixelsPerUnit;
 
     /// <summary>The sprite as it was drawn: <see cref="TextureRect"/> with the padding put back.</summary>
     public Rect Rect => Inset(TextureRect, -Padding);

@@ -1,7 +1,7 @@
 namespace Platform.Engine;
 
 /// <summary>A set of sprites, found by name, that share a texture and so draw in one batch.</summary>
-public sealed class SpriteAtlas : EngineObject
+public sealed class SpriteAtlas : EngineObject, IAssetSet
 {
     private readonly OrderedDictionary<string, Sprite> _sprites = [];
 
@@ -15,6 +15,8 @@ public sealed class SpriteAtlas : EngineObject
     public IReadOnlyList<Sprite> Sprites => _sprites.Values;
 
     public Sprite? Find(string name) => _sprites.GetValueOrDefault(name);
+
+    EngineObject? IAssetSet.FindMember(string name) => Find(name);
 
     private protected override void TearDown()
     {

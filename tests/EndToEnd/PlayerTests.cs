@@ -1,0 +1,116 @@
+namespace EndToEndTests;
+
+public sealed class PlayerTests : EngineTest
+{
+    private const string Scene = """
+        { "objects": [
+          { "components": {
+              "Transform": { "position": [0, 0, -5] },
+              "Camera": { "isOrthographic": true, "orthographicSize": 1, "background": "#808080" } } },
+          { "components": {
+              "Transform": { "scale": [0.5, 0.5, 1] },
+              "MeshRenderer": { "mesh": "square.mesh.json", "material": "mask.material.json" } } },
+          { "components": { "MeshRenderer": { "mesh": "square.mesh.json", "material": "picture.material.json" } } }
+        ] }
+        """;
+
+    private const string SlideShader = """
+        #include "Vorn/UnlitTransparent"
+        vec4 place(inout Vertex v) { return LocalToClip * vec4(v.position + vec3(min(Seconds, 0.25), 0, 0), 1); }
+        """;
+
+    [Fact]
+    public void The_boot_scene_shows_a_textured_mesh_moving_behind_a_stencil_mask()
+    {
+        Ship(Scene);
+
+        var result = Play("--size", "160x80", "--frames", "30", "--screenshot", $"{Temp}/last.png", "--screen", "x");
+
+        Assert.Equal((0, ""), (result.ExitCode, result.Errors));
+        var picture = Snapshot.Load($"{Temp}/last.png");
+        Assert.Equal(160 * 80 - 40 * 40, picture.Count(Color.Gray));
+
+        // The mask spans 60..100, and the picture's middle has slid from 80 to 90.
+        Assert.Equal(new PixelRect(60, 20, 30, 20), picture.BoundsOf(Color.Red));
+        Assert.Equal(new PixelRect(90, 40, 10, 20), picture.BoundsOf(Color.White));
+    }
+
+    [Fact]
+    public void A_logged_error_fails_a_counted_run_which_still_leaves_its_screenshot()
+    {
+        Ship(Scene, shader: $"{SlideShader}\nnonsense");
+
+        var result = Play("--frames", "2", "--screenshot", $"{Temp}/last.png");
+
+        Assert.Equal(1, result.ExitCode);
+        Assert.Contains("Shader 'slide' does not compile", result.Errors);
+        Assert.Equal(1280, Snapshot.Load($"{Temp}/last.png").Width);
+    }
+
+    [Theory]
+    [InlineData(null, "--frames 1", 1, "boot.bundle does not exist")]
+    [InlineData("""{ "objects": 3 }""", "--frames 1", 1, "boot.scene.json: objects: expected a list")]
+    [InlineData(Scene, "--frames 1 --screenshot no/such/folder.png", 1, "cannot write no/such/folder.png")]
+    [InlineData(Scene, "--frames 0", 2, "--frames takes a number above 0")]
+    [InlineData(Scene, "--size 640", 2, "--size takes a size")]
+    [InlineData(Scene, "--screenshot --frames 1", 2, "--screenshot needs a value")]
+    public void A_run_that_cannot_work_says_why_in_one_line(string? scene, string arguments, int code, string reason)
+    {
+        if (scene is not null)
+            Ship(scene);
+
+        AssertOneLine(Play(arguments.Split(' ')), code, reason);
+    }
+
+    [Fact]
+    public void A_machine_without_a_display_or_without_OpenGL_is_told_so()
+    {
+        Assert.SkipUnless(OperatingSystem.IsLinux(), "Only here does the environment decide on the display.");
+        Ship(Scene);
+        string[] arguments = [.. FolderOptions(), "--frames", "1"];
+
+        var blind = PlayerProcess.Run(arguments, ("SDL_VIDEO_DRIVER", null), ("DISPLAY", null), ("WAYLAND_DISPLAY", "-"));
+        AssertOneLine(blind, 1, "no display was found");
+        AssertOneLine(PlayerProcess.Run(arguments, ("SDL_VIDEO_DRIVER", "dummy")), 1, "OpenGL 3.3 is not available");
+    }
+
+    [Fact]
+    public void Help_needs_no_game()
+    {
+        var result = PlayerProcess.Run(["--help"]);
+
+        Assert.Equal(0, result.ExitCode);
+        Assert.Contains("--screenshot FILE", result.Output);
+    }
+
+    private static void AssertOneLine(PlayerResult result, int code, string reason)
+    {
+        // System libraries print lines of their own while SDL looks for a display.
+        var lines = result.Errors.Trim().Split('\n').Where(line => !line.Contains("XDG_RUNTIME_DIR"));
+        Assert.Contains(reason, Assert.Single(lines));
+        Assert.Equal(code, result.ExitCode);
+    }
+
+    private static string[] FolderOptions() => ["--shipped", Folders.Shipped, "--data", Folders.Persistent];
+
+    private static PlayerResult Play(params string[] arguments) => PlayerProcess.Run([.. FolderOptions(), .. arguments]);
+
+    private static void Ship(string scene, string shader = SlideShader) => new BundleWriter()
+        .Add("boot.scene.json", scene)
+        .Add("slide.glsl", shader)
+        .Add("quarters.png", Pictures.Quarters().EncodePng())
+        .Add("quarters.png.json", """{ "filter": "Point" }""")
+        .Add("square.mesh.json", """
+            { "positions": [[-1, -1, 0], [-1, 1, 0], [1, 1, 0], [1, -1, 0]],
+              "uv0": [[0, 0], [0, 1], [1, 1], [1, 0]], "triangles": [0, 1, 2, 0, 2, 3] }
+            """)
+        .Add("mask.material.json", """
+            { "shader": "Vorn/Unlit", "colorMask": "None", "depthWrite": false,
+              "stencil": { "reference": 1, "operation": "Replace" } }
+            """)
+        .Add("picture.material.json", """
+            { "shader": "slide.glsl", "properties": { "_MainTex": "quarters.png" },
+              "stencil": { "reference": 1, "comparison": "Equal" } }
+            """)
+        .Save($"{Folders.Shipped}/boot.bundle");
+}
