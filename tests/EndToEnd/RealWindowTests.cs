@@ -38,7 +38,8 @@ public sealed class RealWindowTests : EngineTest
         var slider = Control<Slider>(canvas, new Rect(20, 180, 200, 20));
         slider.Fill = slider.AddChild<Image>(new Rect(), fill => fill.Color = Color.Blue).RectTransform;
         var input = Control<InputField>(canvas, new Rect(20, 80, 360, 60));
-        input.Label = input.AddChild<TextGraphic>(new Rect(5, 0, 350, 55), text => (text.Color, text.FontSize) = (Color.Red, 40));
+        input.Label = input.AddChild<TextGraphic>(new Rect(5, 0, 350, 55));
+        (input.Label.Color, input.Label.FontSize) = (Color.Red, 40);
         Perform("search --sync --name Controls windowfocus --sync", () => true);
         Assert.Equal(0, Seen(Color.Green).Width);
 

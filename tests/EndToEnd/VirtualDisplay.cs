@@ -10,7 +10,7 @@ internal sealed class VirtualDisplay : IDisposable
     public VirtualDisplay(int width, int height)
     {
         // The server picks a free display number, and prints it once it takes connections.
-        string[] arguments = ["-displayfd", "1", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp", "-noreset"];
+        var arguments = $"-displayfd 1 -screen 0 {width}x{height}x24 -nolisten tcp -noreset";
         server = Process.Start(new ProcessStartInfo("Xvfb", arguments) { RedirectStandardOutput = true })!;
         Name = ":" + (server.StandardOutput.ReadLine() ?? throw new InvalidOperationException("Xvfb did not start."));
     }

@@ -3,7 +3,7 @@ namespace Tests.Support;
 /// <summary>Works the mouse and the keyboard without a window. Each action runs the frames that it needs.</summary>
 public static class User
 {
-    /// <summary>The screen point of a place in an object's rectangle, from (0, 0) at its bottom left to (1, 1).</summary>
+    /// <summary>The screen point of a place in an object's rectangle, from (0, 0), bottom left, to (1, 1).</summary>
     public static Vector2 PointOn(Component target, float x = 0.5f, float y = 0.5f)
     {
         Canvas.ForceUpdate();
@@ -37,7 +37,7 @@ public static class User
         Release(to);
     }
 
-    /// <summary>Presses keys in order and lets them go the other way round, as in <c>Keys(LeftShift, Home)</c>.</summary>
+    /// <summary>Presses keys in order and lets them go in reverse, as in <c>Keys(LeftShift, Home)</c>.</summary>
     public static void Keys(params KeyCode[] keys)
     {
         Do([.. keys.Select(InputEvent.KeyDown)]);

@@ -75,7 +75,7 @@ public class TextGraphic : MaskableGraphic, ILayoutElement
 
     public override Texture MainTexture => Font?.Texture ?? base.MainTexture;
 
-    /// <summary>Set while generating: the generator itself copes with a font texture that is rebuilt meanwhile.</summary>
+    /// <summary>Set while generating: the generator copes with a font texture that is rebuilt meanwhile.</summary>
     protected bool IgnoresFontRebuilds { get; set; }
 
     /// <summary>Has every text whose glyphs came from a font's texture made again.</summary>
@@ -145,7 +145,8 @@ public class TextGraphic : MaskableGraphic, ILayoutElement
         if (Settings is not { } settings)
             return Vector2.Zero;
 
-        Measurer.Measure(Text, settings with { HorizontalFit = fit, VerticalFit = VerticalFit.Overflow, BestFit = false });
+        var unbounded = settings with { HorizontalFit = fit, VerticalFit = VerticalFit.Overflow, BestFit = false };
+        Measurer.Measure(Text, unbounded);
         return Measurer.Bounds.Size;
     }
 }

@@ -154,7 +154,8 @@ public class SoundTests : EngineTest
         Assert.True(SpinWait.SpinUntil(() => !source.IsPlaying, TimeSpan.FromSeconds(30)));
     }
 
-    private static AudioSource Source(AudioClip? clip) => new SceneObject().AddComponent<AudioSource>().SetSaved("clip", clip);
+    private static AudioSource Source(AudioClip? clip) =>
+        new SceneObject().AddComponent<AudioSource>().SetSaved("clip", clip);
 
     private static AudioClip Level(float level) =>
         AudioClip.FromSamples([.. Enumerable.Repeat(level, 1000)], 1, AudioMixer.SampleRate);

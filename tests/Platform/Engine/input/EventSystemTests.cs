@@ -136,11 +136,13 @@ public class EventSystemTests : EngineTest
     {
         const string Template = """
             {
-              "components": { "Toggle": { "valueChanged": { "listeners": [{ "target": "@Lamp", "method": "SetActive" }] } } },
+              "components": {
+                "Toggle": { "valueChanged": { "listeners": [{ "target": "@Lamp", "method": "SetActive" }] } } },
               "children": [{ "name": "Lamp", "active": false }]
             }
             """;
-        var bundle = Bundle.LoadStream(new MemoryStream(new BundleWriter().Add("a.template.json", Template).ToBytes()))!;
+        var writer = new BundleWriter().Add("a.template.json", Template);
+        var bundle = Bundle.LoadStream(new MemoryStream(writer.ToBytes()))!;
         var toggle = bundle.Load<SceneObject>("a.template.json")!.Instantiate().GetComponent<Toggle>()!;
         bundle.Unload();
         toggle.ValueChanged.AddListener(_ => Assert.Fail());

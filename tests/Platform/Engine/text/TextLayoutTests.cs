@@ -45,8 +45,8 @@ public class TextLayoutTests : EngineTest
 
         generator.Generate("<color=red>口<size=40>口</size></color>口", Settings(500, 100) with { Color = faded });
 
-        var quads = generator.Vertices.ToArray().Chunk(4).ToArray();
-        Assert.Equal([Color.Red with { A = 0.5f }, Color.Red with { A = 0.5f }, faded], quads.Select(quad => quad[0].Color));
+        var colors = generator.Vertices.ToArray().Chunk(4).Select(quad => quad[0].Color);
+        Assert.Equal([Color.Red with { A = 0.5f }, Color.Red with { A = 0.5f }, faded], colors);
         Assert.Equal(80, generator.Bounds.Width, 0.01);
     }
 
@@ -58,7 +58,8 @@ public class TextLayoutTests : EngineTest
             generator.Measure("一二", Settings(200, 100) with { Alignment = anchor });
 
             var share = new Vector2((int)anchor % 3 / 2f, 1 - (int)anchor / 3 / 2f);
-            Assert.Equal(new Vector2(200, 100) * share, generator.Bounds.Min + generator.Bounds.Size * share, Near.Equal);
+            var place = generator.Bounds.Min + generator.Bounds.Size * share;
+            Assert.Equal(new Vector2(200, 100) * share, place, Near.Equal);
         }
     }
 

@@ -38,7 +38,7 @@ public sealed class StateTints
     };
 }
 
-/// <summary>The sprite of a control's target image in each state. Where there is none, the image shows its own.</summary>
+/// <summary>The sprite of a control's target image in each state. With none, the image shows its own.</summary>
 public sealed class StateSprites
 {
     [field: Saved] public Sprite? Hovered { get; set; }

@@ -40,7 +40,7 @@ public static class Input
     /// <summary>Queues an event for the next frame. It is for whoever hosts the frame loop.</summary>
     public static void Post(InputEvent input) => Pending.Enqueue(input);
 
-    /// <summary>Hands the events on one by one, so that however slow the frame was, none is lost or reordered.</summary>
+    /// <summary>Hands the events on in order, so that however slow the frame was, no click or key is lost.</summary>
     internal static void BeginFrame()
     {
         Keys.BeginFrame();
@@ -49,9 +49,18 @@ public static class Input
         AgeTouches();
 
         for (var count = Pending.Count; count > 0; count--)
-            Dispatch(Pending.Dequeue());
+        {
+            // A mouse reports many moves in a frame, and each would cost a hit test.
+            var input = Pending.Dequeue();
+            if (count == 1 || !AreMovesOfOnePointer(input, Pending.Peek()))
+                Dispatch(input);
+        }
+
         EventSystem.Refresh();
     }
+
+    private static bool AreMovesOfOnePointer(InputEvent a, InputEvent b) =>
+        a.Kind == InputEventKind.PointerMove && b.Kind == a.Kind && b.PointerId == a.PointerId;
 
     private static void Dispatch(InputEvent input)
     {

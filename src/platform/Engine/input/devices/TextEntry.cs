@@ -8,7 +8,7 @@ public interface ITextEntryHost
     /// <summary>Starts reporting typed text, with an input method unless the text is a secret.</summary>
     void Start(bool isSecret);
 
-    /// <summary>Tells an input method where the caret is, in screen pixels, so that it can show its choices there.</summary>
+    /// <summary>Tells an input method where the caret is, in screen pixels, to show its choices there.</summary>
     void PlaceCaret(Rect caret);
 
     void Stop();

@@ -11,7 +11,7 @@ public partial class InputField
     private CaretGraphic? caretGraphic;
     private double blinkStart;
 
-    /// <summary>What shows the text. The field takes over its text, its rich-text switch and how it overflows.</summary>
+    /// <summary>What shows the text. The field takes over its text, rich text, best fit and overflow.</summary>
     [field: Saved] public TextGraphic? Label { get => field.OrNull(); set => Change(ref field, value); }
 
     /// <summary>A graphic that is shown only while the field is empty.</summary>
@@ -28,8 +28,10 @@ public partial class InputField
     {
         if (Label?.Settings != arranged)
             Show();
+
+        var isLit = (Time.Unscaled - blinkStart) % BlinkSeconds < BlinkSeconds / 2;
         if (IsEditing && caretGraphic.IsAlive())
-            caretGraphic.Renderer.Alpha = ShowsSelection || (Time.Unscaled - blinkStart) / BlinkSeconds % 1 < 0.5 ? 1 : 0;
+            caretGraphic.Renderer.Alpha = isLit || ShowsSelection ? 1 : 0;
     }
 
     private int? PlaceOf(PointerEvent pointer) =>

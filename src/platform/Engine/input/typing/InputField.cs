@@ -2,7 +2,7 @@ using System.Diagnostics.CodeAnalysis;
 
 namespace Platform.Engine;
 
-/// <summary>A control in which the user edits a text. Editing starts when it is selected, pressed or submitted.</summary>
+/// <summary>A control in which the user edits a text. Selecting, pressing or submitting starts the edit.</summary>
 public partial class InputField : Selectable, ISubmitHandler, IDragHandler, IAfterLoad
 {
     [Saved] private string text = "";
@@ -15,7 +15,7 @@ public partial class InputField : Selectable, ISubmitHandler, IDragHandler, IAft
     private int caret;
     private int anchor;
 
-    /// <summary>The text. What is set from code is taken as it is: the limit and validation bind only the user.</summary>
+    /// <summary>The text. What is set from code is taken as it is: limit and validation bind only the user.</summary>
     [AllowNull]
     public string Text
     {
@@ -59,7 +59,7 @@ public partial class InputField : Selectable, ISubmitHandler, IDragHandler, IAft
 
     [field: Saved] public SavedEvent<string> ValueChanged { get; private set; } = new();
 
-    /// <summary>Raised with the text when editing ends: by Enter, by Escape, or when the field loses the selection.</summary>
+    /// <summary>Raised with the text when editing ends: by Enter, by Escape, or by losing the selection.</summary>
     [field: Saved] public SavedEvent<string> EditEnded { get; private set; } = new();
 
     public bool IsEditing { get; private set; }

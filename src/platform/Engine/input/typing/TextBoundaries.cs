@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace Platform.Engine;
 
-/// <summary>Finds the places where a caret may stand. It never splits a surrogate pair or a letter and its accent.</summary>
+/// <summary>Finds where a caret may stand: never inside a surrogate pair or before a letter's accent.</summary>
 internal static class TextBoundaries
 {
     public static int Next(string text, int index) => index + StringInfo.GetNextTextElementLength(text.AsSpan(index));

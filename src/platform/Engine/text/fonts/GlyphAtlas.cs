@@ -3,7 +3,7 @@ namespace Platform.Engine;
 /// <summary>Where a glyph lies in its atlas, and how far its bottom-left pixel is from the pen.</summary>
 internal readonly record struct AtlasGlyph(PixelRect Region, Vector2Int Offset);
 
-/// <summary>Packs a font's glyphs into shelves of one texture. When that is full it starts afresh, and larger.</summary>
+/// <summary>Packs a font's glyphs into shelves of one texture. When full it starts afresh, and larger.</summary>
 internal sealed class GlyphAtlas
 {
     private const int FirstSize = 512;
@@ -40,7 +40,7 @@ internal sealed class GlyphAtlas
     /// <summary>Rises each time the glyphs handed out so far lose their places.</summary>
     public int Generation { get; private set; }
 
-    /// <summary>Finds a glyph, drawing it first if need be. Its region is empty when there is nothing to show.</summary>
+    /// <summary>Finds a glyph, drawing it first if need be. An empty region means nothing to show.</summary>
     public AtlasGlyph Get(GlyphKey key)
     {
         if (glyphs.TryGetValue(key, out var glyph))
