@@ -22,6 +22,7 @@ internal sealed class GameRunner(PlayerOptions options)
         var bootScene = FindBootScene();
 
         using var window = new Window("Vorn", options.Size.Width, options.Size.Height);
+        using var sound = new SoundOutput();
         Rendering.Device = window.Device;
         try
         {
