@@ -3,7 +3,7 @@ using Platform.Desktop;
 
 namespace Player;
 
-/// <summary>One run of a game: opens the window, loads the boot scene and runs frames until it is time to quit.</summary>
+/// <summary>One run of a game: opens the window, loads the boot scene and runs frames until the end.</summary>
 internal sealed class GameRunner(PlayerOptions options)
 {
     private const string BootBundle = "boot.bundle";

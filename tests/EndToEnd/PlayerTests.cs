@@ -69,7 +69,8 @@ public sealed class PlayerTests : EngineTest
         Ship(Scene);
         string[] arguments = [.. FolderOptions(), "--frames", "1"];
 
-        var blind = PlayerProcess.Run(arguments, ("SDL_VIDEO_DRIVER", null), ("DISPLAY", null), ("WAYLAND_DISPLAY", "-"));
+        var blind = PlayerProcess.Run(
+            arguments, ("SDL_VIDEO_DRIVER", null), ("DISPLAY", null), ("WAYLAND_DISPLAY", "-"));
         AssertOneLine(blind, 1, "no display was found");
         AssertOneLine(PlayerProcess.Run(arguments, ("SDL_VIDEO_DRIVER", "dummy")), 1, "OpenGL 3.3 is not available");
     }
@@ -93,7 +94,8 @@ public sealed class PlayerTests : EngineTest
 
     private static string[] FolderOptions() => ["--shipped", Folders.Shipped, "--data", Folders.Persistent];
 
-    private static PlayerResult Play(params string[] arguments) => PlayerProcess.Run([.. FolderOptions(), .. arguments]);
+    private static PlayerResult Play(params string[] arguments) =>
+        PlayerProcess.Run([.. FolderOptions(), .. arguments]);
 
     private static void Ship(string scene, string shader = SlideShader) => new BundleWriter()
         .Add("boot.scene.json", scene)

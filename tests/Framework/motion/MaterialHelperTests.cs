@@ -34,7 +34,7 @@ public sealed class MaterialHelperTests : PixelTest
     [Fact]
     public void A_renderer_keeps_its_other_values_and_gets_none_of_its_neighbour()
     {
-        Renderer[] both = [new SceneObject().AddComponent<MeshRenderer>(), new SceneObject().AddComponent<MeshRenderer>()];
+        Renderer[] both = [.. Enumerable.Range(0, 2).Select(_ => new SceneObject().AddComponent<MeshRenderer>())];
         both[0].SetFloat(ShaderProperty.Ratio, 0.5f);
         both.SetColor(ShaderProperty.Color, Color.Red);
 
@@ -82,7 +82,7 @@ public sealed class MaterialHelperTests : PixelTest
     {
         var (from, to) = (new SceneObject().AddComponent<AudioSource>(), new SceneObject().AddComponent<AudioSource>());
         var settings = typeof(AudioSource).GetProperties()
-            .Where(property => property.DeclaringType == typeof(AudioSource) && property.SetMethod is { IsPublic: true })
+            .Where(found => found.DeclaringType == typeof(AudioSource) && found.SetMethod is { IsPublic: true })
             .Where(property => property.PropertyType == typeof(float) || property.PropertyType == typeof(bool))
             .ToArray();
         foreach (var setting in settings)

@@ -111,7 +111,8 @@ internal sealed class GlState(GL gl)
             return;
 
         _stencil = stencil;
-        Switch(EnableCap.StencilTest, stencil is not { Comparison: Comparison.Always, Operation: StencilOperation.Keep });
+        var isIdle = stencil is { Comparison: Comparison.Always, Operation: StencilOperation.Keep };
+        Switch(EnableCap.StencilTest, !isIdle);
         gl.StencilFunc(stencil.Comparison.ToGl(), stencil.Reference, (uint)stencil.ReadMask);
         gl.StencilOp(GLEnum.Keep, GLEnum.Keep, stencil.Operation.ToGl());
         gl.StencilMask((uint)stencil.WriteMask);

@@ -6,6 +6,8 @@ namespace Platform.Desktop.Gl;
 internal sealed unsafe class GlTexture(GL gl, GlState state) : IDisposable
 {
     private const TextureTarget Target = TextureTarget.Texture2D;
+    private const PixelFormat Channels = PixelFormat.Rgba;
+    private const PixelType ChannelType = PixelType.UnsignedByte;
 
     private (TextureWrap, TextureFilter)? _sampling;
 
@@ -18,8 +20,7 @@ internal sealed unsafe class GlTexture(GL gl, GlState state) : IDisposable
     {
         Size = (width, height);
         state.Select(unit, this);
-        gl.TexImage2D(
-            Target, 0, InternalFormat.Rgba8, (uint)width, (uint)height, 0, PixelFormat.Rgba, PixelType.UnsignedByte, null);
+        gl.TexImage2D(Target, 0, InternalFormat.Rgba8, (uint)width, (uint)height, 0, Channels, ChannelType, null);
     }
 
     /// <summary>Binds this copy to a unit and brings it up to date with its original.</summary>
@@ -46,7 +47,7 @@ internal sealed unsafe class GlTexture(GL gl, GlState state) : IDisposable
         var (x, y, width, height) = region;
         gl.PixelStore(PixelStoreParameter.UnpackRowLength, original.Width);
         fixed (Color32* first = &original.Pixels[y * original.Width + x])
-            gl.TexSubImage2D(Target, 0, x, y, (uint)width, (uint)height, PixelFormat.Rgba, PixelType.UnsignedByte, first);
+            gl.TexSubImage2D(Target, 0, x, y, (uint)width, (uint)height, Channels, ChannelType, first);
     }
 
     private void SetSampling(TextureWrap wrap, TextureFilter filter)

@@ -76,7 +76,7 @@ public static class MatrixUtils
         m11 = MathF.Cos(skew.X),
     });
 
-    /// <summary>Flattens points along the light <paramref name="l"/> onto a plane of normal <paramref name="n"/>.</summary>
+    /// <summary>Flattens points along a light <paramref name="l"/> onto a plane facing <paramref name="n"/>.</summary>
     public static Matrix4x4 CalcShadowMatrix(Vector3 n, Vector3 r, Vector3 l)
     {
         var normal = n.Normalized;

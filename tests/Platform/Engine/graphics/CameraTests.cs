@@ -21,8 +21,9 @@ public sealed class CameraTests : EngineTest
     public void A_before_render_hook_may_fail_or_destroy_and_the_rest_is_still_drawn()
     {
         var renderers = Enumerable.Range(0, 3).Select(_ => new SceneObject().AddComponent<MeshRenderer>()).ToArray();
+        var (mesh, material) = (Pictures.Quad(new Rect(0, 0, 1, 1)), new Material(BuiltInShaders.Unlit));
         foreach (var renderer in renderers)
-            (renderer.Mesh, renderer.Material) = (Pictures.Quad(new Rect(0, 0, 1, 1)), new Material(BuiltInShaders.Unlit));
+            (renderer.Mesh, renderer.Material) = (mesh, material);
         renderers[0].BeforeRender += _ => throw new InvalidOperationException();
         renderers[0].BeforeRender += _ => renderers[1].Owner.DestroyNow();
 

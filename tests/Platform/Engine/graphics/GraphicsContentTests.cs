@@ -42,7 +42,11 @@ public sealed class GraphicsContentTests : EngineTest
     public void A_material_takes_from_its_shader_what_it_does_not_set()
     {
         var loaded = Pack(
-            ("fx/Glow.glsl", "#include \"Vorn/UI/Additive\"\nuniform vec2 _Drift = vec2(1, -2.5);\nuniform float _Power;"),
+            ("fx/Glow.glsl", """
+                #include "Vorn/UI/Additive"
+                uniform vec2 _Drift = vec2(1, -2.5);
+                uniform float _Power;
+                """),
             ("m.material.json", """{ "shader": "fx/Glow.glsl", "properties": { "_Power": 3 }, "cull": "Front" }"""));
 
         var material = loaded.Load<Material>("m.material.json")!;

@@ -12,7 +12,8 @@ internal static class MaterialReader
     public static Material ReadMaterial(ContentFile file)
     {
         var json = file.Json.AllowOnly(
-            "shader", "properties", "keywords", "queue", "blend", "depthTest", "depthWrite", "cull", "colorMask", "stencil");
+            "shader", "properties", "keywords", "queue",
+            "blend", "depthTest", "depthWrite", "cull", "colorMask", "stencil");
         var material = file.Own(new Material(json["shader"].As<Shader>()) { Name = file.ShortName });
         foreach (var (name, value) in json.Find("properties")?.Members ?? [])
             ReadProperty(material, Shader.PropertyId(name), value);
@@ -47,9 +48,10 @@ internal static class MaterialReader
         material.ColorMask = json.Get("colorMask", ColorMask.All);
         if (json.Find("blend") is { } blend)
         {
-            (material.SourceBlend, material.DestinationBlend) = blend.As<BlendFactor[]>() is [var source, var destination]
-                ? (source, destination)
-                : throw blend.Expected("a source and a destination factor");
+            if (blend.As<BlendFactor[]>() is not [var source, var destination])
+                throw blend.Expected("a source and a destination factor");
+
+            (material.SourceBlend, material.DestinationBlend) = (source, destination);
         }
 
         if (json.Find("depthTest") is { } depthTest)

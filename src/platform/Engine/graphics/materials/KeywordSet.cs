@@ -27,9 +27,12 @@ internal sealed class KeywordSet
         return _toggled.TryGetValue(keyword, out var set) ? set : _toggled[keyword] = Toggle(keyword, enabled);
     }
 
+    private static bool IsIdentifier(string word) =>
+        word != "" && !char.IsAsciiDigit(word[0]) && word.All(c => char.IsAsciiLetterOrDigit(c) || c == '_');
+
     private KeywordSet Toggle(string keyword, bool enabled)
     {
-        if (keyword is "" || char.IsAsciiDigit(keyword[0]) || !keyword.All(c => char.IsAsciiLetterOrDigit(c) || c == '_'))
+        if (!IsIdentifier(keyword))
             throw new ArgumentException($"A keyword is made of letters, digits and underscores, unlike '{keyword}'.");
 
         string[] keywords = [.. enabled ? _keywords.Append(keyword) : _keywords.Except([keyword])];

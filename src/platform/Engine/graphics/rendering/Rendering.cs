@@ -1,6 +1,6 @@
 namespace Platform.Engine;
 
-/// <summary>Draws each frame (the cameras in order of depth, then the overlay), and offers blits between frames.</summary>
+/// <summary>Draws each frame (the cameras by depth, then the overlay), and offers blits between frames.</summary>
 public static class Rendering
 {
     // Overlay graphics may be turned out of the screen's plane without being cut off.
@@ -64,10 +64,11 @@ public static class Rendering
             return;
 
         var projection = Matrix4x4.Orthographic(0, 1, 0, 1, -1, 1);
-        using var pass = Begin(new RenderPass(target, AreaOf(target), Matrix4x4.Identity, projection, UsesDepth: false));
+        var pass = new RenderPass(target, AreaOf(target), Matrix4x4.Identity, projection, UsesDepth: false);
+        using var scope = Begin(pass);
         Draw(new DrawCall(UnitQuad(), material)
         {
-            LocalToWorld = Matrix4x4.Translate(area.Position) * Matrix4x4.Scale(new Vector3(area.Width, area.Height, 1)),
+            LocalToWorld = Matrix4x4.Compose(area.Position, Quaternion.Identity, new(area.Width, area.Height, 1)),
             MainTexture = texture,
         });
     }

@@ -38,7 +38,7 @@ public sealed class Sprite : EngineObject
     /// <summary>The sprite as it was drawn: <see cref="TextureRect"/> with the padding put back.</summary>
     public Rect Rect => Inset(TextureRect, -Padding);
 
-    /// <summary>Whether the sprite is only a part of its texture, so that repeating the texture cannot tile it.</summary>
+    /// <summary>Whether the sprite is only a part of its texture, which then cannot repeat to tile it.</summary>
     public bool IsPacked => TextureRect != new Rect(0, 0, Texture.Width, Texture.Height);
 
     public Vector4 OuterUv => ToUv(TextureRect);

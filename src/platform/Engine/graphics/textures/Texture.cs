@@ -1,6 +1,6 @@
 namespace Platform.Engine;
 
-/// <summary>A picture to draw with. Row 0 is the bottom row; pixel writes are shown after <see cref="Apply"/>.</summary>
+/// <summary>A picture to draw with. Row 0 is at the bottom; pixel writes show after <see cref="Apply"/>.</summary>
 public class Texture : GraphicsObject
 {
     /// <summary>The greatest width or height.</summary>
@@ -71,7 +71,7 @@ public class Texture : GraphicsObject
         target._applied = target._applied.Union(targetRegion);
     }
 
-    /// <summary>Takes the size and pixels of a PNG or JPEG file; false, with nothing changed, for other bytes.</summary>
+    /// <summary>Takes the size and pixels of a PNG or JPEG file; other bytes give false and change nothing.</summary>
     public bool TryLoad(byte[] file)
     {
         try
