@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Runtime.InteropServices;
 using Platform.Desktop;
 
 namespace Player;
@@ -73,6 +74,13 @@ internal sealed class GameRunner(PlayerOptions options)
         }
     }
 
+    /// <summary>The first signal lets the game save and close; a second ends one that hangs.</summary>
+    private static void QuitInOrder(PosixSignalContext signal)
+    {
+        signal.Cancel = !Application.QuitRequested;
+        Application.Quit();
+    }
+
     private void ChooseFolders()
     {
         Folders.Shipped = options.ShippedFolder ?? Folders.Shipped;
@@ -85,6 +93,8 @@ internal sealed class GameRunner(PlayerOptions options)
 
     private void RunFrames(Window window)
     {
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitInOrder);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitInOrder);
         for (var frame = 0L; frame != options.Frames && !Application.QuitRequested; frame++)
         {
             window.PumpEvents();

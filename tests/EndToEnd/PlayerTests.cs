@@ -86,9 +86,7 @@ public sealed class PlayerTests : EngineTest
 
     private static void AssertOneLine(PlayerResult result, int code, string reason)
     {
-        // System libraries print lines of their own while SDL looks for a display.
-        var lines = result.Errors.Trim().Split('\n').Where(line => !line.Contains("XDG_RUNTIME_DIR"));
-        Assert.Contains(reason, Assert.Single(lines));
+        Assert.Contains(reason, Assert.Single(result.Errors.Trim().Split('\n')));
         Assert.Equal(code, result.ExitCode);
     }
 

@@ -87,6 +87,12 @@ public sealed unsafe class Window : IDisposable
     private static void StartVideo()
     {
         const string Advice = "set SDL_VIDEO_DRIVER=offscreen to run without one";
+
+        // Wayland cannot work without this folder, and its library prints an error of its own when it is tried.
+        var lacksRuntimeFolder = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR") is null;
+        if (OperatingSystem.IsLinux() && lacksRuntimeFolder && !DriverWasChosen)
+            SDL_SetHint(SDL_HINT_VIDEO_DRIVER, "x11"u8);
+
         if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO))
             throw new DesktopException($"no display was found ({SDL_GetError()}); {Advice}");
         if (SDL_GetCurrentVideoDriver() is "offscreen" or "dummy" && !DriverWasChosen)
