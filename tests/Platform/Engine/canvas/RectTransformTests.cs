@@ -75,6 +75,32 @@ public class RectTransformTests : EngineTest
     }
 
     [Fact]
+    public void A_template_lays_itself_out_from_its_saved_fields()
+    {
+        var writer = new BundleWriter().Add("hud.template.json", """
+            {
+              "components": { "Canvas": { "referenceResolution": [640, 360] } },
+              "children": [{
+                "components": {
+                  "RectTransform": {
+                    "anchorMin": [0, 1], "anchorMax": [1, 1], "pivot": [0, 1],
+                    "anchoredPosition": [20, -20], "sizeDelta": [-40, 24]
+                  },
+                  "Image": { "color": "#ff0000", "fillAmount": 0.5 }
+                }
+              }]
+            }
+            """);
+        var bundle = Bundle.LoadStream(new MemoryStream(writer.ToBytes()))!;
+
+        var image = bundle.Load<SceneObject>("hud.template.json")!.Instantiate().GetComponentBelow<Image>()!;
+        bundle.Unload();
+
+        Assert.Equal(Rect.FromEdges(40, 632, 1240, 680), OnScreen(image.RectTransform), Near.Equal);
+        Assert.Equal((Color.Red, 0.5f), (image.Color, image.FillAmount));
+    }
+
+    [Fact]
     public void A_nested_canvas_keeps_its_place_through_a_hidden_root_and_a_time_without_a_parent()
     {
         canvas.ScaleFactor = 2;
