@@ -1,0 +1,88 @@
+using System.Diagnostics;
+
+namespace vorn.utils.task;
+
+/// <summary>Hands tasks to its workers in turn. Each worker runs its own in the order in which they came.</summary>
+public class WorkerTaskArray : WorkerThreadPool
+{
+    private static int task_idx;
+
+    private task_worker[] _workers = [];
+    private volatile bool _stoped;
+
+    public override int countTasks => _workers.Sum(worker => worker.countTasks);
+
+    private bool IsWorking => !_stoped && !IsDestroyed;
+
+    public override void AddTask(IThreadTask t)
+    {
+        if (_workers is { Length: > 0 and var count } workers)
+            workers[(Interlocked.Increment(ref task_idx) % count + count) % count].Add(t);
+    }
+
+    public override string GetStatus() => Describe(_workers.Select(worker => (worker.id, (object?)worker.countTasks)));
+
+    public override void Work(int cnt)
+    {
+        _workers = [.. Enumerable.Range(0, cnt).Select(id => new task_worker(this, id))];
+        foreach (var worker in _workers)
+            StartThread(worker.id, worker.Loop);
+    }
+
+    public override void Stop() => _stoped = true;
+
+    private sealed class task_worker(WorkerTaskArray _me, int id)
+    {
+        private static readonly TimeSpan _sleep = TimeSpan.FromMilliseconds(5);
+
+        public readonly int id = id;
+
+        private readonly Lock _root = new();
+        private readonly SimpleList<IThreadTask> _sharedList = [];
+        private readonly SimpleList<IThreadTask> _safeList = [];
+
+        public int countTasks
+        {
+            get
+            {
+                lock (_root)
+                    return _safeList.Count + _sharedList.Count;
+            }
+        }
+
+        public void Add(IThreadTask task)
+        {
+            lock (_root)
+                _sharedList.Add(task);
+        }
+
+        public void Loop()
+        {
+            var sinceCheck = Stopwatch.StartNew();
+            while (_me.IsWorking)
+            {
+                if (sinceCheck.Elapsed < _sleep)
+                {
+                    Thread.Sleep(1);
+                    continue;
+                }
+
+                sinceCheck.Restart();
+                RunBatch();
+            }
+        }
+
+        private void RunBatch()
+        {
+            lock (_root)
+            {
+                _safeList.AddRange(_sharedList);
+                _sharedList.Clear();
+            }
+
+            for (var i = 0; i < _safeList.Count && _me.IsWorking; i++)
+                ThreadSystem.run_action(_safeList[i]);
+            _safeList.Clear();
+        }
+    }
+}

@@ -1,0 +1,33 @@
+namespace vorn.utils.task;
+
+/// <summary>Averages the frame rate over eight samples of a second or more.</summary>
+public class FpsCalculate
+{
+    /// <summary>In half seconds. A longer gap means that the game was suspended, and is no sample.</summary>
+    private const int LongestWindow = 100;
+
+    private readonly float[] _array = new float[8];
+    private int _frames;
+    private int _fpsIndex;
+    private float _prevtime;
+
+    /// <summary>Counts one frame, and gives the average.</summary>
+    public float Sample()
+    {
+        _frames++;
+        var now = (float)Time.Real;
+        var halves = (int)((now - _prevtime) * 2);
+        if (halves > LongestWindow)
+        {
+            (_prevtime, _frames) = (now, 0);
+        }
+        else if (halves >= 2)
+        {
+            _array[_fpsIndex] = _frames / (halves * 0.5f);
+            _fpsIndex = (_fpsIndex + 1) % _array.Length;
+            (_prevtime, _frames) = (_prevtime + halves * 0.5f, 0);
+        }
+
+        return _array.Average();
+    }
+}

@@ -1,0 +1,43 @@
+using vorn.utils.log;
+using vorn.utils.memory;
+using vorn.utils.task;
+
+namespace FrameworkTests;
+
+/// <summary>The base of a test that needs the frame driver running, as it is in a started game.</summary>
+public abstract class FrameworkTest : EngineTest
+{
+    protected FrameworkTest()
+    {
+        // What earlier tests left in the logger's queue is not this test's.
+        GlobalLogger.Release();
+        foreach (var type in Enum.GetValues<LogType>())
+            base.TakeLogged(type);
+
+        _ = ThreadSystem.isMainThread;
+        GameTicker.Start();
+        SystemTime.Update();
+    }
+
+    public override void Dispose()
+    {
+        GC.SuppressFinalize(this);
+        GameTicker.Resume();
+        (GameTicker.config, GameTicker.logicCallback, GameTicker.postCallback) = (null, null, null);
+        GameTicker.sceneTicker.Clear();
+        GameTicker.mainThreadSceneLife.Clear();
+        SystemTime.bias = 0;
+        RoutineTask.StopRoutine(LifeMode.SceneLife);
+        SceneObjectPool.ClearPool(LifeMode.LongLife);
+        SceneObjectPool.ClearPool(LifeMode.SceneLife);
+        Step(1, seconds: 0);
+        base.Dispose();
+    }
+
+    /// <summary>Takes the messages of one type, those that wait in the framework's logger too.</summary>
+    protected new string[] TakeLogged(LogType type)
+    {
+        GlobalLogger.Release();
+        return base.TakeLogged(type);
+    }
+}
