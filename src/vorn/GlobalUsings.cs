@@ -10,3 +10,4 @@ global using vorn.utils.mathTools;
 global using vorn.utils.memory;
 global using vorn.utils.task;
 global using HashCode = vorn.utils.mathTools.HashCode;
+global using HttpMethod = vorn.net.http.HttpMethod;

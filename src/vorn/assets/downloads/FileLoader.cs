@@ -1,0 +1,146 @@
+using System.Security.Cryptography;
+using vorn.assetdb;
+using vorn.utils.fileTools;
+
+namespace vorn.net.http;
+
+/// <summary>
+/// Downloads one file on a worker thread. The bytes get their hash name only once their digest has matched, and the
+/// target is then replaced by a copy; a file that is already there under its hash name is not fetched again.
+/// </summary>
+public abstract class FileLoader : IRemoteFileLoader
+{
+    /// <summary>The MD5 digest that the file must have.</summary>
+    public HashCode hash;
+
+    public long byteLoaded;
+    public long byteTotal;
+
+    /// <summary>The target on disk.</summary>
+    public string path = "";
+
+    public bool clean = true;
+
+    private ProgressCallback? _progress;
+    private int _retry = 1;
+    private LoadThreadPolicy _policy;
+    private volatile bool _aborted;
+    private volatile bool _done;
+    private bool _leavesCache;
+
+    public bool done => _done;
+    public int errno { get; private set; }
+    public string errmsg { get; private set; } = "";
+
+    private protected string HashNamedPath => FileRotate.HashNamed(path, hash);
+
+    public void Load()
+    {
+        if (_policy == LoadThreadPolicy.NonePooling)
+            ThreadSystem.RunClean(begin);
+        else
+            ThreadSystem.Run(begin);
+    }
+
+    public void SetProgress(ProgressCallback? cb) => _progress = cb;
+    public void SetThreadPolicy(LoadThreadPolicy policy) => _policy = policy;
+    public void RetryCount(int v) => _retry = v;
+    public void Abort() => _aborted = true;
+    public void MarkDone() => _done = true;
+
+    private protected void SetTarget(Req_File req) =>
+        (path, hash, byteTotal, clean, _leavesCache) = (req.saveFile, req.fileHashCode, req.fileSize, true, false);
+
+    private protected void SetTarget(IFileAsset entry)
+    {
+        (path, hash, byteTotal, clean) =
+            (FileTools.persistentCachePath + entry.filePath, entry.hashCode, entry.fileSize, true);
+        _leavesCache = !SafePath.StaysInside(entry.filePath);
+    }
+
+    private protected abstract Download Open();
+    private protected abstract string Describe(Exception failure);
+
+    /// <summary>The text for content that is not the expected one, or not all of it after an abort.</summary>
+    private protected abstract string DescribeRejection(HashCode digest, bool aborted);
+
+    private void begin()
+    {
+        var buffer = RemoteBufferPool.Obtain();
+        try
+        {
+            var attempts = 0;
+            do
+            {
+                (_done, errno, errmsg) = (false, 0, "");
+                download(buffer);
+            }
+            while (errno != 0 && !_aborted && ++attempts < _retry);
+
+            _progress?.Invoke(0, true);
+        }
+        finally
+        {
+            RemoteBufferPool.Release(buffer);
+        }
+    }
+
+    private void download(byte[] buffer)
+    {
+        try
+        {
+            PrepareFolder();
+            var rotation = new FileRotate(path, hash);
+            if (rotation.Rotate())
+                return;
+
+            byteLoaded = 0;
+            using (var source = Open())
+                SafeFile.Replace(HashNamedPath, staged => ReceiveVerified(source, staged, buffer));
+
+            if (!rotation.Rotate())
+                throw new FileNotFoundException("The downloaded file has gone.", HashNamedPath);
+        }
+        catch (Exception failure)
+        {
+            (errno, errmsg) = (-1, failure is Refusal ? failure.Message : Describe(failure));
+        }
+        finally
+        {
+            _done = true;
+        }
+    }
+
+    private void PrepareFolder()
+    {
+        if (_leavesCache)
+            throw new Refusal($"saveFile[{path}] is outside the cache");
+
+        if (Path.GetDirectoryName(path) is not { Length: > 0 } folder)
+            throw new Refusal($"saveFile[{path}] is null");
+
+        Directory.CreateDirectory(folder);
+    }
+
+    private void ReceiveVerified(Download source, Stream staged, byte[] buffer)
+    {
+        using var md5 = IncrementalHash.CreateHash(HashAlgorithmName.MD5);
+        while (source.Read(buffer, 0, buffer.Length) is > 0 and var count)
+        {
+            if (_aborted)
+                throw new Refusal(DescribeRejection(md5.GetHashAndReset(), aborted: true));
+
+            staged.Write(buffer, 0, count);
+            md5.AppendData(buffer, 0, count);
+            byteLoaded += count;
+            _progress?.Invoke(count, false);
+        }
+
+        HashCode digest = md5.GetHashAndReset();
+        if (digest != hash)
+            throw new Refusal(DescribeRejection(digest, aborted: false));
+    }
+
+    /// <summary>A failure whose message is the whole report.</summary>
+    private sealed class Refusal(string message) : Exception(message);
+}
