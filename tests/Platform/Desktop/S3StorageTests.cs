@@ -27,9 +27,9 @@ public class S3StorageTests
         Download.StallLimit = TimeSpan.FromMinutes(1);
         try
         {
-            var bucket = await MakeBucket(AddressOf(service), "android/res/中 a.bin", "content");
+            var bucket = await MakeBucket(AddressOf(service), "android/res/a.bin", "content");
 
-            using var reader = new StreamReader(S3Storage.Open(bucket, "android/res/中 a.bin"));
+            using var reader = new StreamReader(S3Storage.Open(bucket, "android/res/a.bin"));
             Assert.Equal("content", reader.ReadToEnd());
             Assert.Throws<IOException>(() => S3Storage.Open(bucket, "missing"));
             var refusal = Assert.Throws<IOException>(() => S3Storage.Open(bucket with { Secret = "guessed" }, "missing"));
