@@ -1,6 +1,4 @@
 using System.Security.Cryptography;
-using vorn.assetdb;
-using vorn.utils.fileTools;
 
 namespace vorn.net.http;
 

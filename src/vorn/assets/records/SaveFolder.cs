@@ -1,5 +1,3 @@
-using vorn.utils.fileTools;
-
 namespace vorn.record;
 
 /// <summary>The paths and the file access of the save folder.</summary>

@@ -1,5 +1,3 @@
-using vorn.assetdb;
-
 namespace vorn.net.http;
 
 /// <summary>A request to download the file of a database entry into the persistent cache.</summary>

@@ -1,5 +1,3 @@
-using vorn.assetdb;
-
 namespace vorn.net.http;
 
 /// <summary>A request for an engine bundle, from a local file or from the web.</summary>

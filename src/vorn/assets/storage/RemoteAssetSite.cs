@@ -1,4 +1,3 @@
-using vorn.assetdb;
 using vorn.net.oss;
 
 namespace vorn.net.http;
