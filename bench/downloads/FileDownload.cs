@@ -2,8 +2,6 @@ using System.Net;
 using System.Net.Sockets;
 using System.Security.Cryptography;
 using System.Text;
-using vorn.net.http;
-using HashCode = vorn.utils.mathTools.HashCode;
 
 namespace Bench;
 

@@ -16,7 +16,7 @@ public class Req_Json : RequestHttp<JsonNode>
             if (string.IsNullOrEmpty(str))
                 throw new InvalidDataException($"{url} response is null");
 
-            return Json.Parse(str);
+            return Json.Parse(str) ?? throw new InvalidDataException($"{url} response is null");
         }
         catch
         {

@@ -1,8 +1,4 @@
 using System.Security.Cryptography;
-using vorn.assetdb;
-using vorn.net.http;
-using vorn.utils.fileTools;
-using HashCode = vorn.utils.mathTools.HashCode;
 
 namespace FrameworkTests;
 

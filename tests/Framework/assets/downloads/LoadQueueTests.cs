@@ -1,8 +1,4 @@
 using System.Collections;
-using vorn.net.http;
-using vorn.utils.json;
-using HashCode = vorn.utils.mathTools.HashCode;
-using HttpMethod = vorn.net.http.HttpMethod;
 
 namespace FrameworkTests;
 

@@ -1,7 +1,4 @@
 using System.Text;
-using vorn.net.http;
-using vorn.utils.json;
-using HttpMethod = vorn.net.http.HttpMethod;
 
 namespace FrameworkTests;
 
@@ -83,7 +80,7 @@ public class MemoryDownloadTests : DownloadTest
     public void The_web_runner_posts_the_engines_form_and_reports_failures()
     {
         var url = Server.Serve("/echo", request => new Reply(request.Body));
-        WebText Post(FormType type, object form) =>
+        WebText Post(FormType type, object? form) =>
             Run(new WebText { url = url, method = HttpMethod.Post, formType = type, form = form, fileSize = 9 });
 
         var posted = Post(FormType.UrlEncoded, new WebForm().Add("q", "a b"));

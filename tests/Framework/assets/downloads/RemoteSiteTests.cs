@@ -1,7 +1,4 @@
 using Platform.Desktop;
-using vorn.assetdb;
-using vorn.net.http;
-using vorn.utils.json;
 
 namespace FrameworkTests;
 
@@ -26,8 +23,8 @@ public sealed class RemoteSiteTests : DownloadTest
     [InlineData("""{"RemoteURL":"http://b","ResourceURL":"http://a"}""", true)]
     public void The_configuration_sets_the_roots_and_one_without_them_changes_nothing(string reply, bool hotLoading)
     {
-        RemoteAssetSite.ParseConfigInfo(Json.Parse(reply));
-        RemoteAssetSite.ParseConfigInfo(Json.Parse("{}"));
+        RemoteAssetSite.ParseConfigInfo(Json.Parse(reply)!);
+        RemoteAssetSite.ParseConfigInfo(Json.Parse("{}")!);
 
         Assert.Contains("ResourceURL lost", Errors());
         Assert.Equal(
@@ -44,7 +41,7 @@ public sealed class RemoteSiteTests : DownloadTest
     public void Incomplete_storage_settings_remove_the_storage(string settings, string complaint)
     {
         UseStorage();
-        RemoteAssetSite.ParseSkdInfo(Json.Parse($$"""{"oss":{{settings}}}"""));
+        RemoteAssetSite.ParseSkdInfo(Json.Parse($$"""{"oss":{{settings}}}""")!);
 
         Assert.Null(RemoteAssetSite.GetStorage());
         Assert.Contains(complaint, Errors());
@@ -60,7 +57,7 @@ public sealed class RemoteSiteTests : DownloadTest
     [Fact]
     public void By_url_the_storage_only_names_requests()
     {
-        RemoteAssetSite.ParseSkdInfo(Json.Parse("""{"oss":{"byUrl":1}}"""));
+        RemoteAssetSite.ParseSkdInfo(Json.Parse("""{"oss":{"byUrl":1}}""")!);
         var first = Queue.Load(new Req_String { url = Server.Serve("/1", "one"), storage = Named("same") })!;
 
         Assert.Same(first, Queue.Load(new Req_String { url = Server.Serve("/2", "two"), storage = Named("same") }));
@@ -116,5 +113,5 @@ public sealed class RemoteSiteTests : DownloadTest
     private void UseStorage() => RemoteAssetSite.ParseSkdInfo(Json.Parse($$$"""
         {"oss":{"accessKeyId":"the-key-id","accessKeySecret":"the-secret",
                 "bucketName":"games","endpoint":"{{{Server.Url}}}"}}
-        """));
+        """)!);
 }

@@ -2,7 +2,6 @@ using System.Buffers.Binary;
 using Platform.Lua;
 using Tools;
 using vorn.record;
-using vorn.utils.fileTools;
 
 namespace FrameworkTests;
 

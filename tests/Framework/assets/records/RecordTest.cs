@@ -1,6 +1,5 @@
 using System.Text;
 using vorn.record;
-using vorn.utils.fileTools;
 
 namespace FrameworkTests;
 
