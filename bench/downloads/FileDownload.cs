@@ -5,7 +5,7 @@ using System.Text;
 
 namespace Bench;
 
-/// <summary>A verified download over loopback against the bare steps; the bytes allocated must not follow the size.</summary>
+/// <summary>A verified download over loopback against the bare steps; it must allocate the same at any size.</summary>
 public class FileDownload
 {
     private readonly TcpListener listener = new(IPAddress.Loopback, 0);
@@ -52,6 +52,18 @@ public class FileDownload
             throw new InvalidDataException("The digest differs.");
 
         File.Copy($"{Target}.{hash}", Target, overwrite: true);
+    }
+
+    /// <summary>The bare steps, waiting as the loader does until both files would outlast a power cut.</summary>
+    [Benchmark]
+    public void BareThenFlushed()
+    {
+        Bare();
+        foreach (var path in Directory.GetFiles(folder))
+        {
+            using var file = File.OpenHandle(path, FileMode.Open, FileAccess.Write);
+            RandomAccess.FlushToDisk(file);
+        }
     }
 
     [Benchmark]
