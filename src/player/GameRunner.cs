@@ -24,6 +24,7 @@ internal sealed class GameRunner(PlayerOptions options)
 
         using var window = new Window("Vorn", options.Size.Width, options.Size.Height);
         using var sound = new SoundOutput();
+        ObjectStorage.Client = S3Storage.Open;
         Rendering.Device = window.Device;
         try
         {

@@ -3,7 +3,9 @@ using System.Globalization;
 
 namespace Tests.Support;
 
-/// <summary>Steps in before each file operation of <see cref="SafeFile"/>, on whichever thread, until disposed.</summary>
+/// <summary>
+/// Steps in before each file operation of <see cref="SafeFile"/>, on whichever thread, until disposed.
+/// </summary>
 public sealed class FileFaults : IDisposable
 {
     internal const string KillVariable = "VORN_KILL_AT_FILE_STEP";

@@ -157,7 +157,7 @@ public sealed class LoopbackServer : IDisposable
     {
         lock (plans)
         {
-            var plan = plans.Find(plan => plan.Left > 0 && request.Path.Contains(plan.PathPart, StringComparison.Ordinal));
+            var plan = plans.Find(p => p.Left > 0 && request.Path.Contains(p.PathPart, StringComparison.Ordinal));
             plan?.Left -= 1;
             return plan is null ? reply : reply.Spoiled(plan.How);
         }

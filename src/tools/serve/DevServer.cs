@@ -66,8 +66,11 @@ public sealed class DevServer : IDisposable
         return response.Body.WriteAsync(body).AsTask();
     }
 
-    private static Task SendJson(HttpResponse response, string key, object value) => Send(
-        response, "application/json", JsonSerializer.SerializeToUtf8Bytes(new Dictionary<string, object> { [key] = value }));
+    private static Task SendJson(HttpResponse response, string key, object value)
+    {
+        var reply = new Dictionary<string, object> { [key] = value };
+        return Send(response, "application/json", JsonSerializer.SerializeToUtf8Bytes(reply));
+    }
 
     private static async Task<MemoryStream> BodyOf(HttpRequest request)
     {
@@ -118,7 +121,7 @@ public sealed class DevServer : IDisposable
     private static async Task SendFile(HttpResponse response, string file)
     {
         // One handle gives both the length and the bytes, so packing a release meanwhile cannot set them at odds.
-        await using var content = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read | FileShare.Delete);
+        await using var content = File.Open(file, FileMode.Open, FileAccess.Read, FileShare.Read | FileShare.Delete);
         (response.ContentType, response.ContentLength) = (Binary, content.Length);
         if (!HttpMethods.IsHead(response.HttpContext.Request.Method))
             await content.CopyToAsync(response.Body, response.HttpContext.RequestAborted);

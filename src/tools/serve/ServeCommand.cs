@@ -23,7 +23,10 @@ internal static class ServeCommand
             site.AcceptExistingOnly(), port, records,
         };
         command.SetAction((parsed, interrupted) => Run(
-            parsed.GetRequiredValue(site).FullName, parsed.GetValue(records)?.FullName, parsed.GetValue(port), interrupted));
+            parsed.GetRequiredValue(site).FullName,
+            parsed.GetValue(records)?.FullName,
+            parsed.GetValue(port),
+            interrupted));
         return command;
     }
 

@@ -2,7 +2,6 @@ using System.Diagnostics;
 using System.Text;
 using System.Text.RegularExpressions;
 using Amazon.S3;
-using Amazon.S3.Model;
 using Platform.Desktop;
 
 namespace PlatformTests;
@@ -19,9 +18,9 @@ public class S3StorageTests
         Assert.SkipUnless(folders.Any(folder => File.Exists($"{folder}/moto_server")), "moto_server is not installed.");
 
         // The three calls that make a user, its policy and its key go unchecked; every later one is checked.
-        var start = new ProcessStartInfo("moto_server", ["-H", "127.0.0.1", "-p", "0"]) { RedirectStandardError = true };
+        var start = new ProcessStartInfo("moto_server", ["-H", "127.0.0.1", "-p", "0"]);
         start.Environment["INITIAL_NO_AUTH_ACTION_COUNT"] = "3";
-        start.RedirectStandardOutput = true;
+        start.RedirectStandardOutput = start.RedirectStandardError = true;
         using var service = Process.Start(start)!;
         var usualLimit = Download.StallLimit;
         Download.StallLimit = TimeSpan.FromMinutes(1);
@@ -32,7 +31,7 @@ public class S3StorageTests
             using var reader = new StreamReader(S3Storage.Open(bucket, "android/res/a.bin"));
             Assert.Equal("content", reader.ReadToEnd());
             Assert.Throws<IOException>(() => S3Storage.Open(bucket, "missing"));
-            var refusal = Assert.Throws<IOException>(() => S3Storage.Open(bucket with { Secret = "guessed" }, "missing"));
+            var refusal = Assert.Throws<IOException>(() => S3Storage.Open(bucket with { Secret = "guessed" }, "a"));
             Assert.Contains("signature", refusal.Message);
         }
         finally
@@ -66,7 +65,7 @@ public class S3StorageTests
             bucket.KeyId, bucket.Secret, new AmazonS3Config { ServiceURL = url, ForcePathStyle = true });
         await client.PutBucketAsync(bucket.Name);
         await client.PutObjectAsync(
-            new PutObjectRequest { BucketName = bucket.Name, Key = key, ContentBody = content, UseChunkEncoding = false });
+            new() { BucketName = bucket.Name, Key = key, ContentBody = content, UseChunkEncoding = false });
         return bucket;
     }
 

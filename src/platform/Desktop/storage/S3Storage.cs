@@ -4,7 +4,9 @@ using Amazon.S3;
 namespace Platform.Desktop;
 
 /// <summary>The client of any S3-compatible service, for <see cref="ObjectStorage.Client"/>.</summary>
-/// <remarks>No field or signature names the client library, which is slow to load and so loads at the first fetch.</remarks>
+/// <remarks>
+/// No field or signature names the client library, which is slow to load and so loads at the first fetch.
+/// </remarks>
 public static class S3Storage
 {
     public static Download Open(StorageBucket bucket, string key)

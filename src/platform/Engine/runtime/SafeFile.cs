@@ -28,7 +28,9 @@ public static class SafeFile
         Replace(path, content.CopyTo);
     }
 
-    /// <summary>Renames a file over another in one step, keeping the one it replaces as the backup if one is named.</summary>
+    /// <summary>
+    /// Renames a file over another in one step, keeping the one it replaces as the backup if one is named.
+    /// </summary>
     public static void Move(string source, string path, string? backup = null)
     {
         BeforeStep?.Invoke(path);
@@ -74,7 +76,9 @@ public static class SafeFile
         }
     }
 
-    /// <summary>A process that is killed while it writes leaves its staged file; each folder is swept once a run.</summary>
+    /// <summary>
+    /// A process that is killed while it writes leaves its staged file; each folder is swept once a run.
+    /// </summary>
     private static void RemoveAbandoned(string folder)
     {
         if (!SweptFolders.TryAdd(folder, true))

@@ -55,7 +55,9 @@ public sealed class Download(Stream body, long declaredLength, string contentTyp
         return read;
     }
 
-    /// <summary>Reads the rest into memory, asking before each piece whether to go on; none when told to stop.</summary>
+    /// <summary>
+    /// Reads the rest into memory, asking before each piece whether to go on; none when told to stop.
+    /// </summary>
     public byte[]? ReadToEnd(Func<bool> goOn)
     {
         if (declaredLength > Array.MaxLength)

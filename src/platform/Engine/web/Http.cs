@@ -68,7 +68,7 @@ public static class Http
         if (!reply.IsSuccessStatusCode)
         {
             reply.Dispose();
-            throw new HttpRequestException($"HTTP {(int)reply.StatusCode} {reply.ReasonPhrase}", null, reply.StatusCode);
+            throw new HttpRequestException($"HTTP {(int)reply.StatusCode} {reply.ReasonPhrase}");
         }
 
         var headers = reply.Content.Headers;
@@ -77,7 +77,9 @@ public static class Http
         return new Download(reply.Content.ReadAsStream(), length, type, reply);
     }
 
-    /// <summary>A request body that winds up the watchdog with each piece, so that slow is not taken for stalled.</summary>
+    /// <summary>
+    /// A request body that winds up the watchdog with each piece, so that slow is not taken for stalled.
+    /// </summary>
     private sealed class WatchedContent : HttpContent
     {
         private readonly Stream body;

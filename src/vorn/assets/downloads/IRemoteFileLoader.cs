@@ -13,7 +13,9 @@ public enum LoadThreadPolicy
 /// <summary>A file download that runs by itself on a worker thread.</summary>
 public interface IRemoteFileLoader
 {
-    /// <summary>Whether the current attempt has ended. Only the progress callback tells the end of all of them.</summary>
+    /// <summary>
+    /// Whether the current attempt has ended. Only the progress callback tells the end of all of them.
+    /// </summary>
     bool done { get; }
 
     /// <summary>0 after a success, -1 after a failure.</summary>

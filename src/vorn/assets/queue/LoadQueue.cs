@@ -1,6 +1,8 @@
 namespace vorn.net.http;
 
-/// <summary>Runs requests in order, a fixed number at a time, and joins those that ask the same. Main thread only.</summary>
+/// <summary>
+/// Runs requests in order, a fixed number at a time, and joins those that ask the same. Main thread only.
+/// </summary>
 public class LoadQueue(int maxConnect)
 {
     private readonly RequestPool _requestPool = new();
@@ -114,7 +116,9 @@ public class LoadQueue(int maxConnect)
         }
     }
 
-    /// <summary>A request can end inside its own start, so a long queue of those must be a loop and no recursion.</summary>
+    /// <summary>
+    /// A request can end inside its own start, so a long queue of those must be a loop and no recursion.
+    /// </summary>
     private void Refill()
     {
         _unitsToRefill++;

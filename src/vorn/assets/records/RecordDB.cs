@@ -17,7 +17,9 @@ public class RecordDB
         set => _dirty = value;
     }
 
-    /// <summary>Held by all that must see index and files agree: a save, a load, a game's access, a download's swap.</summary>
+    /// <summary>
+    /// Held by all that must see index and files agree: a save, a load, a game's access, a download's swap.
+    /// </summary>
     internal Lock Gate { get; } = new();
 
     /// <summary>Held by a worker for a whole upload or download, so that these take turns.</summary>
@@ -46,7 +48,9 @@ public class RecordDB
     /// <summary>Loads the current account's index, and deletes the entries whose file or owner is gone.</summary>
     public void ReadCache() => Load(RecordManager.accountId);
 
-    /// <summary>Saves the index when it is dirty. When the disk refuses, it stays dirty and the answer is false.</summary>
+    /// <summary>
+    /// Saves the index when it is dirty. When the disk refuses, it stays dirty and the answer is false.
+    /// </summary>
     public bool WriteCache()
     {
         lock (Gate)
@@ -74,7 +78,9 @@ public class RecordDB
         }
     }
 
-    /// <summary>Makes an account current and loads its index. An index file that is out of reach changes nothing.</summary>
+    /// <summary>
+    /// Makes an account current and loads its index. An index file that is out of reach changes nothing.
+    /// </summary>
     internal void Load(long account)
     {
         lock (Gate)

@@ -2,7 +2,9 @@ using Platform.Lua;
 
 namespace vorn.record;
 
-/// <summary>The game's saves: opaque bodies for accounts, their records and those records' scenes. Main thread only.</summary>
+/// <summary>
+/// The game's saves: opaque bodies for accounts, their records and those records' scenes. Main thread only.
+/// </summary>
 public static class RecordManager
 {
     public static readonly RecordDB dbase = new();
@@ -65,12 +67,14 @@ public static class RecordManager
 
     public static bool AccountExsit(long account) => Exists(RecType.Account, new(account, 0, 0));
     public static bool RecordExist(long account, long recId) => Exists(RecType.Record, new(account, recId, 0));
-    public static bool SceneExist(long account, long rec, long scene) => Exists(RecType.Scene, new(account, rec, scene));
+    public static bool SceneExist(long account, long rec, long scene) =>
+        Exists(RecType.Scene, new(account, rec, scene));
 
     /// <summary>Deletes a record and its scenes from this device; the server keeps its copies.</summary>
     public static void DeleteRecord(long account, long rec) => Delete(RecType.Record, new(account, rec, 0));
 
-    public static void DeleteScene(long account, long rec, long scene) => Delete(RecType.Scene, new(account, rec, scene));
+    public static void DeleteScene(long account, long rec, long scene) =>
+        Delete(RecType.Scene, new(account, rec, scene));
 
     /// <summary>Only checks that the source exists. To copy a record, read it and write it.</summary>
     public static void CopyRecord(long account, long srcId, long dstId)
@@ -148,7 +152,8 @@ public static class RecordManager
         }
     }
 
-    private static RecordVO? Find(RecType kind, RecordVO.Info place) => dbase.GetSheet(kind).SelectOne(IdOf(kind, place));
+    private static RecordVO? Find(RecType kind, RecordVO.Info place) =>
+        dbase.GetSheet(kind).SelectOne(IdOf(kind, place));
 
     private static long IdOf(RecType kind, RecordVO.Info place) => kind switch
     {

@@ -1,6 +1,8 @@
 namespace vorn.record;
 
-/// <summary>The index entries of one kind, by id. Each operation holds the sheet's lock, also during callbacks.</summary>
+/// <summary>
+/// The index entries of one kind, by id. Each operation holds the sheet's lock, also during callbacks.
+/// </summary>
 public class RecordSheet(RecType name, RecordDB dbase)
 {
     public readonly RecType name = name;

@@ -67,7 +67,9 @@ public abstract class RecordVO
         AssertSelf();
     }
 
-    /// <summary>Stores a body. When the disk refuses, that is logged, nothing changes and the answer is false.</summary>
+    /// <summary>
+    /// Stores a body. When the disk refuses, that is logged, nothing changes and the answer is false.
+    /// </summary>
     public bool WriteFile(byte[] buf, int protoVer)
     {
         lock (_locker)
@@ -89,7 +91,9 @@ public abstract class RecordVO
         }
     }
 
-    /// <summary>The body and its protocol version; a missing file gives no data and -1, and marks the entry deleted.</summary>
+    /// <summary>
+    /// The body and its protocol version; a missing file gives no data and -1, and marks the entry deleted.
+    /// </summary>
     /// <exception cref="InvalidDataException">The file is damaged; the entry stays as it is.</exception>
     public byte[] ReadFile(ref int ver)
     {
@@ -142,7 +146,9 @@ public abstract class RecordVO
         write.WriteByteArray(block);
     }
 
-    /// <summary>Writes the entry as the record server takes it, and answers with the version that was written.</summary>
+    /// <summary>
+    /// Writes the entry as the record server takes it, and answers with the version that was written.
+    /// </summary>
     public int Upload(Stream stream)
     {
         lock (_locker)

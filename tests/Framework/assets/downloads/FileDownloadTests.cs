@@ -126,7 +126,8 @@ public class FileDownloadTests : DownloadTest
     public void Only_a_remote_entry_inside_the_cache_is_downloaded(
         string file, AssetStorge before, AssetStorge after, bool fails)
     {
-        var (db, entry) = (new AssetDB(), new Asset_Hotfix { file = file, hashCode = Hash, fileSize = 1, storge = before });
+        var db = new AssetDB();
+        var entry = new Asset_Hotfix { file = file, hashCode = Hash, fileSize = 1, storge = before };
 
         var request = Run(new Req_AssetFile(entry, db) { url = FileRequest().url });
 

@@ -11,7 +11,8 @@ public class MemoryDownloadTests : DownloadTest
     [InlineData(HttpMethod.Post, FormType.Json, Form, "application/json", Form)]
     [InlineData(HttpMethod.Post, FormType.UrlEncoded, Form, "application/x-www-form-urlencoded", "a=1%202&b=x%26y")]
     [InlineData(HttpMethod.Post, FormType.Json, "null", "text/plain", "")]
-    public void A_form_is_sent_as_its_type_says(HttpMethod method, FormType type, string form, string? sentAs, string body)
+    public void A_form_is_sent_as_its_type_says(
+        HttpMethod method, FormType type, string form, string? sentAs, string body)
     {
         var url = Server.Serve("/api", """{"ok":7}""");
         var request = Run(new Req_Json { url = url, method = method, formType = type, form = Json.Parse(form) });
@@ -66,7 +67,7 @@ public class MemoryDownloadTests : DownloadTest
             (new() { url = $"file://{Temp}/secret" }, "not an http or https address"),
             (new() { url = Server.Serve("/a", "{}"), mode = LoadMode.Read }, "not support load from file"),
             (new() { url = Server.Serve("/empty", "") }, "response is null"),
-            (new() { url = Server.Serve("/b", _ => new Reply("{}"u8.ToArray()) { DeclaredLength = null }) }, "its length"),
+            (new() { url = Server.Serve("/b", _ => new Reply([1]) { DeclaredLength = null }) }, "its length"),
         ];
 
         foreach (var (request, complaint) in cases)

@@ -27,9 +27,10 @@ public sealed class RemoteSiteTests : DownloadTest
         RemoteAssetSite.ParseConfigInfo(Json.Parse("{}")!);
 
         Assert.Contains("ResourceURL lost", Errors());
+        Assert.Equal(hotLoading, AssetUtils.hotloadAsset);
         Assert.Equal(
-            ("http://a", "http://a/android/res", "http://a/android/patch", hotLoading),
-            (RemoteAssetSite.SiteRoot, RemoteAssetSite.ResourceRoot, RemoteAssetSite.PatchRoot, AssetUtils.hotloadAsset));
+            ("http://a", "http://a/android/res", "http://a/android/patch"),
+            (RemoteAssetSite.SiteRoot, RemoteAssetSite.ResourceRoot, RemoteAssetSite.PatchRoot));
     }
 
     [Theory]

@@ -188,7 +188,8 @@ public sealed class RecordSyncTests : RecordTest
         Upload();
         StopUploads();
         RecordManager.DeleteScene(Account, Record, Scene);
-        new RecTask_Upload([RecordManager.dbase.SelectOne<RecordVO>(RecType.Scene, Scene)!], RecordManager.dbase).Start();
+        var scene = RecordManager.dbase.SelectOne<RecordVO>(RecType.Scene, Scene)!;
+        new RecTask_Upload([scene], RecordManager.dbase).Start();
         SaveAll("two");
 
         Assert.True(Download());
