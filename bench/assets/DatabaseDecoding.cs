@@ -1,5 +1,3 @@
-using BenchmarkDotNet.Attributes;
-
 namespace Bench.Assets;
 
 /// <summary>Decoding must scale with the database: ten times the entries may take at most twelve times as long.</summary>

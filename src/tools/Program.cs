@@ -1,8 +1,10 @@
 using System.CommandLine;
 using Tools;
+using Tools.Pack;
 
 var root = new RootCommand("Tools for the authors of a Vorn game.")
 {
+    PackCommand.Create(),
     ServeCommand.Create(),
 };
 

@@ -14,6 +14,7 @@ public abstract class FrameworkTest : EngineTest
         foreach (var type in Enum.GetValues<LogType>())
             base.TakeLogged(type);
 
+        FileTools.UseEngineFolders();
         _ = ThreadSystem.isMainThread;
         GameTicker.Start();
         SystemTime.Update();

@@ -1,6 +1,4 @@
 using Tools.Pack;
-using vorn.assetdb;
-using vorn.utils.fileTools;
 
 namespace FrameworkTests;
 

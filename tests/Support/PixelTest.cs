@@ -12,7 +12,10 @@ public abstract class PixelTest : EngineTest
         return new Window("Tests", 64, 64);
     });
 
-    protected PixelTest(int width = 100, int height = 100)
+    protected PixelTest(int width = 100, int height = 100) => UseDevice(width, height);
+
+    /// <summary>Turns drawing on. A test of another base class must set the device back to none itself.</summary>
+    public static void UseDevice(int width = 100, int height = 100)
     {
         Rendering.Device = SharedWindow.Value.Device;
         Screen.Resize(width, height);

@@ -74,6 +74,17 @@ public class Asset_Bundle : Asset, IFileAsset
         enlist();
     }
 
+    public void Load() => Load(false);
+
+    /// <summary>Queues a load or joins the running one. When the outcome is known, listeners hear it at once.</summary>
+    public void Load(bool startImmediatorly)
+    {
+        if (status == Status.Nothing)
+            queue_load(startImmediatorly);
+        else if (status is Status.Error or Status.Loaded)
+            raise(status == Status.Loaded ? LoadStatus.Complete : LoadStatus.Error);
+    }
+
     /// <summary>Loads the bundle before it returns. The file must not be on the server still.</summary>
     public void Read()
     {
@@ -155,6 +166,33 @@ public class Asset_Bundle : Asset, IFileAsset
         if (!inside)
             GlobalLogger.Error($"Bundle {file} lies outside its root folder");
         return inside;
+    }
+
+    private void queue_load(bool startImmediatorly)
+    {
+        if (!check_path())
+        {
+            end_load(LoadStatus.Error, null);
+            return;
+        }
+
+        status = Status.Wait;
+        AddLoading(this);
+        var request = new Req_Bundle
+        {
+            url = fileURL,
+            mode = LoadMode.Read,
+            source = this,
+            version = (int)version,
+            fileSize = fileSize,
+        };
+        AssetDB.loader.Load<Bundle>(request, on_bundle_loaded, startImmediatorly);
+    }
+
+    private void on_bundle_loaded(LoadStatus result, Bundle? bundle)
+    {
+        RemoveLoading(this);
+        end_load(result, bundle);
     }
 
     private void end_load(LoadStatus result, Bundle? bundle)

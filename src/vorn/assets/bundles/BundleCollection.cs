@@ -56,6 +56,9 @@ public class BundleCollection : ICollection<Asset_Bundle>
             bundle.Release();
     }
 
+    /// <summary>Starts loading the bundles that are not loaded.</summary>
+    public IAsyncLoader Load() => new BundleCollectionLoader(this).Start();
+
     /// <summary>Loads the bundles that are not loaded before it returns.</summary>
     public void Read()
     {

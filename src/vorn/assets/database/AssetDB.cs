@@ -13,6 +13,12 @@ public class AssetDB : IEnumerable<AssetSheet>, IByteReadable
     /// <summary>Raised each time another database becomes current.</summary>
     public static readonly SimpleEvent onAssetManagerUpdate = new();
 
+    /// <summary>The queue of all ordinary loads.</summary>
+    public static readonly LoadQueue loader = new(LOAD_QUAUD_COUNT);
+
+    /// <summary>A queue with one connection, for downloads that can wait.</summary>
+    public static readonly LoadQueue background = new(1);
+
     private readonly OrderedDictionary<AssetType, AssetSheet> _sheets = [];
 
     public AssetDB()

@@ -1,3 +1,5 @@
+using System.Collections;
+
 namespace vorn.assetdb;
 
 /// <summary>The entry of one engine object: it loads the object and keeps its bundles loaded until a release.</summary>
@@ -13,6 +15,13 @@ public abstract class EngineAsset<T> : AddressAsset, IReleasableAsset
     public T? nativeAsset { get; private set; }
 
     public override bool available => nativeAsset.IsAlive();
+
+    /// <summary>Starts the load. Until a release every caller gets the same one, also when it has failed.</summary>
+    public IAssetLoader<T> Load(AssetLife life)
+    {
+        SetLifeMode(life);
+        return _opt ?? (_opt = new async_operation(this)).Start();
+    }
 
     /// <summary>Loads the object before it returns; null when that fails.</summary>
     public T? Read(AssetLife life)
@@ -57,6 +66,7 @@ public abstract class EngineAsset<T> : AddressAsset, IReleasableAsset
         private readonly BundleCollection _bundles = [];
 
         private T? _obj;
+        private RoutineTask? _routine;
 
         public T? asset => _obj;
 
@@ -67,6 +77,12 @@ public abstract class EngineAsset<T> : AddressAsset, IReleasableAsset
         public bool error { get; private set; }
 
         public string errmsg { get; private set; } = "";
+
+        public async_operation Start()
+        {
+            _routine = RoutineTask.StartRoutine(load_process());
+            return this;
+        }
 
         public void Read()
         {
@@ -89,7 +105,33 @@ public abstract class EngineAsset<T> : AddressAsset, IReleasableAsset
 
         public void Dispose()
         {
+            stop_routine();
             _bundles.Unlock();
+        }
+
+        private IEnumerator load_process()
+        {
+            using var loading = new loading_lock(_asset);
+            lock_bundles();
+            var loader = _bundles.Load();
+            while (!loader.isDone)
+            {
+                progress = loader.progress;
+                yield return null;
+            }
+
+            if (loader.error || _asset.GetNativeBundle() is not { } bundle)
+            {
+                errmsg = loader.errmsg;
+                finish(null);
+                yield break;
+            }
+
+            var load = bundle.LoadAsync<T>(_asset.file);
+            while (!load.IsDone)
+                yield return null;
+
+            finish(load.Result);
         }
 
         private void lock_bundles()
@@ -100,6 +142,7 @@ public abstract class EngineAsset<T> : AddressAsset, IReleasableAsset
 
         private void finish(T? loaded)
         {
+            _routine = null;
             _obj = loaded.OrNull();
             isDone = true;
             error = _obj is null;
@@ -108,6 +151,16 @@ public abstract class EngineAsset<T> : AddressAsset, IReleasableAsset
 
             progress = 1;
             _asset.nativeAsset = _obj;
+        }
+
+        private void stop_routine()
+        {
+            if (_routine is null)
+                return;
+
+            _routine.Cancel();
+            _routine = null;
+            RemoveLoading(_asset);
         }
     }
 }

@@ -42,4 +42,14 @@ public static class TreeFactory
     }
 
     public static string GetName(int code) => code.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Where an editor would start to follow a running tree. In a game it does nothing.</summary>
+    public static void StartWatch(IBTRunner runtime)
+    {
+    }
+
+    /// <summary>The counterpart of <see cref="StartWatch"/>.</summary>
+    public static void StopWatch(IBTRunner runtime)
+    {
+    }
 }
