@@ -50,7 +50,6 @@ public class RebuildCycleTests : FrameworkTest
         failing.Invalidate();
         looping.Invalidate();
         Step(3);
-        GlobalLogger.Release();
 
         Assert.Collection(
             TakeLogged(LogType.Error),
