@@ -6,6 +6,9 @@ public static class Application
     /// <summary>Raised once at an orderly quit, while every object is still alive.</summary>
     public static event Action? Quitting;
 
+    /// <summary>Raised last at an orderly quit, when no object is left to change anything: the time to save.</summary>
+    public static event Action? Ended;
+
     /// <summary>True in a game; false in a tool that only looks at content.</summary>
     public static bool IsPlaying { get; set; } = true;
 
@@ -26,5 +29,6 @@ public static class Application
     {
         Guarded.Raise(Quitting);
         Scenes.DestroyEverything();
+        Guarded.Raise(Ended);
     }
 }
