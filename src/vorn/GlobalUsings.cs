@@ -1,5 +1,7 @@
+global using Platform.Lua;
 global using vorn.assetdb;
 global using vorn.database.structure;
+global using vorn.lua;
 global using vorn.net.http;
 global using vorn.utils.binary;
 global using vorn.utils.events.simple;

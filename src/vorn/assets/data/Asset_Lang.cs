@@ -1,3 +1,5 @@
+using vorn.ui;
+
 namespace vorn.assetdb;
 
 /// <summary>The entry of a language's text table or word list.</summary>
@@ -15,5 +17,7 @@ public class Asset_Lang : DataAsset
     protected override void ParseBytes(byte[]? bytes)
     {
         error = bytes is null;
+        if (bytes is not null)
+            UILangManager.Parse(lang, bytes);
     }
 }

@@ -1,5 +1,3 @@
-using vorn.assetdb;
-
 namespace vorn.net.socket;
 
 /// <summary>HTTP for scripts, on the main load queue. A callback hears 1 and the reply, or 0 and nil.</summary>

@@ -1,5 +1,3 @@
-using vorn.lua;
-
 namespace vorn.net.socket;
 
 /// <summary>

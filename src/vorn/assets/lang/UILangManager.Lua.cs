@@ -1,5 +1,3 @@
-using vorn.lua;
-
 namespace vorn.ui;
 
 public static partial class UILangManager

@@ -1,8 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
-using vorn.assetdb;
 using vorn.native;
 using vorn.runtime;
-using vorn.utils.binary;
 
 namespace vorn.ui;
 

@@ -1,5 +1,4 @@
 using System.Collections;
-using vorn.utils.fileTools;
 
 namespace vorn.native;
 

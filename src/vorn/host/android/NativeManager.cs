@@ -1,5 +1,3 @@
-using vorn.lua;
-
 namespace vorn.native;
 
 /// <summary>Sends forms to the Android side and routes its replies, on the main thread.</summary>

@@ -1,7 +1,5 @@
 using System.Globalization;
 using System.Text;
-using vorn.lua;
-using vorn.utils.fileTools;
 
 namespace vorn.scene;
 

@@ -1,5 +1,4 @@
 using System.Diagnostics.CodeAnalysis;
-using vorn.utils.fileTools;
 
 namespace vorn.lua;
 
@@ -92,10 +91,6 @@ public static partial class LuaManager
     /// <summary>A module that has to be there.</summary>
     internal static LuaTable RequireTable(string? fileName) =>
         Require<LuaTable>(fileName) ?? throw new InvalidOperationException($"[{fileName}.lua] lost");
-
-    /// <summary>A function that a module has to have.</summary>
-    internal static LuaFunction RequireFunction(LuaTable module, string? lua, string funcName) =>
-        module.Get<LuaFunction>(funcName) ?? throw new InvalidOperationException($"{lua}.{funcName} not found");
 
     private static T? try_require<T>(string key) =>
         key.Length > 0 && require_call is not null && require_call.Environment.HasModule(key)

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Reflection;
-using vorn.assetdb;
 using vorn.net.socket;
 
 namespace vorn.lua;

@@ -1,5 +1,4 @@
 using System.Collections;
-using vorn.assetdb;
 
 namespace vorn.lua;
 

@@ -1,5 +1,4 @@
 using System.Diagnostics.CodeAnalysis;
-using vorn.utils.fileTools;
 
 namespace vorn.lua;
 

@@ -1,7 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using vorn.utils.binary;
-using vorn.utils.fileTools;
 
 namespace vorn.runtime;
 

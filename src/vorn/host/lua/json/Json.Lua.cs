@@ -1,5 +1,3 @@
-using vorn.lua;
-
 namespace vorn.utils.json;
 
 // The older conversions. Unlike those of JsonLua, they turn every number into a float.

@@ -1,5 +1,3 @@
-using vorn.lua;
-
 namespace vorn.utils.json;
 
 /// <summary>Converts between JSON and the tables of the Lua host, on the main thread.</summary>

@@ -1,5 +1,3 @@
-using vorn.assetdb;
-
 namespace vorn.ui;
 
 /// <summary>An image that is too large for one sprite, cut into several that lie on one texture.</summary>
