@@ -61,7 +61,7 @@ public class JsonLuaTests : FrameworkTest
         Assert.Equal("""{"n":1}""", JsonLua.Lua2Json(cyclic).ToString());
         Assert.NotNull(Json.Parse(JsonLua.Lua2Json(deep).ToString()));
         JsonLua.ToLua(tower).Dispose();
-        Json.toLua(tower).Dispose();
+        Json.toLua((JsonNode)tower).Dispose();
         Step();
 
         Assert.Equal(5, TakeLogged(LogType.Error).Length);

@@ -15,7 +15,7 @@ public static partial class Json
         foreach (var item in arr.values)
             items.Add(item);
 
-        return toLua(items);
+        return with_floats().Table(items);
     }
 
     /// <summary>A node's text, number or flag, or its table when it is a container; otherwise null.</summary>
