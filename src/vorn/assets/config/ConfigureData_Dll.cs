@@ -13,6 +13,7 @@ public class ConfigureData_Dll : DataObject
     /// <summary>Logic frames a second. From 30 on, every frame is one.</summary>
     [Saved] public int logicFrameRate = 100;
 
+    [Saved] public ProtoVerion_Dll? protoVer;
     [Saved] public CurrencyTheme[]? resourceTheme;
     [Saved] public ColorPlatter[]? colorPlatters;
     [Saved] public PropertyData[]? properties;

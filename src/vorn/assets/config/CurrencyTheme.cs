@@ -20,5 +20,6 @@ public class CurrencyTheme
             pool.Add(theme.type, theme);
     }
 
-    public static bool TryGet(int type, [NotNullWhen(true)] ref CurrencyTheme? theme) => pool.TryGetValue(type, out theme);
+    public static bool TryGet(int type, [NotNullWhen(true)] ref CurrencyTheme? theme) =>
+        pool.TryGetValue(type, out theme);
 }

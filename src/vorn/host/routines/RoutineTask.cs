@@ -22,6 +22,9 @@ public sealed class RoutineTask
     private RoutineTask(EngineObject? owner, IEnumerator routine, LifeMode life) =>
         (_owner, _requireOwner, _process, _life) = (owner, owner.IsAlive(), routine, life);
 
+    /// <summary>Whether the routine has ended, failed or been stopped.</summary>
+    public bool isDone => _done;
+
     public static RoutineTask? StartRoutine(IEnumerator routine) => StartRoutine(null, routine, LifeMode.LongLife);
 
     public static RoutineTask? StartRoutine(IEnumerator routine, LifeMode mode) => StartRoutine(null, routine, mode);
