@@ -31,11 +31,7 @@ public abstract class DownloadTest : FrameworkTest
         return request;
     }
 
-    protected string Errors()
-    {
-        Step();
-        return string.Join('\n', TakeLogged(LogType.Error));
-    }
+    protected string Errors() => string.Join('\n', TakeLogged(LogType.Error));
 
     protected Req_File FileRequest()
     {

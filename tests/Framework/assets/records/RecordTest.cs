@@ -56,11 +56,7 @@ public abstract class RecordTest : FrameworkTest
         return [.. bodies.Select(body => Encoding.UTF8.GetString(body))];
     }
 
-    protected string Errors()
-    {
-        Step();
-        return string.Join('\n', TakeLogged(LogType.Error));
-    }
+    protected string Errors() => string.Join('\n', TakeLogged(LogType.Error));
 
     private static void ForgetMemory()
     {
