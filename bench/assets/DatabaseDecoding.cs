@@ -1,6 +1,6 @@
 namespace Bench.Assets;
 
-/// <summary>Decoding must scale with the database: ten times the entries may take at most twelve times as long.</summary>
+/// <summary>Decoding must scale: ten times the entries may take at most twelve times as long.</summary>
 public class DatabaseDecoding
 {
     private const int ObjectsPerBundle = 19;
@@ -26,7 +26,8 @@ public class DatabaseDecoding
         for (var folder = 0; folder < entries / (ObjectsPerBundle + 1); folder++)
         {
             var bundle = $"bundles/assets/area{folder}.bundle";
-            db.Add(AssetType.Bundle, new Asset_Bundle { file = bundle, hashCode = Digest(bundle), dependencies = ["common"] });
+            var entry = new Asset_Bundle { file = bundle, hashCode = Digest(bundle), dependencies = ["common"] };
+            db.Add(AssetType.Bundle, entry);
             for (var i = 0; i < ObjectsPerBundle; i++)
             {
                 var file = $"Assets/Area{folder}/picture{i}.png";

@@ -15,7 +15,7 @@ internal sealed class AssemblyPacker() : AssemblyLoadContext("pack", isCollectib
         var context = new AssemblyPacker();
         foreach (var path in paths.OrderBy(Path.GetFileName, StringComparer.Ordinal))
         {
-            var bytes = File.Exists(path) ? File.ReadAllBytes(path) : throw new ContentException(path, "", "no such file");
+            var bytes = File.ReadAllBytes(path);
             var name = context.Open(path, bytes).GetName().Name;
             release.AddFile(new Asset_Hotfix { file = $"asm/hotfix/{name}.bytes" }, bytes, path);
         }

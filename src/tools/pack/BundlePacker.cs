@@ -91,8 +91,8 @@ internal sealed class BundlePacker(Release release) : IDisposable
         // The boot bundle is loaded before there is a database, and no update reaches it.
         if (dependencies.Length > 0 && dependencies.Append(packed.Path).Contains(BootFile))
         {
-            throw new ContentException(
-                packed.Path, "", $"refers to {string.Join(", ", dependencies)}; no reference may lead into or out of {Root}");
+            var problem = $"refers to {string.Join(", ", dependencies)}; no reference may lead into or out of {Root}";
+            throw new ContentException(packed.Path, "", problem);
         }
 
         if (packed.Path == BootFile)
@@ -101,7 +101,8 @@ internal sealed class BundlePacker(Release release) : IDisposable
             return;
         }
 
-        release.AddFile(new Asset_Bundle { file = packed.Path, dependencies = dependencies }, packed.Bytes, packed.Path);
+        var entry = new Asset_Bundle { file = packed.Path, dependencies = dependencies };
+        release.AddFile(entry, packed.Bytes, packed.Path);
         foreach (var file in packed.Files)
         {
             foreach (var kind in KindsOf(file))

@@ -8,9 +8,9 @@ public static class PackCommand
     public static Command Create()
     {
         Argument<string> content = new("content") { Description = "The content folder." };
-        Option<string> server = new("--server") { Description = "The server tree to add the release to.", Required = true };
+        Option<string> server = new("--server") { Description = "The server tree to add to.", Required = true };
         Option<string> shipped = new("--shipped") { Description = "The folder for the files that come with the game." };
-        Option<string[]> assemblies = new("--assembly") { Description = "A built hot-update assembly; may be repeated." };
+        Option<string[]> assemblies = new("--assembly") { Description = "A hot-update assembly; may be repeated." };
         Option<string[]> remote = new("--remote")
         {
             Description = "The start of the paths of packed files that are downloaded, not shipped; may be repeated.",

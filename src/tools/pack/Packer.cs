@@ -13,7 +13,7 @@ public sealed class Packer
     /// <summary>The folder of the authors' files. A file's path below it is its name in the game.</summary>
     public required string Content { get; init; }
 
-    /// <summary>The root of the server tree. The release that it holds is the one that the new release follows.</summary>
+    /// <summary>The root of the server tree. The new release follows the one that it holds.</summary>
     public required string Server { get; init; }
 
     /// <summary>The folder of the files that come with the application; none for an update alone.</summary>
@@ -75,5 +75,6 @@ public sealed class Packer
         folder.WriteDatabase(release.Database);
     }
 
-    private bool IsRemote(string path) => Remote.Any(start => path.StartsWith(start, StringComparison.OrdinalIgnoreCase));
+    private bool IsRemote(string path) =>
+        Remote.Any(start => path.StartsWith(start, StringComparison.OrdinalIgnoreCase));
 }

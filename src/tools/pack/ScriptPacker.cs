@@ -62,7 +62,7 @@ internal static class ScriptPacker
         return BinaryPrimitives.ReadInt32LittleEndian(digest.GetHashAndReset());
     }
 
-    /// <summary>A script is required by its dotted path, and also by its file name where no other has that name.</summary>
+    /// <summary>A script is required by its dotted path, and also by its file name if that is unique.</summary>
     private static ILookup<SourceFile, int> KeysOf(List<SourceFile> scripts)
     {
         var shortNames = scripts.GroupBy(script => Path.GetFileNameWithoutExtension(script.Name))

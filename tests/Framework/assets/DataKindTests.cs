@@ -26,7 +26,8 @@ public class DataKindTests : FrameworkTest
         new BundleWriter().Save($"{Folders.Persistent}/secret.bundle");
         var data = new Asset_Buffer { file = "../secret", storge = AssetStorge.Persist };
         var video = new Asset_Video { file = "../secret", storge = AssetStorge.Persist };
-        Asset_Bundle[] bundles = [new() { file = "../secret.bundle", storge = AssetStorge.Persist }, new() { file = "../x" }];
+        Asset_Bundle[] bundles =
+            [new() { file = "../secret.bundle", storge = AssetStorge.Persist }, new() { file = "../x" }];
 
         data.Read();
         bundles[0].Read();

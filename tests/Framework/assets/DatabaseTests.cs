@@ -25,7 +25,8 @@ public class DatabaseTests : FrameworkTest
         var bundle = db.SelectOne<Asset_Bundle>(AssetType.Bundle, "b.bundle")!;
         var sound = db.Sheet(AssetType.Audio)!.SelectOne<Asset_Audio>(new HashCode(1, 2, 3, 4))!;
         var icon = db.SelectOne<Asset_Icon>(AssetType.Icon, "key")!;
-        Assert.Equal((42, 7, 100, AssetStorge.Remote), (db.versionCode, bundle.installVersion, bundle.fileSize, bundle.storge));
+        Assert.Equal(42, db.versionCode);
+        Assert.Equal((7, 100, AssetStorge.Remote), (bundle.installVersion, bundle.fileSize, bundle.storge));
         Assert.Equal(["dep"], bundle.dependencies);
         Assert.Equal(("ding", bundle), (sound.name, sound.GetBundleData()));
         Assert.Equal((IconType.Movie, 32f, 16f), (icon.iconType, icon.width, icon.height));
@@ -73,7 +74,8 @@ public class DatabaseTests : FrameworkTest
     }
 
     [Fact]
-    public void A_cut_download_is_not_taken_for_a_database() => Assert.False(new AssetDB().Read(Zlib.Deflate(EveryLayout)[..^2]));
+    public void A_cut_download_is_not_taken_for_a_database() =>
+        Assert.False(new AssetDB().Read(Zlib.Deflate(EveryLayout)[..^2]));
 
     [Fact]
     public void A_failed_write_leaves_the_old_file()
@@ -112,7 +114,8 @@ public class DatabaseTests : FrameworkTest
         var file = Of((1L << 48) + (2L << 32) + 65539, (4L << 48) + (5L << 32) + 6);
         version.Read(file);
 
-        Assert.Equal(("1.2.3", 65539, "4.5.6", 0x40005), (version.ToString(), version.point, version.sdkName, version.minimumSdk));
+        Assert.Equal(("1.2.3", 65539), (version.ToString(), version.point));
+        Assert.Equal(("4.5.6", 0x40005), (version.sdkName, version.minimumSdk));
         Assert.Equal(file, version.ToBuffer());
         Assert.Throws<ArgumentOutOfRangeException>(() => version.Read(new byte[15]));
     }

@@ -72,7 +72,8 @@ public class LoadingTests : FrameworkTest
         loader.template!.Instantiate(CanvasKit.NewCanvas().Transform);
 
         PixelTest.Render().Expect(50, 50, Color.Green);
-        Assert.Equal((true, Gem, IconType.Image), (IconUtils.TryGet("any/gem.jpg", out var file, out var type), file, type));
+        Assert.True(IconUtils.TryGet("any/gem.jpg", out var file, out var type));
+        Assert.Equal((Gem, IconType.Image), (file, type));
         Assert.Equal((true, 2f, 1f), (IconUtils.TryGetIconSize("gem", out var width, out var height), width, height));
         Assert.False(icon.available);
         var sprite = AssetUtils.Read<Sprite>(Gem, AssetLife.SceneLife)!;
@@ -246,7 +247,8 @@ public class LoadingTests : FrameworkTest
 
         Assert.Equal([LoadStatus.Error, LoadStatus.Error], heard);
         Assert.Matches(
-            "(?s)LoadFileAsync .*FromFile .* fail, file size: 3.*FromStream .* fail, file size: 3", string.Concat(TakeLogged(LogType.Error)));
+            "(?s)LoadFileAsync .*FromFile .* fail, file size: 3.*FromStream .* fail, file size: 3",
+            string.Concat(TakeLogged(LogType.Error)));
     }
 
     [Fact]
@@ -304,7 +306,8 @@ public class LoadingTests : FrameworkTest
         var renderer = owner.AddComponent<MeshRenderer>();
         var bake = owner.AddComponent<LightmapBake_Dll>();
         bake.SetSaved("_lightmaps", lightmaps);
-        bake.SetSaved("_lightInfos", new LightmapBake_Dll.LightInfo[] { new() { lightmapIndex = index, renderer = renderer } });
+        var info = new LightmapBake_Dll.LightInfo { lightmapIndex = index, renderer = renderer };
+        bake.SetSaved("_lightInfos", new[] { info });
         owner.SetActive(true);
         return renderer;
     }

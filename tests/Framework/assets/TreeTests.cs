@@ -8,7 +8,7 @@ public class TreeTests : FrameworkTest
     private const int Named = 2;
     private const int Unknown = 9;
 
-    private static readonly byte[] Strings = Block("Assets/Trees/guard.tree", "Assets/Trees/boss.tree", "a", "b", "c", "d");
+    private static readonly byte[] Strings = Block("Trees/guard.tree", "Trees/boss.tree", "a", "b", "c", "d");
 
     /// <summary>A root with a (which has b), a node of no known class, c and d.</summary>
     private static readonly byte[] Guard = Block(
@@ -47,7 +47,8 @@ public class TreeTests : FrameworkTest
     [InlineData(0, Plain, "guard")]
     public void A_bad_tree_ends_the_file_and_earlier_trees_stay(int path, int rootCode, string error)
     {
-        new TreeDecoder().Decode(Of(Strings, Block(Block(0, Plain), Block(path, rootCode), Block(1, Plain))), out var trees);
+        var file = Of(Strings, Block(Block(0, Plain), Block(path, rootCode), Block(1, Plain)));
+        new TreeDecoder().Decode(file, out var trees);
 
         Assert.Equal(["guard"], trees.Keys);
         Assert.Contains(error, Assert.Single(TakeLogged(LogType.Error)));
@@ -59,7 +60,8 @@ public class TreeTests : FrameworkTest
         var tree = Block(0, Plain, Block(Plain, Block(Named, 2, Block(Named, 77))));
 
         Assert.Throws<ArgumentOutOfRangeException>(() => Bin2Tree.Read(Of(Strings, tree), "src"));
-        Assert.Equal(["tree src parse children error 2 3", "tree src parse children error 1 3"], TakeLogged(LogType.Log));
+        Assert.Equal(
+            ["tree src parse children error 2 3", "tree src parse children error 1 3"], TakeLogged(LogType.Log));
     }
 
     [Fact]
@@ -77,7 +79,8 @@ public class TreeTests : FrameworkTest
     [Fact]
     public void Children_can_be_reordered_but_not_added()
     {
-        var (a, b, c, d) = (new Node { Name = "a" }, new Node { Name = "b" }, new Node { Name = "c" }, new Node { Name = "d" });
+        var (a, b) = (new Node { Name = "a" }, new Node { Name = "b" });
+        var (c, d) = (new Node { Name = "c" }, new Node { Name = "d" });
 
         Assert.Equal("bcad", After(root => root.SetChildIndex(a, 2)));
         Assert.Equal("dabc", After(root => root.SetChildIndex(d, 0)));
@@ -111,7 +114,8 @@ public class TreeTests : FrameworkTest
         Assert.Equal("rootcd", pruned);
         Assert.Equal(["root", "0: a", "0: b", ""], b.GetFullPath().Split(Environment.NewLine));
         Assert.Equal((root, root), (b.root, b.GetAncestor<Node>(node => node.Name != "a")));
-        Assert.Equal((true, true, false, false), (root.IsAncestorOf(b), b.IsChildOf(b), b.IsDescendantOf(b), b.IsAncestorOf(null)));
+        Assert.Equal((true, true), (root.IsAncestorOf(b), b.IsChildOf(b)));
+        Assert.Equal((false, false), (b.IsDescendantOf(b), b.IsAncestorOf(null)));
         Assert.Null(b.Where(node => node == root));
     }
 

@@ -111,7 +111,8 @@ public class PackerTests : FrameworkTest
         content.Add(file, text);
         var error = new StringWriter();
 
-        var status = PackCommand.Create().Parse([content.Content, "--server", content.Server]).Invoke(new() { Error = error });
+        var line = PackCommand.Create().Parse([content.Content, "--server", content.Server]);
+        var status = line.Invoke(new() { Error = error });
 
         Assert.Equal(1, status);
         Assert.StartsWith(file, $"{error}");

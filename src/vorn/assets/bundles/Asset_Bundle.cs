@@ -1,6 +1,6 @@
 namespace vorn.assetdb;
 
-/// <summary>The entry of a bundle file: it loads the bundle, counts its holders and unloads it after the last.</summary>
+/// <summary>The entry of a bundle file: it loads the bundle, and unloads it after its last holder.</summary>
 public class Asset_Bundle : Asset, IFileAsset
 {
     private readonly LoadEvent _eventHandler = new();
@@ -121,7 +121,7 @@ public class Asset_Bundle : Asset, IFileAsset
             unload_asset();
     }
 
-    /// <summary>Takes over the loaded bundle, its holders and any running load from an older database's entry.</summary>
+    /// <summary>Takes over the loaded bundle, its holders and any running load from an older entry.</summary>
     public void CopyFrom(Asset_Bundle? previous)
     {
         if (previous is null)

@@ -1,6 +1,6 @@
 namespace vorn.assetdb;
 
-/// <summary>Loads the bundles of a collection side by side; it ends with the last of them or the first failure.</summary>
+/// <summary>Loads the bundles of a collection side by side, until the last ends or the first fails.</summary>
 public class BundleCollectionLoader(BundleCollection bundles) : IAsyncLoader
 {
     private readonly BundleCollection _bundles = bundles;

@@ -2,7 +2,7 @@ using System.Collections;
 
 namespace vorn.assetdb;
 
-/// <summary>Runs a bundle request: downloads the file into the cache if it is remote, then has the engine load it.</summary>
+/// <summary>Runs a bundle request: downloads the file if it is remote, then has the engine load it.</summary>
 public sealed class BundleLoader(Req_Bundle req) : ILoadRunner
 {
     private const int DownloadAttempts = 3;

@@ -43,7 +43,7 @@ public class Asset_Video : Asset, IFileAsset
         return video?.GetPlayUrl() ?? throw new KeyNotFoundException($"{file} lost");
     }
 
-    /// <summary>The file's path in the cache, to which a shipped video is copied first; empty when that fails.</summary>
+    /// <summary>The path in the cache, to which a shipped video is copied first; empty if that fails.</summary>
     public string GetPlayUrl()
     {
         if (_playuri is null && TryLocate(AssetStorge.Persist, out var path)

@@ -9,7 +9,7 @@ public static class TreeFileUtils
 
     public static bool Contains(string name) => TryGet<TreeCore>(name, out _);
 
-    /// <summary>Finds a tree by name or source path. The first file wins, even if its tree is of another class.</summary>
+    /// <summary>Finds a tree by name or source path. The first file wins, whatever its tree's class.</summary>
     public static bool TryGet<T>(string name, [NotNullWhen(true)] out T? tree)
         where T : TreeCore
     {

@@ -35,7 +35,7 @@ public abstract class Asset
         _ => throw new ArgumentOutOfRangeException(nameof(storage), storage, null),
     };
 
-    /// <summary>A path's file name without extension. The ending of content, such as ".data.json", counts as one.</summary>
+    /// <summary>A path's file name without extension. An ending such as ".data.json" counts as one.</summary>
     public static string NameOf(string path) => FileTools.GetFileName(
         path.EndsWith(".json", StringComparison.OrdinalIgnoreCase) ? Path.ChangeExtension(path, null) : path);
 

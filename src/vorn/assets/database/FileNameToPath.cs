@@ -13,7 +13,7 @@ public static class FileNameToPath
         [typeof(Asset_DataObject)] = new(AssetType.DataObject),
     };
 
-    /// <summary>Looks a name up among the entries of a class. A key that starts with "Assets/" is its own path.</summary>
+    /// <summary>Looks a name up among the entries of a class. A key below "Assets/" is its own path.</summary>
     public static bool Find<T>(string? key, ref string url)
         where T : Asset
     {

@@ -1,6 +1,6 @@
 namespace vorn.assetdb;
 
-/// <summary>Loads engine objects from the current database by class and path, and holds the global asset flags.</summary>
+/// <summary>Loads engine objects from the current database by class and path, and holds the asset flags.</summary>
 public static class AssetUtils
 {
     /// <summary>Whether content may be fetched from the server. The site's configuration sets it.</summary>
@@ -17,7 +17,7 @@ public static class AssetUtils
     public static bool Contains<T>(string? file)
         where T : EngineObject => !string.IsNullOrEmpty(file) && select<T>(file) is not null;
 
-    /// <summary>Starts loading an object of exactly this class; raises when the database has none at the path.</summary>
+    /// <summary>Starts loading an object of exactly this class; raises when the database has none.</summary>
     public static IAssetLoader<T> Load<T>(string file, AssetLife life)
         where T : EngineObject => (select<T>(file) as EngineAsset<T> ?? throw lost<T>(file)).Load(life);
 

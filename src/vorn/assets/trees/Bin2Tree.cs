@@ -17,7 +17,7 @@ public static class Bin2Tree
     public static T? Read<T>(byte[] data, string src)
         where T : TreeCore => Read(data, src) as T;
 
-    /// <summary>Reads one node block, numbering from <paramref name="index"/> and moving it past the last node.</summary>
+    /// <summary>Reads one node block, numbering from <paramref name="index"/>, which moves on.</summary>
     public static TreeCore? Read(IByteReader ba, List<string> stringPool, ref int index, string src)
     {
         var reader = new Reader(stringPool, src) { NextId = index };

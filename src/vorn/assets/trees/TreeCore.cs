@@ -110,7 +110,7 @@ public abstract class TreeCore : IDisposable
     /// <summary>The first node, depth first from this one, that passes the predicate.</summary>
     public virtual TreeCore? Where(Predicate<TreeCore> predicate) => predicate(this) ? this : null;
 
-    /// <summary>The first node of a class, depth first from this one, that passes the predicate if there is one.</summary>
+    /// <summary>The first node of a class, depth first from this one, that passes the predicate, if any.</summary>
     public virtual T? Select<T>(Predicate<T>? predicate = null)
         where T : class => this is T match && (predicate is null || predicate(match)) ? match : null;
 
@@ -153,7 +153,7 @@ public abstract class TreeCore : IDisposable
         return null;
     }
 
-    /// <summary>The clean-up of a subclass. For a node that was never disposed it runs on the finalizer thread.</summary>
+    /// <summary>The clean-up of a subclass. For an undisposed node it runs on the finalizer thread.</summary>
     protected virtual void DoDispose()
     {
     }

@@ -1,6 +1,6 @@
 namespace vorn.assetdb;
 
-/// <summary>The content of a version file: the version of a release, and that of the application it goes with.</summary>
+/// <summary>The content of a version file: the versions of a release and of its application.</summary>
 public struct VersionData : IByteReadable
 {
     public const string FILE = "version.ver";

@@ -2,7 +2,7 @@ using System.Collections;
 
 namespace vorn.scene;
 
-/// <summary>Baked lightmaps that travel with an object or a scene, and are merged with those of all the others.</summary>
+/// <summary>Baked lightmaps that travel with an object or a scene, and are merged with all the others.</summary>
 public class LightmapBake_Dll : Behaviour
 {
     private static RoutineTask? delay;
