@@ -78,6 +78,13 @@ public class DatabaseTests : FrameworkTest
         Assert.False(new AssetDB().Read(Zlib.Deflate(EveryLayout)[..^2]));
 
     [Fact]
+    public void No_corruption_makes_the_decoder_raise_or_run_wild()
+    {
+        Mutations.Run(EveryLayout, bytes => new AssetDecoder(new AssetDB()).Decode(bytes, deflated: true));
+        Mutations.Run(Zlib.Deflate(EveryLayout), bytes => new AssetDB().Read(bytes));
+    }
+
+    [Fact]
     public void A_failed_write_leaves_the_old_file()
     {
         File.WriteAllText($"{Temp}/db", "old");

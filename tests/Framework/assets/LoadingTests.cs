@@ -252,6 +252,16 @@ public class LoadingTests : FrameworkTest
     }
 
     [Fact]
+    public void A_corrupted_bundle_is_refused_or_still_whole() => Mutations.Run(
+        new BundleWriter().Add(Chair, """{ "name": "seat" }""").ToBytes(),
+        bytes =>
+        {
+            var bundle = Bundle.LoadStream(new MemoryStream(bytes));
+            Assert.True(bundle is null || bundle.Load<SceneObject>(Chair)!.Name == "seat");
+            bundle?.Unload();
+        });
+
+    [Fact]
     public void A_bundle_from_the_web_is_retried_and_needs_no_entry()
     {
         var url = server.Serve("/web.bundle", new BundleWriter().Add(Chair, "{}").ToBytes());

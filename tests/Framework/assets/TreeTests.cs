@@ -77,6 +77,10 @@ public class TreeTests : FrameworkTest
     }
 
     [Fact]
+    public void No_corruption_makes_the_decoder_raise_or_run_wild() =>
+        Mutations.Run(Of(Strings, Block(Guard)), bytes => new TreeDecoder().Decode(bytes, out _));
+
+    [Fact]
     public void Children_can_be_reordered_but_not_added()
     {
         var (a, b) = (new Node { Name = "a" }, new Node { Name = "b" });
