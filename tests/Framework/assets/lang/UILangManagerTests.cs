@@ -1,10 +1,6 @@
-using vorn.assetdb;
-using vorn.lua;
 using vorn.native;
 using vorn.runtime;
 using vorn.ui;
-using vorn.utils.binary;
-using vorn.utils.json;
 
 namespace FrameworkTests.Assets;
 

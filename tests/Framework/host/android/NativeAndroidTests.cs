@@ -1,7 +1,6 @@
 using Platform.Native;
 using vorn.native;
 using vorn.scene;
-using vorn.utils.json;
 
 namespace FrameworkTests.Host;
 

@@ -1,5 +1,4 @@
 using vorn.native;
-using vorn.utils.json;
 
 namespace FrameworkTests.Host;
 

@@ -1,5 +1,4 @@
 using vorn.scene;
-using vorn.utils.fileTools;
 
 namespace FrameworkTests.Host;
 

@@ -1,7 +1,3 @@
-using Platform.Lua;
-using vorn.lua;
-using vorn.utils.json;
-
 namespace FrameworkTests.Host;
 
 public class JsonLuaTests : FrameworkTest

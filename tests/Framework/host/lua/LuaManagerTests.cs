@@ -1,5 +1,3 @@
-using Platform.Lua;
-using vorn.lua;
 using vorn.net.socket;
 
 namespace FrameworkTests.Host;

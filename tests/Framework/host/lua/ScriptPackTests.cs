@@ -1,0 +1,155 @@
+using System.Collections;
+using FrameworkTests.Assets;
+using Platform.Native;
+using vorn.runtime;
+
+namespace FrameworkTests.Host;
+
+public class ScriptPackTests : FrameworkTest
+{
+    private const string Game = """
+        local SceneObject = import 'Platform.Engine.SceneObject'
+        local LocalData, LuaHttp = import 'vorn.runtime.LocalData', import 'vorn.net.socket.LuaHttp'
+        local edition = require 'data.edition'
+
+        local function on_ring(url)
+            bell:RemoveListener(on_ring)
+            LuaHttp.Send(url, function(_, reply)
+                SceneObject(edition).Transform.Position = { reply.x, 0, 0 }
+                LocalData.WriteInt('rings', LocalData.ReadInt('rings') + 1)
+            end)
+        end
+
+        return { main = function() bell:AddListener(on_ring) end }
+        """;
+
+    private const int Mask = 77;
+
+    private static readonly byte[] Page = StoredFiles.EncodePage("return 42"u8, Mask);
+
+    public override void Dispose()
+    {
+        ScriptHost.Reset();
+        HostServices.ResetLocalData();
+        AssetDB.SetInstance(null);
+        base.Dispose();
+    }
+
+    [Fact]
+    public void A_packed_game_runs_and_runs_its_update_after_a_reload()
+    {
+        using var server = new LoopbackServer();
+        var url = server.Serve("/spawn", """{"x": 3}""");
+        using var content = PackedContent.Install(
+            ("Lua/Main.lua", Game),
+            ("Lua/xserver.lua", "return {}"),
+            ("Lua/GameTicker.lua", "ticks = 0; return { updateNow = function() ticks = ticks + 1 end }"),
+            ("Lua/BridgeDataManager.lua", "return { readTypeData = function() return require 'data.edition' end }"),
+            ("Lua/data/edition.lua", "return 'first'"));
+        var bell = new SimpleEvent<string>();
+        LuaManager.onLuaEvnCreate = () => LuaManager.luaState!.Globals.Set("bell", bell);
+        HostServices.ResetLocalData();
+
+        LuaManager.Init();
+        Play(LuaManager.ReadFile(), "first");
+        content.Add("Lua/data/edition.lua", "return 'second'").Install();
+        Play(LuaManager.Reload(), "second");
+
+        Assert.Equal(2, LocalData.ReadInt("rings"));
+
+        void Play(IEnumerator preparation, string edition)
+        {
+            Run(preparation);
+            LuaManager.Tick(0);
+            LuaManager.Start();
+            LuaManager.Tick(0);
+            bell.Invoke(url);
+            StepUntil(() => SceneObject.Find(edition) is not null);
+
+            Assert.Equal(3, SceneObject.Find(edition)!.Transform.Position.X);
+            Assert.False(bell.HasListener());
+            Assert.Equal(1, LuaManager.luaState!.Globals.Get<int>("ticks"));
+            Assert.Equal(edition, DataManager.ReadTypeData<int, string>("any", 0, "any"));
+        }
+    }
+
+    [Fact]
+    public void A_module_that_does_not_compile_names_itself_and_its_line()
+    {
+        using var content = PackedContent.Install(("Lua/shop.lua", "\nreturn ("));
+        LuaManager.Init();
+        Assert.Null(LuaManager.Require<LuaTable>("shop"));
+        Run(LuaManager.ReadFile());
+
+        var error = Assert.Throws<LuaException>(() => LuaManager.Require<LuaTable>("shop"));
+
+        Assert.Contains("error loading module [shop] from UnSafeReader shop:2:", error.Message);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_index_that_is_missing_or_unreadable_is_lost(bool listed)
+    {
+        var db = new AssetDB().MakeCurrent();
+        if (listed)
+            db.Add(AssetType.Lua, new Asset_Lua { file = Asset_Lua.metaFile, storge = AssetStorge.Persist });
+
+        var reading = RoutineTask.StartRoutine(LuaManager.ReadFile());
+        Step(3);
+        reading!.Cancel();
+
+        Assert.Contains("meta.b lost", Assert.Single(TakeLogged(LogType.Exception)));
+        Assert.False(LuaManager.inited);
+        Assert.Null(LuaManager.metaFile);
+    }
+
+    [Fact]
+    public void The_last_index_of_the_sheet_is_used()
+    {
+        ListCachedPack("scripts.pack", 0, 9);
+
+        Assert.Equal(42, LuaManager.Require<int>("answer"));
+    }
+
+    [Theory]
+    [InlineData("absent.pack", 0, 9, "not exist")]
+    [InlineData("../scripts.pack", 0, 9, "not exist")]
+    [InlineData("scripts.pack", 5, 9, "out of range")]
+    [InlineData("scripts.pack", 0, 8, "out of range")]
+    [InlineData("scripts.pack", 0, 10, "out of range")]
+    [InlineData("scripts.pack", 0, -1, "out of range")]
+    [InlineData("scripts.pack", 0, int.MaxValue, "out of range")]
+    public void A_page_that_is_not_what_the_index_says_fails_to_load(string pack, int offset, int size, string reason)
+    {
+        ListCachedPack(pack, offset, size);
+
+        var error = Assert.Throws<LuaException>(() => LuaManager.Require<int>("answer"));
+
+        Assert.Contains("-- read [answer] fail!", error.Message);
+        Assert.Contains($"{pack} {reason}", error.Message);
+    }
+
+    private static void Run(IEnumerator preparation)
+    {
+        RoutineTask.StartRoutine(preparation);
+        StepUntil(() => LuaManager.inited);
+    }
+
+    private static void ListCachedPack(string pack, int offset, int fullSize)
+    {
+        var cache = FileTools.persistentCachePath;
+        var key = GUID.GetHashCode("answer");
+        var index = Bytes.Of(Mask, Bytes.Block(pack, key, offset, Page.Length, fullSize));
+        FileTools.WriteFile(cache + Asset_Lua.metaFile, Zlib.Deflate(index));
+        FileTools.WriteFile(cache + "scripts.pack", Page);
+        FileTools.WriteFile(cache + "../scripts.pack", Page);
+
+        var db = new AssetDB().MakeCurrent();
+        foreach (var folder in (string[])["earlier/", ""])
+            db.Add(AssetType.Lua, new Asset_Lua { file = folder + Asset_Lua.metaFile, storge = AssetStorge.Persist });
+
+        LuaManager.Init();
+        Run(LuaManager.ReadFile());
+    }
+}
