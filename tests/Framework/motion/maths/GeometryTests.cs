@@ -1,0 +1,98 @@
+using vorn.utils.mathTools;
+
+namespace FrameworkTests.Maths;
+
+public class GeometryTests : EngineTest
+{
+    [Theory]
+    [InlineData(-5, -5, 15, 15, 0, 0, 10, 10)]
+    [InlineData(0, 5, 20, 5, 0, 5, 10, 5)]
+    [InlineData(-5, 5, 5, 5, 0, 5, 5, 5)]
+    [InlineData(2, 2, 3, 3, 2, 2, 3, 3)]
+    [InlineData(-5, 5, 5, -5, 0, 0, 0, 0)]
+    public void A_segment_is_clipped_to_a_rect(int ax, int ay, int bx, int by, int x0, int y0, int x1, int y1)
+    {
+        Vector2[] ends = [Vector2.One, Vector2.One];
+
+        Assert.True(RectMath2F.Overlaps(new Rect(0, 0, 10, 10), new(ax, ay), new(bx, by), ends));
+
+        Assert.Equal([new(x0, y0), new(x1, y1)], ends, Near.Equal);
+        Assert.False(RectMath2F.Overlaps(new Rect(50, 50, 1, 1), new(ax, ay), new(bx, by), ends));
+    }
+
+    [Fact]
+    public void A_clipped_polygon_is_convex_and_counter_clockwise()
+    {
+        var random = new Random(5);
+        var rect = new Rect(-1, -0.5f, 2, 1);
+        for (var round = 0; round < 300; round++)
+        {
+            var (sides, turn, size) = (random.Next(3, 9), random.Next(360), 0.7f + random.NextSingle() * 2);
+            Vector2[] outline =
+                [.. Enumerable.Range(0, sides).Select(i => VectorMath.Rotate(Vector2.Right * size, turn + 360f * i / sides))];
+
+            var clipped = RectMath2F.PolygenIntersect(outline, rect);
+
+            var probe = new Vector2(random.NextSingle() * 3 - 1.5f, random.NextSingle() * 2 - 1);
+            Assert.Equal(rect.Contains(probe) && RectMath2F.Contains(outline, probe), RectMath2F.Contains(clipped, probe));
+        }
+
+        Assert.Equal(
+            [new(-1, -0.5f), new(1, -0.5f), new(1, 0.5f), new(-1, 0.5f)],
+            RectMath2F.PolygenIntersect([new(-9, -9), new(9, -9), new(0, 9)], rect));
+    }
+
+    [Fact]
+    public void Segments_cross_at_their_ends_but_never_when_parallel()
+    {
+        var (entry, exit) = (Vector2.One, Vector2.One);
+
+        Assert.True(LineMath2F.SegmentsIntersect(new(0, 0), new(1, 1), new(1, 1), new(2, 0)));
+        Assert.False(LineMath2F.SegmentsIntersect(new(0, 0), new(2, 0), new(1, 0), new(3, 0)));
+        Assert.Equal(2, LineMath2F.SegmentDistance(new(1, 2), new(1, 2), new(0, 0), new(3, 0)));
+        Assert.Equal(2, LineMath2F.SegmentCircleIntersect(new(1, 0), new(5, 0), new(1, 0), 2, ref entry, ref exit));
+        Assert.Equal((Vector2.Zero, new Vector2(3, 0)), (entry, exit));
+    }
+
+    [Fact]
+    public void Angles_turn_and_snap_the_established_way()
+    {
+        Assert.Equal(Vector2.Up, VectorMath.Rotate(Vector2.Right, 90), Near.Equal);
+        Assert.Equal(Vector3.Right, VectorMath.Rotate(Vector3.Forward, 90), Near.Equal);
+        Assert.Equal([45, 0, 120], [VectorMath.IntDegree(44, 8), VectorMath.IntDegree(350, 8), VectorMath.IntDegree(61, 3)]);
+        Assert.Equal([0, 45], [VectorMath.LimitAngle(44, 8, 0), VectorMath.LimitAngle(70, 8, 0)]);
+        Assert.Equal(new Vector2(int.MinValue, 2), VectorMath.RoundToInt(new Vector2(float.PositiveInfinity, 2.5f)));
+        Assert.True(VectorMath.InSector(Vector3.Right, Vector3.Zero, orient: 80, angle: 15, radius: 1));
+        Assert.False(VectorMath.InSector(Vector3.Zero, Vector3.Zero, orient: 80, angle: 0, radius: 1));
+    }
+
+    [Theory]
+    [InlineData(3, -1, true)]
+    [InlineData(3, 1, false)]
+    [InlineData(1, 1, false)]
+    [InlineData(5, -1, false)]
+    public void A_shield_stops_only_what_comes_at_it_from_ahead(float x, float heading, bool hits)
+    {
+        var shield = new ShapeShield { orient = 90, distance = 2, width = 2 };
+        var (start, forward) = (Vector3.Right * x, Vector3.Right * heading);
+
+        Assert.Equal(hits, shield.Hit(new ShapeSegment { position = start, forward = forward, length = 2, thickness = 1 }));
+        Assert.Equal(hits, shield.Hit(new ShapeSector { position = start, orient = 90 * heading, angle = 30, radius = 2 }));
+        Assert.Equal(x == 3, shield.Hit(new ShapeCircle { position = start, radius = 2 }));
+    }
+
+    [Fact]
+    public void A_world_point_is_found_in_the_view_and_on_a_rect()
+    {
+        var camera = new SceneObject().AddComponent<Camera>();
+        var rect = new SceneObject().AddComponent<RectTransform>();
+        camera.FieldOfView = 90;
+        var anchor = Vector2.Zero;
+
+        Assert.True(VectorMath.TryWorldToUI(new Vector3(0, 5, 10), camera, rect, ref anchor));
+
+        Assert.Equal(new Vector2(0, 25), anchor, Near.Equal);
+        Assert.True(VectorMath.InCamera(camera, new Vector3(0, 5, 10)));
+        Assert.False(VectorMath.InCamera(camera, new Vector3(0, 11, 10)) || VectorMath.InCamera(camera, Vector3.Back));
+    }
+}
