@@ -1,6 +1,8 @@
 using System.Reflection;
 using System.Runtime.InteropServices;
 using Platform.Desktop;
+using vorn.utils.log;
+using vorn.utils.task;
 
 namespace Player;
 
@@ -26,6 +28,9 @@ internal sealed class GameRunner(PlayerOptions options)
         using var sound = new SoundOutput();
         ObjectStorage.Client = S3Storage.Open;
         Rendering.Device = window.Device;
+
+        // The thread system takes the first thread that uses it for the main thread.
+        _ = ThreadSystem.isMainThread;
         try
         {
             // The bundle has already logged what is wrong with a scene that does not load.
@@ -39,6 +44,9 @@ internal sealed class GameRunner(PlayerOptions options)
         finally
         {
             Application.Shutdown();
+
+            // No frame is left to print what the game logged while it quit.
+            GlobalLogger.Release();
         }
 
         return _failed ? ExitCode.Failure : ExitCode.Success;

@@ -124,8 +124,17 @@ public sealed class SceneObjectPool
         return pools.GetValueOrDefault(template.Name) ?? (pools[template.Name] = new SceneObjectPool(template, mode));
     }
 
-    private void FindRoot() => _root = _root.OrNull()
-        ?? (_mode == LifeMode.SceneLife ? SceneObjectUtils.sceneLifeObject : SceneObjectUtils.longLiveObject).Transform;
+    private void FindRoot()
+    {
+        if (_root.IsAlive())
+            return;
+
+        var root = _mode == LifeMode.SceneLife ? SceneObjectUtils.sceneLifeObject : SceneObjectUtils.longLiveObject;
+        _root = root.Transform;
+
+        // What was parked under the old root went with it, and must not count towards a pre-fill.
+        _stack.Clear();
+    }
 
     private SceneObject? Take()
     {

@@ -61,11 +61,8 @@ public class WorkerTaskArray : WorkerThreadPool
             var sinceCheck = Stopwatch.StartNew();
             while (_me.IsWorking)
             {
-                if (sinceCheck.Elapsed < _sleep)
-                {
-                    Thread.Sleep(1);
-                    continue;
-                }
+                if (_sleep - sinceCheck.Elapsed is { Ticks: > 0 } rest)
+                    Thread.Sleep((int)Math.Ceiling(rest.TotalMilliseconds));
 
                 sinceCheck.Restart();
                 RunBatch();

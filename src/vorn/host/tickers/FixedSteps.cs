@@ -15,7 +15,11 @@ internal static class FixedSteps
             return false;
         }
 
+        // A logic rate of 0 makes the interval infinite, and no steps of that would make the clock NaN for good.
+        if (steps == 0)
+            return false;
+
         clock += interval * steps;
-        return steps > 0;
+        return true;
     }
 }

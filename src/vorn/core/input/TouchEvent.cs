@@ -1,0 +1,4 @@
+namespace vorn.utils.input;
+
+/// <summary>An event that reports touches.</summary>
+public class TouchEvent : SimpleEvent<TouchInfo>;
