@@ -1,0 +1,119 @@
+using System.Collections;
+
+namespace FrameworkTests.Host;
+
+public sealed class RoutineTests : FrameworkTest
+{
+    private string trace = "";
+
+    [Fact]
+    public void A_routine_steps_at_once_and_then_once_a_frame_whatever_it_yields()
+    {
+        Assert.Null(RoutineTask.StartRoutine(RoutineTask.Delay(0)));
+        Assert.NotNull(RoutineTask.StartRoutine(Spell("abc")));
+        Assert.Equal("a", trace);
+
+        Step();
+        Assert.Equal("ab", trace);
+        Step(5);
+        Assert.Equal("abc", trace);
+    }
+
+    [Fact]
+    public void A_routine_ends_when_cancelled_with_its_owner_or_with_its_life_mode()
+    {
+        var (owner, gone) = (new SceneObject(), new SceneObject());
+        gone.DestroyNow();
+        RoutineTask.StartRoutine(Spell("cC"))!.Cancel();
+        RoutineTask.StartRoutine(owner, Spell("oO"));
+        RoutineTask.StartRoutine(Spell("sS"), LifeMode.SceneLife);
+        RoutineTask.StartRoutine(gone, Spell("lL"));
+
+        owner.DestroyNow();
+        RoutineTask.StopRoutine(LifeMode.SceneLife);
+        Step(2);
+
+        Assert.Equal("coslL", trace);
+    }
+
+    [Fact]
+    public void A_routine_that_throws_ends_and_costs_the_others_one_frame()
+    {
+        RoutineTask.StartRoutine(Spell("a!b"));
+        RoutineTask.StartRoutine(Spell("xy"));
+
+        Step();
+        Assert.Equal("ax", trace);
+        Step(2);
+
+        Assert.Equal("axy", trace);
+        Assert.Single(TakeLogged(LogType.Exception));
+    }
+
+    [Fact]
+    public void A_delay_runs_on_while_the_game_is_paused()
+    {
+        GameTicker.Pause();
+        Step();
+        var delay = RoutineTask.Delay(1);
+
+        Assert.True(delay.MoveNext());
+        Step(1, seconds: 0.9);
+        Assert.True(delay.MoveNext());
+        Step(1, seconds: 0.2);
+        Assert.False(delay.MoveNext());
+    }
+
+    [Fact]
+    public void Callbacks_behind_one_that_throws_run_next_frame_ahead_of_newer_ones()
+    {
+        RoutineTask.BackMainThread(() => RoutineTask.BackMainThread(() => Write('c')));
+        foreach (var letter in "a!b")
+            RoutineTask.BackMainThread(() => Write(letter));
+        RoutineTask.BackMainThread(() => RoutineTask.BackMainThread(() => Write('d')));
+
+        Step();
+        Assert.Equal("a", trace);
+        Step();
+        Assert.Equal("abc", trace);
+        Step();
+
+        Assert.Equal("abcd", trace);
+        Assert.Single(TakeLogged(LogType.Exception));
+    }
+
+    [Fact]
+    public void A_sequence_enters_the_next_task_in_the_step_that_ends_one()
+    {
+        var sequence = new TaskSequence<string>().Add(new Stage("a", 2)).Add(new Stage("b", 1)).Add(new Stage("c", 2));
+
+        sequence.Enter(ref trace);
+        while (sequence.MoveNext(ref trace))
+            trace += "|";
+
+        Assert.Equal("<a|a<b<c|c", trace);
+        Assert.Null(sequence.GetCurrent());
+    }
+
+    private IEnumerator Spell(string letters)
+    {
+        foreach (var letter in letters)
+        {
+            Write(letter);
+            yield return RoutineTask.Delay(100);
+        }
+    }
+
+    private void Write(char letter) => trace += letter == '!' ? throw new InvalidOperationException() : letter;
+
+    private sealed class Stage(string name, int steps) : ISubTask<string>
+    {
+        public void Enter(ref string ctx) => ctx += "<";
+
+        public bool MoveNext(ref string ctx)
+        {
+            ctx += name;
+            return --steps > 0;
+        }
+    }
+}
