@@ -31,7 +31,8 @@ public unsafe class CrowdBenchmarks
             agents = new cpp_agent[count];
             start = [.. Enumerable.Range(0, count).Select(i => new cpp_agent
             {
-                pos = new Vector3(i % side * 2 + 0.5f + random.NextSingle(), 0, i / side * 2 + 0.5f + random.NextSingle()),
+                pos = new Vector3(
+                    i % side * 2 + 0.5f + random.NextSingle(), 0, i / side * 2 + 0.5f + random.NextSingle()),
                 prefVelocity = Quaternion.FromEuler(0, random.Next(360), 0) * Vector3.Right * 2,
                 mode = new PhysicStatus(PhysicMode.UseGeometry | PhysicMode.UseCollide | PhysicMode.UseRvo),
                 radius = 0.4f,

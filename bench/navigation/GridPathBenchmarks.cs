@@ -67,7 +67,12 @@ public unsafe class GridPathBenchmarks
     [Benchmark]
     public int Library()
     {
-        var context = new PathFindContext { source = new(0.5f, 0, 0.5f), destiny = new(Side - 0.5f, 0, Side - 0.5f), radius = 0.4f };
+        var context = new PathFindContext
+        {
+            source = new(0.5f, 0, 0.5f),
+            destiny = new(Side - 0.5f, 0, Side - 0.5f),
+            radius = 0.4f,
+        };
         var size = buffer.Length;
         fixed (byte* bytes = buffer)
             return NavDll.tile_find_path_buffer(scene, context, bytes, ref size, null, 0);

@@ -9,7 +9,9 @@ public static class NavLog
     private static Action<string, int>? listener;
     private static int lowestType;
 
-    /// <summary>Sends messages of type <paramref name="level"/> and above (0 information, 2 error) to a listener.</summary>
+    /// <summary>
+    /// Sends messages of type <paramref name="level"/> and above (0 information, 2 error) to a listener.
+    /// </summary>
     public static void Listen(Action<string, int>? callback, int level) => (listener, lowestType) = (callback, level);
 
     /// <summary>Logs why a call is refused, and gives the code to answer it with.</summary>

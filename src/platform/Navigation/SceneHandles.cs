@@ -2,7 +2,9 @@ using System.Collections.Concurrent;
 
 namespace Platform.Navigation;
 
-/// <summary>The open scenes by handle. A handle is never given twice, so a stale one cannot reach another scene.</summary>
+/// <summary>
+/// The open scenes by handle. A handle is never given twice, so a stale one cannot reach another scene.
+/// </summary>
 public static class SceneHandles
 {
     private static readonly ConcurrentDictionary<nint, NavScene> Open = new();
@@ -39,5 +41,6 @@ public static class SceneHandles
     }
 
     public static int Remove<T>(nint handle)
-        where T : NavScene => Find<T>(handle) is not null && Open.TryRemove(handle, out _) ? 0 : (int)NavError.BadHandle;
+        where T : NavScene =>
+            Find<T>(handle) is not null && Open.TryRemove(handle, out _) ? 0 : (int)NavError.BadHandle;
 }

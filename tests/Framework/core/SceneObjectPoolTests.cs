@@ -16,7 +16,8 @@ public sealed class SceneObjectPoolTests : FrameworkTest
         SceneObjectPool.Back(coin);
 
         Assert.StartsWith("instance already in pool", Assert.Single(TakeLogged(LogType.Warning)));
-        Assert.Equal(("LongLive Base/coin", false), (SceneObjectUtils.GetFullPath(coin.Transform, null), coin.ActiveSelf));
+        Assert.Equal(
+            ("LongLive Base/coin", false), (SceneObjectUtils.GetFullPath(coin.Transform, null), coin.ActiveSelf));
         Assert.Same(coin, SceneObjectPool.Get(new SceneObject("coin"), LifeMode.LongLife));
         Assert.NotSame(coin, SceneObjectPool.Get(template, LifeMode.LongLife));
         Assert.Equal("gpool:LongLife count= 1\r\ngpool:SceneLife count= 0\r\n", SceneObjectPool.GetStatusInfo());

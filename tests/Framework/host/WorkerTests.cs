@@ -28,7 +28,8 @@ public sealed class WorkerTests : FrameworkTest
         ThreadSystem.Run(host, (a, b, c, d) => Report($"{a}{b}{c}{d}"), 1, 2, 3, 4);
         StepUntil(() => results.Count == 11 && ThreadSystem.countTask == 0);
 
-        var expected = "0 0 0 1 1 12 12 123 123 1234 1234".Split(' ').Select(text => $"{text} _background_thread_ True");
+        var expected =
+            "0 0 0 1 1 12 12 123 123 1234 1234".Split(' ').Select(text => $"{text} _background_thread_ True");
         Assert.Equal(expected, results.Order(StringComparer.Ordinal));
     }
 

@@ -2,7 +2,9 @@ using System.Collections.Concurrent;
 
 namespace Platform.Engine;
 
-/// <summary>Runs posted work, and so the code after an <c>await</c>, on the main thread at the start of a frame.</summary>
+/// <summary>
+/// Runs posted work, and so the code after an <c>await</c>, on the main thread at the start of a frame.
+/// </summary>
 internal sealed class MainThreadContext : SynchronizationContext
 {
     private readonly ConcurrentQueue<(SendOrPostCallback Callback, object? State)> posted = new();

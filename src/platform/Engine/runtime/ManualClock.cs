@@ -18,5 +18,6 @@ public sealed class ManualClock : TimeProvider
     public void SetDate(DateTimeOffset now) => Interlocked.Exchange(ref dateAtStart, now.UtcTicks - GetTimestamp());
 
     public override long GetTimestamp() => Interlocked.Read(ref elapsedTicks);
-    public override DateTimeOffset GetUtcNow() => new(Interlocked.Read(ref dateAtStart) + GetTimestamp(), TimeSpan.Zero);
+    public override DateTimeOffset GetUtcNow() =>
+        new(Interlocked.Read(ref dateAtStart) + GetTimestamp(), TimeSpan.Zero);
 }

@@ -14,7 +14,9 @@ public class Operation
         internal set => progress = value;
     }
 
-    /// <summary>Does the last step on the main thread in the next frame; the operation ends even if it throws.</summary>
+    /// <summary>
+    /// Does the last step on the main thread in the next frame; the operation ends even if it throws.
+    /// </summary>
     internal void FinishNextFrame(Action lastStep) => FrameLoop.MainContext.Post(
         _ =>
         {

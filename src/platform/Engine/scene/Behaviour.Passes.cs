@@ -85,7 +85,9 @@ public abstract partial class Behaviour
         private int first;
     }
 
-    /// <summary>The behaviours of one pass. Leaving only empties a slot, so the list may change while it runs.</summary>
+    /// <summary>
+    /// The behaviours of one pass. Leaving only empties a slot, so the list may change while it runs.
+    /// </summary>
     private sealed class Pass(FramePass kind)
     {
         private readonly List<Behaviour?> members = [];

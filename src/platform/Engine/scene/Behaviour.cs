@@ -63,7 +63,9 @@ public abstract partial class Behaviour : Component
 
     internal void Forget(Routine routine) => routines?.Remove(routine);
 
-    /// <summary>Calls whichever hooks are due. Hooks may change the state again, so it can always be repeated.</summary>
+    /// <summary>
+    /// Calls whichever hooks are due. Hooks may change the state again, so it can always be repeated.
+    /// </summary>
     internal void Reconcile()
     {
         if (Owner is null)

@@ -6,7 +6,9 @@ public sealed partial class SceneObject
 {
     private readonly List<Component> components = [];
 
-    /// <summary>The components in the order they were added, the transform first. Do not keep it across a hook.</summary>
+    /// <summary>
+    /// The components in the order they were added, the transform first. Do not keep it across a hook.
+    /// </summary>
     internal ReadOnlySpan<Component> Components => CollectionsMarshal.AsSpan(components);
 
     /// <inheritdoc cref="AddComponent(Type)"/>
@@ -105,7 +107,9 @@ public sealed partial class SceneObject
         AppendComponents(results);
     }
 
-    /// <summary>Fills a list, emptied first, with such components of this object and its ancestors, nearest first.</summary>
+    /// <summary>
+    /// Fills a list, emptied first, with such components of this object and its ancestors, nearest first.
+    /// </summary>
     public void GetComponentsAbove<T>(List<T> results, bool includeInactive = false)
         where T : class
     {

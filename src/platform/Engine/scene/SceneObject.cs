@@ -57,7 +57,8 @@ public sealed partial class SceneObject : EngineObject
                 continue;
 
             heard = true;
-            Guarded.Call(receiver, target => method.Invoke(target, BindingFlags.DoNotWrapExceptions, null, [text], null));
+            Guarded.Call(
+                receiver, target => method.Invoke(target, BindingFlags.DoNotWrapExceptions, null, [text], null));
         }
 
         return heard;
@@ -84,7 +85,9 @@ public sealed partial class SceneObject : EngineObject
         return copy;
     }
 
-    /// <summary>Brings the active states of whole trees up to date, and only then calls the hooks that are due.</summary>
+    /// <summary>
+    /// Brings the active states of whole trees up to date, and only then calls the hooks that are due.
+    /// </summary>
     internal static void RefreshActive(params ReadOnlySpan<SceneObject> trees)
     {
         using var affected = new Scratch<Behaviour>();

@@ -70,7 +70,9 @@ public partial class Transform
 
     internal static void NoteHierarchyChange() => HierarchyVersion++;
 
-    /// <summary>Puts this transform under a parent or at the top of a scene with its local values, and runs the hooks.</summary>
+    /// <summary>
+    /// Puts this transform under a parent or at the top of a scene with its local values, and runs the hooks.
+    /// </summary>
     internal void SetParent(Transform? parent, Scene? scene)
     {
         MoveUnder(parent, scene);
@@ -118,7 +120,8 @@ public partial class Transform
         var name = slash < 0 ? path : path[..slash];
         foreach (var child in Children)
         {
-            if (name.SequenceEqual(child.Name) && (slash < 0 ? child : child.FindBelow(path[(slash + 1)..])) is { } found)
+            if (name.SequenceEqual(child.Name)
+                && (slash < 0 ? child : child.FindBelow(path[(slash + 1)..])) is { } found)
                 return found;
         }
 

@@ -101,7 +101,9 @@ public partial class Transform : Component
         set => Rotation = Quaternion.FromEuler(value);
     }
 
-    /// <summary>The scale in the world. It is only near the truth under a parent that is scaled unevenly and turned.</summary>
+    /// <summary>
+    /// The scale in the world. It is only near the truth under a parent that is scaled unevenly and turned.
+    /// </summary>
     public Vector3 WorldScale => ScaleWithin(Rotation, LocalToWorld);
 
     public Vector3 Right => Rotation * Vector3.Right;
@@ -159,14 +161,18 @@ public partial class Transform : Component
             (localEulerAngles, anglesAreStale) = (localRotation.EulerAngles, false);
     }
 
-    /// <summary>Derives the rest from saved fields that were written directly. Parents go before their children.</summary>
+    /// <summary>
+    /// Derives the rest from saved fields that were written directly. Parents go before their children.
+    /// </summary>
     internal virtual void ApplySavedFields()
     {
         (localRotation, anglesAreStale) = (Quaternion.FromEuler(localEulerAngles), false);
         MarkMoved();
     }
 
-    /// <summary>Stores a local position without <see cref="OnLocalPositionSet"/>, and answers whether it is new.</summary>
+    /// <summary>
+    /// Stores a local position without <see cref="OnLocalPositionSet"/>, and answers whether it is new.
+    /// </summary>
     private protected bool PlaceAt(Vector3 position)
     {
         if (position == localPosition)

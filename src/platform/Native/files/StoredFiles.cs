@@ -1,6 +1,8 @@
 namespace Platform.Native;
 
-/// <summary>Reads files whole or a page at a time, and copies them. Failures are results; any thread may call.</summary>
+/// <summary>
+/// Reads files whole or a page at a time, and copies them. Failures are results; any thread may call.
+/// </summary>
 public static class StoredFiles
 {
     /// <summary>A file's content, or null when it is missing, unreadable or not a whole zlib stream.</summary>
@@ -29,7 +31,9 @@ public static class StoredFiles
         return page;
     }
 
-    /// <summary>Reads a stretch of a file, unscrambles it and inflates it, to at most <paramref name="limit"/> bytes.</summary>
+    /// <summary>
+    /// Reads a stretch of a file, unscrambles it and inflates it, to at most <paramref name="limit"/> bytes.
+    /// </summary>
     public static PageRead ReadPage(string path, int offset, int size, int mask, bool compressed, int limit)
     {
         if (!File.Exists(path))

@@ -27,6 +27,8 @@ internal static class Flat
 
     public static bool IsSize(this float value) => value is >= 0 and <= Farthest;
 
-    /// <summary>The radius that is tested in place of a body's own, so that it fits a gap of exactly its width.</summary>
+    /// <summary>
+    /// The radius that is tested in place of a body's own, so that it fits a gap of exactly its width.
+    /// </summary>
     public static float Snug(float radius) => MathF.Max(radius - Skin, Skin);
 }

@@ -73,7 +73,8 @@ public sealed class GridScene : NavScene
         return new ReadOnlySpan<int>(ref onlyCell);
     }
 
-    private protected override PathResult Search(NavPoint start, NavPoint goal, float radius, long steps, List<Waypoint> found) =>
+    private protected override PathResult Search(
+        NavPoint start, NavPoint goal, float radius, long steps, List<Waypoint> found) =>
         radius > GridSearch.WidestRadius * TileSize
             ? Fail(NavError.BadArgument, $"a radius may be {GridSearch.WidestRadius} tiles at most")
             : (search ??= new GridSearch(this)).Run(start, goal, radius, steps, found);

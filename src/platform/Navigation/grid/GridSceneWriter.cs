@@ -1,6 +1,8 @@
 namespace Platform.Navigation;
 
-/// <summary>Makes the bytes of a tile grid. Columns run along x and rows along z; every tile starts passable at height 0.</summary>
+/// <summary>
+/// Makes the bytes of a tile grid. Columns run along x and rows along z; every tile starts passable at height 0.
+/// </summary>
 public sealed class GridSceneWriter(int columns, int rows, float tileSize, Vector2 origin = default)
 {
     private readonly (Terrain Mode, float Height)[,] tiles = new (Terrain, float)[rows, columns];

@@ -1,6 +1,8 @@
 namespace Platform.Navigation;
 
-/// <summary>A* from tile centre to tile centre in eight directions. A diagonal step needs both tiles beside it.</summary>
+/// <summary>
+/// A* from tile centre to tile centre in eight directions. A diagonal step needs both tiles beside it.
+/// </summary>
 internal sealed class GridSearch(GridScene grid)
 {
     /// <summary>In tiles. Testing a tile takes time by the square of the radius.</summary>
@@ -118,7 +120,9 @@ internal sealed class GridSearch(GridScene grid)
     private int RoomyTileBy(NavPoint point, float radius)
     {
         var moved = point;
-        return !Fits(point.Cell) && grid.Around.KeepClear(ref moved, radius + grid.TileSize / 2) ? moved.Cell : point.Cell;
+        return !Fits(point.Cell) && grid.Around.KeepClear(ref moved, radius + grid.TileSize / 2)
+            ? moved.Cell
+            : point.Cell;
     }
 
     private void AddTurns(List<int> tiles)

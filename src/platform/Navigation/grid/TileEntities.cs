@@ -11,7 +11,8 @@ public sealed class TileEntities
     private readonly HashSet<long> seen = [];
     private readonly List<long> found = [];
 
-    internal TileEntities(Lattice lattice) => (this.lattice, byTile) = (lattice, new List<long>?[lattice.Columns * lattice.Rows]);
+    internal TileEntities(Lattice lattice) =>
+        (this.lattice, byTile) = (lattice, new List<long>?[lattice.Columns * lattice.Rows]);
 
     /// <summary>Answers 1, or 0 when the entity is on that tile already.</summary>
     public int Insert(int row, int column, long entity)
@@ -59,7 +60,8 @@ public sealed class TileEntities
         var (from, to) = ((area.Min - lattice.Origin) / lattice.Size, (area.Max - lattice.Origin) / lattice.Size);
         for (var row = Math.Max((int)MathF.Floor(from.Y), 0); row < MathF.Min(to.Y, lattice.Rows); row++)
         {
-            for (var column = Math.Max((int)MathF.Floor(from.X), 0); column < MathF.Min(to.X, lattice.Columns); column++)
+            for (var column =
+                Math.Max((int)MathF.Floor(from.X), 0); column < MathF.Min(to.X, lattice.Columns); column++)
                 Collect(byTile[row * lattice.Columns + column]);
         }
 
@@ -74,9 +76,11 @@ public sealed class TileEntities
 
     private static int RefuseTile() => NavLog.Refuse(NavError.BadArgument, "no such tile");
 
-    private static int Copy(List<long>? entities, Span<long> into) => CollectionsMarshal.AsSpan(entities).TryCopyTo(into)
+    private static int Copy(
+        List<long>? entities, Span<long> into) => CollectionsMarshal.AsSpan(entities).TryCopyTo(into)
         ? entities?.Count ?? 0
-        : NavLog.Refuse(NavError.BufferTooSmall, $"a list of {into.Length} is too small for {entities!.Count} entities");
+        : NavLog.Refuse(
+            NavError.BufferTooSmall, $"a list of {into.Length} is too small for {entities!.Count} entities");
 
     private void Collect(List<long>? entities)
     {

@@ -29,7 +29,9 @@ internal sealed class Clearance(MeshScene mesh)
         return widest.To > widest.From ? new Segment(side.At(widest.From), side.At(widest.To)) : null;
     }
 
-    /// <summary>Whether a line within a triangle leads between two walls that are too close together for a body.</summary>
+    /// <summary>
+    /// Whether a line within a triangle leads between two walls that are too close together for a body.
+    /// </summary>
     public bool IsPinched(int cell, Segment line, float radius)
     {
         var walls = mesh.Around.WallsNear(cell, line, 2 * radius);

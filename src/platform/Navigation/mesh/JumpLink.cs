@@ -16,7 +16,8 @@ public enum JumpPolicy
 /// <param name="Reach">How near to an end one must stand to be offered the jump.</param>
 /// <param name="Id">The game's own number for it.</param>
 /// <param name="Type">The game's own number for its kind.</param>
-public sealed record JumpLink(Waypoint[] Points, JumpPolicy Policy = JumpPolicy.BothWays, float Reach = 1, int Id = 0, int Type = 0)
+public sealed record JumpLink(
+    Waypoint[] Points, JumpPolicy Policy = JumpPolicy.BothWays, float Reach = 1, int Id = 0, int Type = 0)
 {
     public const int MostPoints = 64;
 
@@ -25,7 +26,8 @@ public sealed record JumpLink(Waypoint[] Points, JumpPolicy Policy = JumpPolicy.
     internal static JumpLink Read(BinaryReader reader)
     {
         var points = reader.ReadList(PointBytes, ReadPoint);
-        var link = new JumpLink(points, (JumpPolicy)reader.ReadInt32(), reader.ReadNumber(), reader.ReadInt32(), reader.ReadInt32());
+        var link = new JumpLink(
+            points, (JumpPolicy)reader.ReadInt32(), reader.ReadNumber(), reader.ReadInt32(), reader.ReadInt32());
         SceneBytes.Require(
             link is { Points.Length: >= 2 and <= MostPoints, Policy: >= JumpPolicy.Closed and <= JumpPolicy.BothWays },
             "A jump has too few or too many points, or an unknown policy.");
@@ -45,7 +47,8 @@ public sealed record JumpLink(Waypoint[] Points, JumpPolicy Policy = JumpPolicy.
     {
         return new(reader.ReadPoint(), new JumpAnimations(reader.ReadBoolean(), Animation(), Animation(), Animation()));
 
-        JumpAnimation Animation() => new(reader.ReadInt32(), reader.ReadInt32(), reader.ReadNumber(), reader.ReadBoolean());
+        JumpAnimation Animation() =>
+            new(reader.ReadInt32(), reader.ReadInt32(), reader.ReadNumber(), reader.ReadBoolean());
     }
 
     private static void WritePoint(BinaryWriter writer, Waypoint point)

@@ -16,7 +16,8 @@ public sealed class MeshScene : NavScene
     private MeshSearch? search;
 
     private MeshScene(Triangle[] triangles, Rect extent, JumpLink[] links)
-        : base(Array.ConvertAll(triangles, triangle => triangle.Mode), sidesPerCell: 3, ChooseLattice(triangles, extent))
+        : base(
+            Array.ConvertAll(triangles, triangle => triangle.Mode), sidesPerCell: 3, ChooseLattice(triangles, extent))
     {
         (this.triangles, Extent) = (triangles, extent);
         neighbours = JoinSides(triangles);
@@ -42,7 +43,9 @@ public sealed class MeshScene : NavScene
 
     public override short LayerOf(int cell) => cell < 0 ? default : triangles[cell].Layer;
 
-    /// <summary>Brings a camera in front of any ground that hides its subject. Answers 1 when it moved it, or else 0.</summary>
+    /// <summary>
+    /// Brings a camera in front of any ground that hides its subject. Answers 1 when it moved it, or else 0.
+    /// </summary>
     public int PlaceCamera(ref NavPoint camera, Vector3 subject)
     {
         if (!camera.Position.IsSane() || !subject.IsSane())
@@ -54,11 +57,13 @@ public sealed class MeshScene : NavScene
         if (Strike(start, camera.Position - start) is not { } hit)
             return 0;
 
-        camera = new NavPoint(subject + outwards * MathF.Max(Vector3.Distance(hit.Position, subject) - CameraMargin, 0));
+        camera =
+            new NavPoint(subject + outwards * MathF.Max(Vector3.Distance(hit.Position, subject) - CameraMargin, 0));
         return 1;
     }
 
-    internal override Segment Side(int cell, int side) => new(triangles[cell][side].Xz(), triangles[cell][side + 1].Xz());
+    internal override Segment Side(int cell, int side) =>
+        new(triangles[cell][side].Xz(), triangles[cell][side + 1].Xz());
 
     internal override int Neighbour(int cell, int side) => neighbours[cell * 3 + side];
 
@@ -67,7 +72,8 @@ public sealed class MeshScene : NavScene
     private protected override ReadOnlySpan<int> CellsIn(int column, int row) =>
         CollectionsMarshal.AsSpan(bySquare[row * Lattice.Columns + column]);
 
-    private protected override PathResult Search(NavPoint start, NavPoint goal, float radius, long steps, List<Waypoint> found) =>
+    private protected override PathResult Search(
+        NavPoint start, NavPoint goal, float radius, long steps, List<Waypoint> found) =>
         (search ??= new MeshSearch(this)).Run(start, goal, radius, steps, found);
 
     private static int[] JoinSides(Triangle[] triangles)
@@ -87,13 +93,16 @@ public sealed class MeshScene : NavScene
         return neighbours;
     }
 
-    /// <summary>About one square to a triangle; coarser where long triangles would each be listed in too many.</summary>
+    /// <summary>
+    /// About one square to a triangle; coarser where long triangles would each be listed in too many.
+    /// </summary>
     private static Lattice ChooseLattice(Triangle[] triangles, Rect extent)
     {
         const long SquaresPerTriangle = 16;
         for (var size = MathF.Max(extent.Width, extent.Height) / MathF.Sqrt(triangles.Length); ; size *= 2)
         {
-            var listed = triangles.Sum(t => (long)(((t.Max.X - t.Min.X) / size + 2) * ((t.Max.Y - t.Min.Y) / size + 2)));
+            var listed =
+                triangles.Sum(t => (long)(((t.Max.X - t.Min.X) / size + 2) * ((t.Max.Y - t.Min.Y) / size + 2)));
             if (listed <= SquaresPerTriangle * triangles.Length)
                 return new Lattice(extent.Min, size, (int)(extent.Width / size) + 1, (int)(extent.Height / size) + 1);
         }

@@ -35,5 +35,6 @@ public sealed class MeshSceneWriter
         writer.WriteList(jumps, jump => jump.Write(writer));
     });
 
-    private int IndexOf(Vector3 vertex) => vertices.TryAdd(vertex, vertices.Count) ? vertices.Count - 1 : vertices[vertex];
+    private int IndexOf(Vector3 vertex) =>
+        vertices.TryAdd(vertex, vertices.Count) ? vertices.Count - 1 : vertices[vertex];
 }

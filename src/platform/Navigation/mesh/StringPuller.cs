@@ -3,7 +3,9 @@ namespace Platform.Navigation;
 /// <summary>Pulls a walk through a row of gates taut, and bends it round the corners that a body would brush.</summary>
 internal sealed class StringPuller(MeshScene mesh)
 {
-    /// <summary>A bend stands this much further from a corner than it must, so that a few straight legs get round.</summary>
+    /// <summary>
+    /// A bend stands this much further from a corner than it must, so that a few straight legs get round.
+    /// </summary>
     private const float Berth = 1.1f;
 
     private const int DeepestBend = 6;
@@ -40,7 +42,9 @@ internal sealed class StringPuller(MeshScene mesh)
             path.Add(new Waypoint(point.Position));
     }
 
-    /// <summary>Narrows the view from a corner gate by gate; where it closes, the string bends round its edge.</summary>
+    /// <summary>
+    /// Narrows the view from a corner gate by gate; where it closes, the string bends round its edge.
+    /// </summary>
     private (int Index, Vector2 Corner) NextCorner(int from, Vector2 apex)
     {
         var (right, left) = ((Index: from, Corner: apex), (Index: from, Corner: apex));
@@ -88,7 +92,9 @@ internal sealed class StringPuller(MeshScene mesh)
         }
     }
 
-    /// <summary>Where between its ends a leg comes nearest to a corner of a wall, if that is within the radius.</summary>
+    /// <summary>
+    /// Where between its ends a leg comes nearest to a corner of a wall, if that is within the radius.
+    /// </summary>
     private NavPoint? TightestSpot(NavPoint from, NavPoint to, float radius)
     {
         var leg = new Segment(from.Position.Xz(), to.Position.Xz());

@@ -45,7 +45,8 @@ public struct Agent
     /// <summary>How far beyond its radius it notices walls.</summary>
     public float WallSight;
 
-    internal readonly bool IsSane => Position.Position.IsSane() && Velocity.Position.IsSane() && WantedVelocity.Position.IsSane()
+    internal readonly bool IsSane => Position.Position.IsSane() && Velocity.Position.IsSane()
+        && WantedVelocity.Position.IsSane()
         && Weight.IsSize() && Radius.IsSize() && MaxSpeed.IsSize()
         && Sight.IsSize() && Foresight.IsSize() && WallForesight.IsSize() && WallSight.IsSize();
 

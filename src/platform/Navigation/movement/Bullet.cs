@@ -1,6 +1,8 @@
 namespace Platform.Navigation;
 
-/// <summary>A point in flight; its last step is its velocity. The order of the fields is fixed, as for an agent.</summary>
+/// <summary>
+/// A point in flight; its last step is its velocity. The order of the fields is fixed, as for an agent.
+/// </summary>
 public struct Bullet
 {
     public long Id;

@@ -53,7 +53,8 @@ internal sealed class Crowd(NavScene scene)
     /// The relative velocities that meet the other agent within the foresight form a cone with a round tip. This gives
     /// the outward normal of that cone nearest to the present relative velocity, and how far inside the velocity lies.
     /// </summary>
-    private static (Vector2 Normal, float Depth) WayOut(Vector2 offset, Vector2 velocity, float contact, float foresight)
+    private static (Vector2 Normal, float Depth) WayOut(
+        Vector2 offset, Vector2 velocity, float contact, float foresight)
     {
         var distance = offset.Length;
         var fromTip = velocity - offset / foresight;
@@ -95,7 +96,8 @@ internal sealed class Crowd(NavScene scene)
     private void AvoidWalls(in Agent self, float seconds)
     {
         var (here, foresight) = (self.Position.Position.Xz(), MathF.Max(self.WallForesight, seconds));
-        var reach = self.Radius + MathF.Max(MathF.Min(self.WallSight, self.MaxSpeed * foresight), self.MaxSpeed * seconds);
+        var reach =
+            self.Radius + MathF.Max(MathF.Min(self.WallSight, self.MaxSpeed * foresight), self.MaxSpeed * seconds);
         foreach (var wall in scene.Around.WallsNear(self.Position, reach))
         {
             var away = here - wall.Nearest(here);
@@ -153,7 +155,8 @@ internal sealed class Crowd(NavScene scene)
     {
         var (height, rise) = (agent.Position.Position.Y, agent.Velocity.Position.Y);
         var floor = ground.Cell >= 0 ? ground.Position.Y : float.NegativeInfinity;
-        if (agent.Has(AgentMode.Walks) && ground.Cell >= 0 && (!agent.Has(AgentMode.Falls) || (wasGrounded && rise <= 0)))
+        if (agent.Has(AgentMode.Walks) && ground.Cell >= 0
+            && (!agent.Has(AgentMode.Falls) || (wasGrounded && rise <= 0)))
             return (floor, 0);
         if (!agent.Has(AgentMode.Falls))
             return (height + agent.WantedVelocity.Position.Y * seconds, agent.WantedVelocity.Position.Y);

@@ -41,7 +41,9 @@ internal sealed class Neighbours
         }
     }
 
-    /// <summary>The nearest of those that an agent sees or could touch in this step. The answer holds until the next call.</summary>
+    /// <summary>
+    /// The nearest of those that an agent sees or could touch in this step. The answer holds until the next call.
+    /// </summary>
     public ReadOnlySpan<(float Gap, int Index)> Of(ReadOnlySpan<Agent> agents, int self, float seconds)
     {
         nearest.Clear();
@@ -81,7 +83,8 @@ internal sealed class Neighbours
             nearest.RemoveAt(MostNeighbours);
     }
 
-    private (int Column, int Row) SquareAt(Vector2 point) => ((int)MathF.Floor(point.X / size), (int)MathF.Floor(point.Y / size));
+    private (int Column, int Row) SquareAt(Vector2 point) =>
+        ((int)MathF.Floor(point.X / size), (int)MathF.Floor(point.Y / size));
 
     private ref int Head(int column, int row) => ref heads[(column + row * 40503) & (heads.Length - 1)];
 }

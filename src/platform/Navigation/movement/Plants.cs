@@ -6,7 +6,9 @@ public record struct Plant(Vector3 Position, Vector3 Force, int FirstVertex, int
 /// <summary>Bends plants away from the spheres (x, y, z, radius) that touch them.</summary>
 public static class Plants
 {
-    /// <summary>The number of forces that the plants' vertices take, or an error when a plant's range is no range.</summary>
+    /// <summary>
+    /// The number of forces that the plants' vertices take, or an error when a plant's range is no range.
+    /// </summary>
     public static int CountVertices(ReadOnlySpan<Plant> plants)
     {
         var count = 0;
@@ -25,7 +27,12 @@ public static class Plants
     /// or for each of its vertices. The fourth number of a force is its length.
     /// </summary>
     public static int Bend(
-        Span<Plant> plants, ReadOnlySpan<Vector4> spheres, Span<Vector4> forces, float strength, float share, bool perVertex)
+        Span<Plant> plants,
+        ReadOnlySpan<Vector4> spheres,
+        Span<Vector4> forces,
+        float strength,
+        float share,
+        bool perVertex)
     {
         if (!strength.IsSane() || !share.IsSane())
             return NavLog.Refuse(NavError.BadArgument, "the strength or share is not a number");

@@ -39,7 +39,9 @@ internal sealed class VelocityChoice
         return best;
     }
 
-    /// <summary>Takes the limits in turn. When one rules out the best so far, the new best lies on its border.</summary>
+    /// <summary>
+    /// Takes the limits in turn. When one rules out the best so far, the new best lies on its border.
+    /// </summary>
     private Vector2? Solve(Vector2 wanted, float maxSpeed, float slack)
     {
         var all = CollectionsMarshal.AsSpan(limits);

@@ -32,7 +32,9 @@ internal sealed class Frontier(int nodeCount)
         nodes[node] = (cost, parent);
 
         // The bits of positive floats sort as the floats do. Of equal totals, the node nearer the goal goes first.
-        queue.Enqueue(node, (long)BitConverter.SingleToInt32Bits(cost + estimate) << 32 | BitConverter.SingleToUInt32Bits(estimate));
+        queue.Enqueue(
+            node,
+            (long)BitConverter.SingleToInt32Bits(cost + estimate) << 32 | BitConverter.SingleToUInt32Bits(estimate));
     }
 
     /// <summary>Takes the most promising node, each one once.</summary>

@@ -2,13 +2,17 @@ namespace Platform.Navigation;
 
 public abstract partial class NavScene
 {
-    /// <summary>How many spots <see cref="MoveToPassable"/> tries before it gives up on a body that fits nowhere.</summary>
+    /// <summary>
+    /// How many spots <see cref="MoveToPassable"/> tries before it gives up on a body that fits nowhere.
+    /// </summary>
     private const int MostSpotsTried = 4096;
 
     /// <summary>Whether a ray that passes under a cell strikes it, as it would the side of a raised tile.</summary>
     private protected virtual bool IsSolidBelow => false;
 
-    /// <summary>Moves a body along the ground towards a target. Answers 1 when a wall stopped it, and otherwise 0.</summary>
+    /// <summary>
+    /// Moves a body along the ground towards a target. Answers 1 when a wall stopped it, and otherwise 0.
+    /// </summary>
     public int Cast(ref NavPoint body, Vector3 target, float radius)
     {
         if (!body.Position.IsSane() || !target.IsSane() || !radius.IsSize())
@@ -18,7 +22,9 @@ public abstract partial class NavScene
         return !IsOpen(body.Cell) || Around.Sweep(ref body, target.Xz(), radius) is not null ? 1 : 0;
     }
 
-    /// <summary>Moves a body along the ground, sliding along walls. Answers 1 when it met one, and otherwise 0.</summary>
+    /// <summary>
+    /// Moves a body along the ground, sliding along walls. Answers 1 when it met one, and otherwise 0.
+    /// </summary>
     public int Push(ref NavPoint body, Vector3 direction, float radius, float length)
     {
         if (!body.Position.IsSane() || !direction.IsSane() || !radius.IsSize() || !length.IsSize())
@@ -111,7 +117,9 @@ public abstract partial class NavScene
         if (IsSolidBelow && before < 0)
             return over.From;
 
-        return before < 0 == after < 0 ? float.PositiveInfinity : Scalar.Lerp(over.From, over.To, before / (before - after));
+        return before < 0 == after < 0
+            ? float.PositiveInfinity
+            : Scalar.Lerp(over.From, over.To, before / (before - after));
     }
 
     private float Altitude(int cell, Vector3 point) => point.Y - HeightAt(cell, point.Xz());
@@ -137,7 +145,8 @@ public abstract partial class NavScene
                     continue;
 
                 tried++;
-                if (scene.Around.KeepClear(ref spot, radius) && Vector3.Distance(spot.Position, wanted) is var gap && gap < least)
+                if (scene.Around.KeepClear(ref spot, radius)
+                    && Vector3.Distance(spot.Position, wanted) is var gap && gap < least)
                     (Best, least) = (spot, gap);
             }
         }

@@ -2,7 +2,9 @@ namespace Platform.Navigation;
 
 public abstract partial class NavScene
 {
-    /// <summary>The steps that a search may take unless it is given more: enough for every tile of a 512 by 512 grid.</summary>
+    /// <summary>
+    /// The steps that a search may take unless it is given more: enough for every tile of a 512 by 512 grid.
+    /// </summary>
     private const int SearchSteps = 1 << 18;
 
     private readonly List<Waypoint> path = [];
@@ -36,7 +38,8 @@ public abstract partial class NavScene
     }
 
     /// <summary>Searches from an open cell. The goal's cell may be closed, or -1.</summary>
-    private protected abstract PathResult Search(NavPoint start, NavPoint goal, float radius, long steps, List<Waypoint> found);
+    private protected abstract PathResult Search(
+        NavPoint start, NavPoint goal, float radius, long steps, List<Waypoint> found);
 
     private PathResult SearchWithout(ReadOnlySpan<int> excluded, in PathRequest request)
     {

@@ -48,7 +48,9 @@ public abstract partial class NavScene
         return point.Cell >= 0 ? 1 : 0;
     }
 
-    /// <summary>0 where one cannot stand, 1 on plain ground, and otherwise the ground's <see cref="Terrain"/>.</summary>
+    /// <summary>
+    /// 0 where one cannot stand, 1 on plain ground, and otherwise the ground's <see cref="Terrain"/>.
+    /// </summary>
     public int Passability(NavPoint point) => Drop(ref point) is < 0 and var error ? error
         : IsOpen(point.Cell) ? Math.Max(1, (int)terrain[point.Cell]) : 0;
 

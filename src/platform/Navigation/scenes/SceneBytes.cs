@@ -2,7 +2,9 @@ using System.Diagnostics.CodeAnalysis;
 
 namespace Platform.Navigation;
 
-/// <summary>What the readers and writers of both kinds of scene share. Nothing that is read is taken on trust.</summary>
+/// <summary>
+/// What the readers and writers of both kinds of scene share. Nothing that is read is taken on trust.
+/// </summary>
 internal static class SceneBytes
 {
     private const int Version = 1;
@@ -68,7 +70,8 @@ internal static class SceneBytes
         return number;
     }
 
-    public static Vector3 ReadPoint(this BinaryReader reader) => new(reader.ReadNumber(), reader.ReadNumber(), reader.ReadNumber());
+    public static Vector3 ReadPoint(this BinaryReader reader) =>
+        new(reader.ReadNumber(), reader.ReadNumber(), reader.ReadNumber());
 
     public static Terrain ReadTerrain(this BinaryReader reader)
     {

@@ -29,7 +29,8 @@ internal sealed class Surroundings(NavScene scene)
             {
                 var beyond = scene.Neighbour(cells[next], i);
                 var isOpen = scene.IsOpen(beyond);
-                if ((isOpen && seen.Contains(beyond)) || scene.Side(cells[next], i) is var side && !side.IsWithin(reach, line))
+                if ((isOpen && seen.Contains(beyond))
+                    || scene.Side(cells[next], i) is var side && !side.IsWithin(reach, line))
                     continue;
 
                 if (isOpen && seen.Add(beyond))
@@ -59,7 +60,9 @@ internal sealed class Surroundings(NavScene scene)
         return scene.On(found, nearest);
     }
 
-    /// <summary>Moves a body in a straight line. When a wall stops it, the answer is the direction away from that wall.</summary>
+    /// <summary>
+    /// Moves a body in a straight line. When a wall stops it, the answer is the direction away from that wall.
+    /// </summary>
     public Vector2? Sweep(ref NavPoint body, Vector2 target, float radius)
     {
         var line = new Segment(body.Position.Xz(), target);
@@ -135,7 +138,9 @@ internal sealed class Surroundings(NavScene scene)
     }
 
     private static Vector2 AwayFrom(Segment wall, Vector2 point) =>
-        point - wall.Nearest(point) is var away && away.Length > Flat.Skin / 20 ? away.Normalized : wall.Step.Left().Normalized;
+        point - wall.Nearest(point) is var away && away.Length > Flat.Skin / 20
+            ? away.Normalized
+            : wall.Step.Left().Normalized;
 
     private Vector2 CentreOf(int cell)
     {

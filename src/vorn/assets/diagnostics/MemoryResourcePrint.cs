@@ -10,7 +10,9 @@ public static class MemoryResourcePrint
     private static History? textures;
     private static History? meshs;
 
-    /// <summary>Logs how many materials, textures and meshes there are, and what has changed since the last call.</summary>
+    /// <summary>
+    /// Logs how many materials, textures and meshes there are, and what has changed since the last call.
+    /// </summary>
     public static void Print()
     {
         materials = Count<Material>(materials);
@@ -18,7 +20,9 @@ public static class MemoryResourcePrint
         meshs = Count<Mesh>(meshs);
     }
 
-    /// <summary>Logs the bundles that long-lived objects need but that may unload, and those kept for none of them.</summary>
+    /// <summary>
+    /// Logs the bundles that long-lived objects need but that may unload, and those kept for none of them.
+    /// </summary>
     public static void PrintSceneObjectPoolUsage()
     {
         SceneObjectPool.GetPoolingTemplates(LifeMode.LongLife);

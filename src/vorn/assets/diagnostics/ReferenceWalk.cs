@@ -3,7 +3,9 @@ using System.Reflection;
 
 namespace vorn.utils.memory;
 
-/// <summary>Follows references from the static members of types, and notes the paths that end at engine objects.</summary>
+/// <summary>
+/// Follows references from the static members of types, and notes the paths that end at engine objects.
+/// </summary>
 internal sealed class ReferenceWalk
 {
     private const BindingFlags Declared = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
@@ -66,7 +68,8 @@ internal sealed class ReferenceWalk
     private static object? ValueOf(MemberInfo member, object? owner) => member switch
     {
         FieldInfo field when checkable(field.FieldType) => field.GetValue(owner),
-        PropertyInfo { CanRead: true } property when property.GetIndexParameters() is [] && checkable(property.PropertyType) =>
+        PropertyInfo { CanRead: true } property when property.GetIndexParameters() is []
+            && checkable(property.PropertyType) =>
             property.GetValue(owner),
         _ => null,
     };
@@ -115,14 +118,21 @@ internal sealed class ReferenceWalk
     {
         if (IsCollection(value))
         {
-            foreach (var item in ((IEnumerable)value).Cast<object?>().TakeWhile(item => item is null || checkable(item.GetType())))
+            foreach (var item in ((IEnumerable)value).Cast<object?>()
+                .TakeWhile(item => item is null || checkable(item.GetType())))
                 search_fields(item, level + 1);
             return;
         }
 
         _path.Add(value);
-        FollowMembers(Lineage(value.GetType()).SelectMany(type => type.GetFields(Declared | BindingFlags.Instance)), value, level);
-        FollowMembers(Lineage(value.GetType()).SelectMany(type => type.GetProperties(Declared | BindingFlags.Instance)), value, level);
+        FollowMembers(
+            Lineage(value.GetType()).SelectMany(type => type.GetFields(Declared | BindingFlags.Instance)),
+            value,
+            level);
+        FollowMembers(
+            Lineage(value.GetType()).SelectMany(type => type.GetProperties(Declared | BindingFlags.Instance)),
+            value,
+            level);
         _path.RemoveAt(_path.Count - 1);
     }
 }

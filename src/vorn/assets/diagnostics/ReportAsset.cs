@@ -69,10 +69,13 @@ public static class ReportAsset
         }
     }
 
-    /// <summary>The hot-update assemblies are the game's whatever they are called; they have a load context of their own.</summary>
+    /// <summary>
+    /// The hot-update assemblies are the game's whatever they are called; they have a load context of their own.
+    /// </summary>
     private static bool IsWalked(Assembly assembly) => assembly.FullName is { } name
         && !name.Contains("edit", StringComparison.OrdinalIgnoreCase)
-        && (WalkedAssemblies.Any(name.Contains) || AssemblyLoadContext.GetLoadContext(assembly) != AssemblyLoadContext.Default);
+        && (WalkedAssemblies.Any(name.Contains)
+            || AssemblyLoadContext.GetLoadContext(assembly) != AssemblyLoadContext.Default);
 
     private static Type?[] TypesOf(Assembly assembly)
     {

@@ -1,6 +1,8 @@
 namespace vorn.utils.binary;
 
-/// <summary>Reads a sequence of little-endian fields. A read past the end of the data is an out-of-range error.</summary>
+/// <summary>
+/// Reads a sequence of little-endian fields. A read past the end of the data is an out-of-range error.
+/// </summary>
 public interface IByteReader
 {
     /// <summary>The number of unread bytes.</summary>

@@ -88,7 +88,9 @@ public abstract partial class JsonNode
         set => throw not_supported();
     }
 
-    /// <summary>Compares by <see cref="Equals"/>, except that null, a null node and a placeholder are all equal.</summary>
+    /// <summary>
+    /// Compares by <see cref="Equals"/>, except that null, a null node and a placeholder are all equal.
+    /// </summary>
     public static bool operator ==(JsonNode? a, object? b) =>
         ReferenceEquals(a, b) || (is_missing(a) ? is_missing(b) : a.Equals(b));
 

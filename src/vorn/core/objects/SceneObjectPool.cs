@@ -21,7 +21,9 @@ public sealed class SceneObjectPool
 
     public SceneObject template { get; }
 
-    /// <summary>An idle instance, still inactive under the pool's root, or else a new one. The caller places it.</summary>
+    /// <summary>
+    /// An idle instance, still inactive under the pool's root, or else a new one. The caller places it.
+    /// </summary>
     public static SceneObject? Get(SceneObject template, LifeMode mode) => FindOrMake(template, mode)?.Take();
 
     /// <summary>Takes an instance from a pool that exists already.</summary>
@@ -112,9 +114,11 @@ public sealed class SceneObjectPool
     private static SceneObjectPoolInfo? MarkOf(SceneObject? instance) =>
         instance.OrNull()?.GetComponent<SceneObjectPoolInfo>();
 
-    private static SceneObjectPool[] PoolsOf(LifeMode mode) => bank.TryGetValue(mode, out var pools) ? [.. pools.Values] : [];
+    private static SceneObjectPool[] PoolsOf(LifeMode mode) =>
+        bank.TryGetValue(mode, out var pools) ? [.. pools.Values] : [];
 
-    private static SceneObjectPool? Find(string name, LifeMode mode) => bank.GetValueOrDefault(mode)?.GetValueOrDefault(name);
+    private static SceneObjectPool? Find(string name, LifeMode mode) =>
+        bank.GetValueOrDefault(mode)?.GetValueOrDefault(name);
 
     private static SceneObjectPool? FindOrMake(SceneObject template, LifeMode mode)
     {

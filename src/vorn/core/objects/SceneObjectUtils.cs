@@ -2,7 +2,9 @@ using vorn.scene;
 
 namespace vorn.utils.memory;
 
-/// <summary>The two roots under which the framework parks objects, and small helpers that are safe on dead objects.</summary>
+/// <summary>
+/// The two roots under which the framework parks objects, and small helpers that are safe on dead objects.
+/// </summary>
 public static class SceneObjectUtils
 {
     private const int MostChildrenRemoved = 1002;
@@ -37,7 +39,8 @@ public static class SceneObjectUtils
     }
 
     public static bool hasInstanceIdCollect =>
-        instanceCollections.Exists(collection => collection.IsAlive() && Scenes.Loaded.Contains(collection.Owner.Scene));
+        instanceCollections.Exists(
+            collection => collection.IsAlive() && Scenes.Loaded.Contains(collection.Owner.Scene));
 
     public static void DestroySceneLifeObject()
     {
@@ -96,7 +99,9 @@ public static class SceneObjectUtils
 
     /// <summary>The names from below <paramref name="dst"/>, or from the top, down to <paramref name="src"/>.</summary>
     public static string GetFullPath(Transform src, Transform? dst) =>
-        src == dst || src.Parent == dst || !src.Parent.IsAlive() ? src.Name : $"{GetFullPath(src.Parent, dst)}/{src.Name}";
+        src == dst || src.Parent == dst || !src.Parent.IsAlive()
+            ? src.Name
+            : $"{GetFullPath(src.Parent, dst)}/{src.Name}";
 
     /// <inheritdoc cref="RemoveAllChildrent(Transform)"/>
     public static void RemoveAllChildrent(SceneObject? go)

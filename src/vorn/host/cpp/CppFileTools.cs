@@ -36,7 +36,9 @@ public static class CppFileTools
     public static bool ReadUnCompressFile(string dir, string file, [NotNullWhen(true)] ref byte[]? bytes) =>
         ReadFile(dir, file, ref bytes, CppFileReadMode.Decompress);
 
-    /// <summary>Reads a page of a shipped file and returns its length; raises when it cannot, or it does not fit.</summary>
+    /// <summary>
+    /// Reads a page of a shipped file and returns its length; raises when it cannot, or it does not fit.
+    /// </summary>
     public static int ReadAssetBlock(string dir, string file, PageInfo info, Span<byte> buffer)
     {
         var content = content_or_raise(read_page(dir, file, info, buffer.Length), file, info);

@@ -33,7 +33,8 @@ public sealed class RoutineTask
         StartRoutine(owner, routine, LifeMode.LongLife);
 
     /// <summary>
-    /// Takes the routine's first step at once, and gives none when that finished it. It ends when its owner is destroyed.
+    /// Takes the routine's first step at once, and gives none when that finished it. It ends when its owner is
+    /// destroyed.
     /// </summary>
     public static RoutineTask? StartRoutine(EngineObject? owner, IEnumerator routine, LifeMode mode)
     {

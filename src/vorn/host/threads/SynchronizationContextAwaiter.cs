@@ -16,7 +16,9 @@ public readonly struct SynchronizationContextAwaiter(SynchronizationContext cont
     }
 }
 
-/// <summary>Lets a game write <c>await ThreadSystem.Background</c> and <c>await ThreadSystem.MainThreadContext</c>.</summary>
+/// <summary>
+/// Lets a game write <c>await ThreadSystem.Background</c> and <c>await ThreadSystem.MainThreadContext</c>.
+/// </summary>
 public static class ThreadExtensions
 {
     public static SynchronizationContextAwaiter GetAwaiter(this SynchronizationContext context) => new(context);

@@ -63,7 +63,8 @@ public static partial class ThreadSystem
     public static void Run<T0, T1, T2>(Action<T0, T1, T2> action, T0 arg0, T1 arg1, T2 arg2) =>
         Run(host: null, action, arg0, arg1, arg2);
 
-    public static IThreadTask Run<T0, T1, T2>(EngineObject? host, Action<T0, T1, T2> action, T0 arg0, T1 arg1, T2 arg2) =>
+    public static IThreadTask Run<T0, T1, T2>(
+        EngineObject? host, Action<T0, T1, T2> action, T0 arg0, T1 arg1, T2 arg2) =>
         Runner<T0, T1, T2>.pool.Get().Start(host, action, (arg0, arg1, arg2));
 
     public static IThreadTask Run<T0, T1, T2, T3>(Action<T0, T1, T2, T3> action, T0 arg0, T1 arg1, T2 arg2, T3 arg3) =>
@@ -73,7 +74,9 @@ public static partial class ThreadSystem
         EngineObject? host, Action<T0, T1, T2, T3> action, T0 arg0, T1 arg1, T2 arg2, T3 arg3) =>
         Runner<T0, T1, T2, T3>.pool.Get().Start(host, action, (arg0, arg1, arg2, arg3));
 
-    /// <summary>Calls a task on this thread. An exception is logged, since on a bare thread it would end the process.</summary>
+    /// <summary>
+    /// Calls a task on this thread. An exception is logged, since on a bare thread it would end the process.
+    /// </summary>
     public static void run_action(object? state)
     {
         try
@@ -92,6 +95,7 @@ public static partial class ThreadSystem
         if (s_pool.IsAlive())
             s_pool.AddTask(task);
         else
-            Task.Factory.StartNew(run_action, task, CancellationToken.None, TaskCreationOptions.HideScheduler, s_fallback);
+            Task.Factory.StartNew(
+                run_action, task, CancellationToken.None, TaskCreationOptions.HideScheduler, s_fallback);
     }
 }

@@ -3,7 +3,9 @@ namespace vorn.utils.task;
 /// <summary>Moves a clock along a grid of equal steps.</summary>
 internal static class FixedSteps
 {
-    /// <summary>Moves a clock, negative before its first use, by the whole steps that have passed, if there are any.</summary>
+    /// <summary>
+    /// Moves a clock, negative before its first use, by the whole steps that have passed, if there are any.
+    /// </summary>
     public static bool TryAdvance(ref double clock, double now, float interval)
     {
         var steps = (int)((now - clock) / interval);

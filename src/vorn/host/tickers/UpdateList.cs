@@ -1,6 +1,8 @@
 namespace vorn.utils.task;
 
-/// <summary>A list that its own items may change while it runs them: a removal only empties a slot until the pass ends.</summary>
+/// <summary>
+/// A list that its own items may change while it runs them: a removal only empties a slot until the pass ends.
+/// </summary>
 public abstract class UpdateList<T, TArg> : IDisposable
     where T : class
 {
@@ -12,7 +14,9 @@ public abstract class UpdateList<T, TArg> : IDisposable
 
     public string? name { get; set; }
 
-    /// <summary>How <see cref="Contains"/> and <see cref="Find"/> compare items, if not by their own equality.</summary>
+    /// <summary>
+    /// How <see cref="Contains"/> and <see cref="Find"/> compare items, if not by their own equality.
+    /// </summary>
     public IEqualityComparer<T?>? equalitor { get; set; }
 
     public bool disposed { get; private set; }

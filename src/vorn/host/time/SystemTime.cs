@@ -1,6 +1,8 @@
 namespace vorn.utils.task;
 
-/// <summary>The times of the present frame, in seconds since 1970. Server time is the device's UTC plus a bias.</summary>
+/// <summary>
+/// The times of the present frame, in seconds since 1970. Server time is the device's UTC plus a bias.
+/// </summary>
 public static class SystemTime
 {
     public static readonly DateTime zero = new(1970, 1, 1);

@@ -1,6 +1,8 @@
 namespace vorn.utils.timeScale;
 
-/// <summary>The speeds of the two channels of game time: animation in <c>c0</c> and bullet flight in <c>c1</c>.</summary>
+/// <summary>
+/// The speeds of the two channels of game time: animation in <c>c0</c> and bullet flight in <c>c1</c>.
+/// </summary>
 public struct TimeScale(float a, float m) : IEquatable<TimeScale>
 {
     private const float Tolerance = 1e-6f;
@@ -48,7 +50,9 @@ public struct TimeScale(float a, float m) : IEquatable<TimeScale>
         return this;
     }
 
-    /// <summary>Gives the scaled time since <paramref name="prevTime"/>, adds it to the total and moves that mark on.</summary>
+    /// <summary>
+    /// Gives the scaled time since <paramref name="prevTime"/>, adds it to the total and moves that mark on.
+    /// </summary>
     public readonly double CalcTime(double now, TimeScaleType type, ref double prevTime, ref double totalPass)
     {
         var delta = GetScale(type) * (float)(now - prevTime);

@@ -12,5 +12,6 @@ public sealed class TimeWatcher : IDisposable
         Log.Error($"{name} start:{Clock.UtcNow.Ticks}");
     }
 
-    public void Dispose() => Log.Error($"{_name} end : {Clock.UtcNow.Ticks} ,cost:{(long)((Time.Real - _start) * 1000)}");
+    public void Dispose() =>
+        Log.Error($"{_name} end : {Clock.UtcNow.Ticks} ,cost:{(long)((Time.Real - _start) * 1000)}");
 }

@@ -45,7 +45,8 @@ public static class LineMath2F
 
     /// <inheritdoc cref="LineIntersect(Vector2, Vector2, Vector2, Vector2)"/>
     public static bool LineIntersect(Vector2 a, Vector2 b, Vector2 c, Vector2 d, ref Vector2 intersection) =>
-        LineIntersect(new Line { point = a, direction = b - a }, new Line { point = c, direction = d - c }, ref intersection);
+        LineIntersect(
+            new Line { point = a, direction = b - a }, new Line { point = c, direction = d - c }, ref intersection);
 
     public static bool LineIntersect(Line a, Line b, ref Vector2 inter)
     {
@@ -55,7 +56,8 @@ public static class LineMath2F
     }
 
     /// <summary>Where the line through ab enters and leaves a circle. Answers 2, or 0 when it misses.</summary>
-    public static int LineCircleIntersect(Vector2 a, Vector2 b, Vector2 c, float radius, ref Vector2 segA, ref Vector2 segB)
+    public static int LineCircleIntersect(
+        Vector2 a, Vector2 b, Vector2 c, float radius, ref Vector2 segA, ref Vector2 segB)
     {
         segA = segB = Vector2.Zero;
         var foot = a + Projection(c - a, b - a);
@@ -68,8 +70,11 @@ public static class LineMath2F
         return 2;
     }
 
-    /// <summary>The same for the segment ab. Answers 1 when it holds the entry, plus 2 when it holds the exit.</summary>
-    public static int SegmentCircleIntersect(Vector2 a, Vector2 b, Vector2 c, float radius, ref Vector2 segA, ref Vector2 segB)
+    /// <summary>
+    /// The same for the segment ab. Answers 1 when it holds the entry, plus 2 when it holds the exit.
+    /// </summary>
+    public static int SegmentCircleIntersect(
+        Vector2 a, Vector2 b, Vector2 c, float radius, ref Vector2 segA, ref Vector2 segB)
     {
         if (LineCircleIntersect(a, b, c, radius, ref segA, ref segB) == 0)
             return 0;

@@ -9,7 +9,8 @@ public static partial class RectMath2F
     private static readonly Comparison<Vector2> ByAngle = s_clock_wise.Compare;
 
     public static void fill(Rect rect) =>
-        (rectV[0], rectV[1], rectV[2], rectV[3]) = (rect.Min, new(rect.XMax, rect.YMin), rect.Max, new(rect.XMin, rect.YMax));
+        (rectV[0], rectV[1], rectV[2], rectV[3]) =
+            (rect.Min, new(rect.XMax, rect.YMin), rect.Max, new(rect.XMin, rect.YMax));
 
     /// <summary>Whether a point is in or on a convex, counter-clockwise outline.</summary>
     public static bool Contains(Vector2[] controus, Vector2 p)
@@ -23,7 +24,9 @@ public static partial class RectMath2F
         return true;
     }
 
-    /// <summary>Sorts points by their angle round a centre: counter-clockwise with y up, clockwise with y down.</summary>
+    /// <summary>
+    /// Sorts points by their angle round a centre: counter-clockwise with y up, clockwise with y down.
+    /// </summary>
     public static void clock_wise(List<Vector2> list, Vector2 center)
     {
         s_clock_wise.center = center;
@@ -59,7 +62,8 @@ public static partial class RectMath2F
             if (!CrossesSide(side, A, B, ref crossing))
                 continue;
 
-            // A corner lies on two sides, and an end may lie on one. Such a point counts twice only if there is no other.
+            // A corner lies on two sides, and an end may lie on one. Such a point counts twice only if there is no
+            // other.
             if ((hasFirst || hasSecond) && VectorMath.IsEqual(crossing, inters[hasFirst ? 0 : 1], VectorMath.SamePoint))
                 grazes = true;
             else if (hasFirst)

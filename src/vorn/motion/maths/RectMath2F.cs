@@ -4,7 +4,8 @@ namespace vorn.utils.mathTools;
 public static partial class RectMath2F
 {
     /// <summary>The smallest rect that holds every point; the zero rect for none.</summary>
-    public static Rect CaculateBoundary(IList<Vector2> points) => points.Count == 0 ? default : Around(points, point => point);
+    public static Rect CaculateBoundary(IList<Vector2> points) =>
+        points.Count == 0 ? default : Around(points, point => point);
 
     /// <summary>The smallest rect that holds the x and y of every point; infinite and inside out for none.</summary>
     public static Rect CaculateBoundary(IList<Vector3> points) => Around(points, point => (Vector2)point);
@@ -13,7 +14,8 @@ public static partial class RectMath2F
     public static Rect CaculateBoundary(IList<UIVertex> verts) => Around(verts, vertex => (Vector2)vertex.Position);
 
     /// <summary>The same for the vertices' first texture coordinates.</summary>
-    public static Rect CaculateUVArea(IList<UIVertex> verts) => Around(verts, vertex => new(vertex.Uv0.X, vertex.Uv0.Y));
+    public static Rect CaculateUVArea(IList<UIVertex> verts) =>
+        Around(verts, vertex => new(vertex.Uv0.X, vertex.Uv0.Y));
 
     public static Rect Union(Rect a, Rect b) => Between(Vector2.Min(a.Min, b.Min), Vector2.Max(a.Max, b.Max));
 

@@ -4,7 +4,8 @@ namespace vorn.physic;
 
 public static unsafe partial class NavDll
 {
-    public static nint tile_init_scene(byte* data, int length, ref Rect rect) => Open(data, length, GridScene.Read, ref rect);
+    public static nint tile_init_scene(byte* data, int length, ref Rect rect) =>
+        Open(data, length, GridScene.Read, ref rect);
 
     public static int tile_remove_scene(nint scene) => SceneHandles.Remove<GridScene>(scene);
 
@@ -37,7 +38,8 @@ public static unsafe partial class NavDll
     public static int tile_update_agent(nint scene, cpp_rvo rvo, cpp_agent* a, int ca, cpp_bullet* b, int cb) =>
         Advance(GridOf(scene), rvo, a, ca, b, cb);
 
-    public static int tile_get_location_info(nint scene, ref cpp_location_info info) => Describe(GridOf(scene), ref info);
+    public static int tile_get_location_info(nint scene, ref cpp_location_info info) =>
+        Describe(GridOf(scene), ref info);
 
     public static int tile_find_path_buffer(
         nint scene, cpp_pathfind_context ctx, byte* buffer, ref int size, int* ex_list, int ex_size)
@@ -46,7 +48,8 @@ public static unsafe partial class NavDll
         return FindPath(GridOf(scene), request, buffer, ref size, ex_list, ex_size);
     }
 
-    public static int tile_range_rolecount(nint scene, cpp_rect rect) => GridOf(scene)?.Entities.Count(rect) ?? BadHandle;
+    public static int tile_range_rolecount(nint scene, cpp_rect rect) =>
+        GridOf(scene)?.Entities.Count(rect) ?? BadHandle;
 
     public static int tile_range_rolelist(nint scene, cpp_rect rect, long* list, ref int size) =>
         Listed(GridOf(scene)?.Entities.List(rect, EntityList(list, size)), out size);
@@ -61,7 +64,8 @@ public static unsafe partial class NavDll
         if (GridOf(scene) is not { } grid)
             return BadHandle;
 
-        info = new tile_info { col = grid.Columns, row = grid.Rows, size = grid.TileSize, dcost = GridScene.DiagonalCost };
+        info =
+            new tile_info { col = grid.Columns, row = grid.Rows, size = grid.TileSize, dcost = GridScene.DiagonalCost };
         return 0;
     }
 

@@ -7,7 +7,8 @@ public static unsafe partial class NavDll
     /// <summary>The bytes that the buffer of the two jump-path calls must have.</summary>
     public const int JumpBufferSize = Jumps.LargestBuffer;
 
-    public static nint nav_init_scene(byte* data, int length, ref Rect rect) => Open(data, length, MeshScene.Read, ref rect);
+    public static nint nav_init_scene(byte* data, int length, ref Rect rect) =>
+        Open(data, length, MeshScene.Read, ref rect);
 
     public static int nav_remove_scene(nint scene) => SceneHandles.Remove<MeshScene>(scene);
 
@@ -40,10 +41,18 @@ public static unsafe partial class NavDll
     public static int nav_update_agent(nint scene, cpp_rvo rvo, cpp_agent* a, int ca, cpp_bullet* b, int cb) =>
         Advance(MeshOf(scene), rvo, a, ca, b, cb);
 
-    public static int nav_get_location_info(nint scene, ref cpp_location_info info) => Describe(MeshOf(scene), ref info);
+    public static int nav_get_location_info(nint scene, ref cpp_location_info info) =>
+        Describe(MeshOf(scene), ref info);
 
     public static int nav_find_path_buffer(
-        nint scene, cpp_vector3 from, cpp_vector3 to, float radius, byte* buffer, ref int size, int* ex_list, int ex_size) =>
+        nint scene,
+        cpp_vector3 from,
+        cpp_vector3 to,
+        float radius,
+        byte* buffer,
+        ref int size,
+        int* ex_list,
+        int ex_size) =>
         FindPath(MeshOf(scene), new(Point(ref from), Point(ref to), radius), buffer, ref size, ex_list, ex_size);
 
     public static int nav_find_jump_path_buffer(
@@ -53,7 +62,8 @@ public static unsafe partial class NavDll
     public static int nav_get_jump_path_buffer(nint scene, int path_id, short dir, byte* buffer) =>
         (int?)MeshOf(scene)?.Jumps.Write(path_id, dir, JumpBuffer(buffer)) ?? SearchFailed;
 
-    public static int nav_get_height(nint scene, ref cpp_vector3 pos) => MeshOf(scene)?.Drop(ref Point(ref pos)) ?? BadHandle;
+    public static int nav_get_height(nint scene, ref cpp_vector3 pos) =>
+        MeshOf(scene)?.Drop(ref Point(ref pos)) ?? BadHandle;
 
     public static int nav_set_jump_path_policy(nint scene, int path, int policy) =>
         MeshOf(scene)?.Jumps.SetPolicy(path, (JumpPolicy)policy) ?? BadHandle;

@@ -55,14 +55,27 @@ public static unsafe partial class NavDll
 
     /// <summary>Bends plants away from colliders, and writes one force for each plant.</summary>
     public static int plant_updateforce_gpuinstancing(
-        PlantInstance* plant, int num_plant, Vector4* colliders, int num_colliders, Vector4* forces, float force_mul, float lerp) =>
+        PlantInstance* plant,
+        int num_plant,
+        Vector4* colliders,
+        int num_colliders,
+        Vector4* forces,
+        float force_mul,
+        float lerp) =>
         AreArrays(plant, num_plant, colliders, num_colliders) && IsArray(forces, num_plant)
-            ? Plants.Bend(new(plant, num_plant), new(colliders, num_colliders), new(forces, num_plant), force_mul, lerp, false)
+            ? Plants.Bend(
+                new(plant, num_plant), new(colliders, num_colliders), new(forces, num_plant), force_mul, lerp, false)
             : (int)NavError.BadArgument;
 
     /// <summary>Bends plants away from colliders, and writes each plant's force for each of its vertices.</summary>
     public static int plant_updateforce(
-        ref PlantInstance plant, int num_plant, ref Vector4 colliders, int num_colliders, ref Vector4 forces, float force_mul, float lerp)
+        ref PlantInstance plant,
+        int num_plant,
+        ref Vector4 colliders,
+        int num_colliders,
+        ref Vector4 forces,
+        float force_mul,
+        float lerp)
     {
         fixed (void* first = &plant, spheres = &colliders, written = &forces)
         {
@@ -71,7 +84,8 @@ public static unsafe partial class NavDll
 
             var plants = new Span<Plant>(first, num_plant);
             return Plants.CountVertices(plants) is >= 0 and var vertices && IsArray(written, vertices)
-                ? Plants.Bend(plants, new(spheres, num_colliders), new(written, vertices), force_mul, lerp, perVertex: true)
+                ? Plants.Bend(
+                    plants, new(spheres, num_colliders), new(written, vertices), force_mul, lerp, perVertex: true)
                 : (int)NavError.BadArgument;
         }
     }
@@ -79,7 +93,8 @@ public static unsafe partial class NavDll
     private static nint Open(byte* data, int length, Func<byte[], NavScene> read, ref Rect rect) =>
         IsArray(data, length) ? SceneHandles.Add(new Span<byte>(data, length).ToArray(), read, ref rect) : 0;
 
-    private static int FindPath(NavScene? scene, in PathRequest request, byte* buffer, ref int size, int* excluded, int count)
+    private static int FindPath(
+        NavScene? scene, in PathRequest request, byte* buffer, ref int size, int* excluded, int count)
     {
         (var capacity, size) = (size, 0);
         return scene is not null && AreArrays(buffer, capacity, excluded, count)
@@ -93,11 +108,15 @@ public static unsafe partial class NavDll
     private static int SetTerrain(NavScene? scene, ref int first, int size, short mode)
     {
         fixed (int* cells = &first)
-            return scene is null ? BadHandle : IsArray(cells, size) ? scene.SetTerrain(new(cells, size), (Terrain)mode) : (int)NavError.BadArgument;
+            return scene is null
+                ? BadHandle
+                : IsArray(cells, size) ? scene.SetTerrain(new(cells, size), (Terrain)mode) : (int)NavError.BadArgument;
     }
 
     private static int Advance(NavScene? scene, cpp_rvo rvo, cpp_agent* a, int ca, cpp_bullet* b, int cb) =>
-        scene is null ? BadHandle : AreArrays(a, ca, b, cb) ? scene.Advance(rvo.delta, new(a, ca), new(b, cb)) : (int)NavError.BadArgument;
+        scene is null
+            ? BadHandle
+            : AreArrays(a, ca, b, cb) ? scene.Advance(rvo.delta, new(a, ca), new(b, cb)) : (int)NavError.BadArgument;
 
     private static int Describe(NavScene? scene, ref cpp_location_info info)
     {
@@ -111,7 +130,9 @@ public static unsafe partial class NavDll
         return found;
     }
 
-    /// <summary>The records here and the library's have the same layout, so each side reads the other's in place.</summary>
+    /// <summary>
+    /// The records here and the library's have the same layout, so each side reads the other's in place.
+    /// </summary>
     private static ref NavPoint Point(ref cpp_vector3 vector) => ref Unsafe.As<cpp_vector3, NavPoint>(ref vector);
 
     private static bool AreArrays(void* first, int firstLength, void* second, int secondLength) =>

@@ -74,7 +74,9 @@ public class MeshTrianglator(IEnumerable<Vector2> points)
         return sum / 2;
     }
 
-    /// <summary>Whether the corner at v, of the first n points that V names, turns left and holds no other of them.</summary>
+    /// <summary>
+    /// Whether the corner at v, of the first n points that V names, turns left and holds no other of them.
+    /// </summary>
     public bool Snip(int u, int v, int w, int n, int[] V)
     {
         var (a, b, c) = (_points[V[u]], _points[V[v]], _points[V[w]]);

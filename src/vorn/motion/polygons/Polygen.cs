@@ -9,7 +9,9 @@ public class Polygen(Vector3[] contours)
 
     public static Rect get_rect(Polygen p) => RectMath2F.CaculateBoundary(Array.ConvertAll(p.nodes, ToVec2));
 
-    /// <summary>The outlines of the ground that this one and another cover, holes included; none unless they cross.</summary>
+    /// <summary>
+    /// The outlines of the ground that this one and another cover, holes included; none unless they cross.
+    /// </summary>
     public IList<Polygen>? Union(Polygen poly)
     {
         if (!get_rect(this).Overlaps(get_rect(poly)))
@@ -86,7 +88,8 @@ public class Polygen(Vector3[] contours)
         for (var other = cv1[0]; other is not null; other = other.next)
         {
             var crossed = new Line { a = other.v, b = (other.next ?? cv1[0]).v };
-            if (!edge.intersect(crossed, ref point) || EndsAtTwins(from, other, cv0, cv1) || get_vertexindex(cv0, point) >= 0)
+            if (!edge.intersect(crossed, ref point) || EndsAtTwins(from, other, cv0, cv1)
+                || get_vertexindex(cv0, point) >= 0)
                 continue;
 
             var leaves = Sign(ToVec2(crossed.b - edge.a), ToVec2(edge.b - edge.a)) == 1;
@@ -100,7 +103,9 @@ public class Polygen(Vector3[] contours)
         return false;
     }
 
-    /// <summary>Far from the origin, rounding would have the same crossing found again beside itself without end.</summary>
+    /// <summary>
+    /// Far from the origin, rounding would have the same crossing found again beside itself without end.
+    /// </summary>
     private static bool EndsAtTwins(Node from, Node other, IList<Node> cv0, IList<Node> cv1)
     {
         var (to, otherTo) = (from.next ?? cv0[0], other.next ?? cv1[0]);

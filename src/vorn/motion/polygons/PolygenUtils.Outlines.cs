@@ -69,7 +69,9 @@ public static partial class PolygenUtils
         return best;
     }
 
-    /// <summary>Extends a path, dropping its last point if that now lies on a straight run, and gives the new heading.</summary>
+    /// <summary>
+    /// Extends a path, dropping its last point if that now lies on a straight run, and gives the new heading.
+    /// </summary>
     private static Vector2 StepTo(Vector2 next, List<Vector2> points, List<Vector2> path)
     {
         var heading = next - path[^1];

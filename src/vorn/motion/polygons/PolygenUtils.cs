@@ -22,14 +22,17 @@ public static partial class PolygenUtils
         return side == Sign(p - second, third - second) && side == Sign(p - first, first - third);
     }
 
-    /// <summary>Whether a point is in a polygon, by the even-odd rule. The lower and left edges count as inside.</summary>
+    /// <summary>
+    /// Whether a point is in a polygon, by the even-odd rule. The lower and left edges count as inside.
+    /// </summary>
     public static bool Contains(Vector2 p, IList<Vector2> vertices)
     {
         var inside = false;
         for (var i = 0; i < vertices.Count; i++)
         {
             var (from, to) = (vertices[i], vertices[(i + 1) % vertices.Count]);
-            inside ^= (from.Y <= p.Y) != (to.Y <= p.Y) && p.X < from.X + (to.X - from.X) * (p.Y - from.Y) / (to.Y - from.Y);
+            inside ^=
+                (from.Y <= p.Y) != (to.Y <= p.Y) && p.X < from.X + (to.X - from.X) * (p.Y - from.Y) / (to.Y - from.Y);
         }
 
         return inside;

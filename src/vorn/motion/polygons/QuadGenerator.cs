@@ -27,7 +27,13 @@ public static class QuadGenerator
 
     /// <summary>Appends a grid in x and y to three lists. Position and UV are each (xMin, yMin, xMax, yMax).</summary>
     public static void Generator(
-        Vector4 position, Vector4 uv, List<Vector3> poses, List<Vector2> uvs, List<int> indics, Vector2Int seg, float uvbias)
+        Vector4 position,
+        Vector4 uv,
+        List<Vector3> poses,
+        List<Vector2> uvs,
+        List<int> indics,
+        Vector2Int seg,
+        float uvbias)
     {
         var first = poses.Count;
         var step = new Vector2((position.Z - position.X) / seg.X, (position.W - position.Y) / seg.Y);

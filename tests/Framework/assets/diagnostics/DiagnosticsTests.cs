@@ -26,7 +26,8 @@ public class DiagnosticsTests : FrameworkTest
     [Fact]
     public void The_bundle_report_names_bundles_at_risk_and_those_kept_for_nothing()
     {
-        using var content = PackedContent.Install(("Assets/A/lamp.template.json", "{}"), ("Assets/B/chair.template.json", "{}"));
+        using var content = PackedContent.Install(
+            ("Assets/A/lamp.template.json", "{}"), ("Assets/B/chair.template.json", "{}"));
         var lamp = AssetUtils.Load<SceneObject>("Assets/A/lamp.template.json", AssetLife.SceneLife);
         StepUntil(() => lamp.isDone);
         SceneObjectPool.PreInstantiate(lamp.asset!, LifeMode.LongLife, 1);
@@ -48,7 +49,8 @@ public class DiagnosticsTests : FrameworkTest
         ReportAsset.SnapMemory(null, () => done = true);
         StepUntil(() => done);
 
-        var report = File.ReadAllText(Assert.Single(Directory.GetFiles($"{FileTools.persistentRuntimePath}memory_snap")));
+        var report =
+            File.ReadAllText(Assert.Single(Directory.GetFiles($"{FileTools.persistentRuntimePath}memory_snap")));
         Assert.Contains(
             "usage: [O]poster[Texture]\r\n\t[C]Cache\r\n\t\t[F]posters (Object)\r\n\t\t\t[O]holder[Holder]\r\n\t\t\t\t[F]held (Texture)\r\n",
             report);

@@ -29,12 +29,14 @@ public class GeometryTests : EngineTest
         {
             var (sides, turn, size) = (random.Next(3, 9), random.Next(360), 0.7f + random.NextSingle() * 2);
             Vector2[] outline =
-                [.. Enumerable.Range(0, sides).Select(i => VectorMath.Rotate(Vector2.Right * size, turn + 360f * i / sides))];
+                [.. Enumerable.Range(0, sides)
+                    .Select(i => VectorMath.Rotate(Vector2.Right * size, turn + 360f * i / sides))];
 
             var clipped = RectMath2F.PolygenIntersect(outline, rect);
 
             var probe = new Vector2(random.NextSingle() * 3 - 1.5f, random.NextSingle() * 2 - 1);
-            Assert.Equal(rect.Contains(probe) && RectMath2F.Contains(outline, probe), RectMath2F.Contains(clipped, probe));
+            Assert.Equal(
+                rect.Contains(probe) && RectMath2F.Contains(outline, probe), RectMath2F.Contains(clipped, probe));
         }
 
         Assert.Equal(
@@ -59,7 +61,8 @@ public class GeometryTests : EngineTest
     {
         Assert.Equal(Vector2.Up, VectorMath.Rotate(Vector2.Right, 90), Near.Equal);
         Assert.Equal(Vector3.Right, VectorMath.Rotate(Vector3.Forward, 90), Near.Equal);
-        Assert.Equal([45, 0, 120], [VectorMath.IntDegree(44, 8), VectorMath.IntDegree(350, 8), VectorMath.IntDegree(61, 3)]);
+        Assert.Equal(
+            [45, 0, 120], [VectorMath.IntDegree(44, 8), VectorMath.IntDegree(350, 8), VectorMath.IntDegree(61, 3)]);
         Assert.Equal([0, 45], [VectorMath.LimitAngle(44, 8, 0), VectorMath.LimitAngle(70, 8, 0)]);
         Assert.Equal(new Vector2(int.MinValue, 2), VectorMath.RoundToInt(new Vector2(float.PositiveInfinity, 2.5f)));
         Assert.True(VectorMath.InSector(Vector3.Right, Vector3.Zero, orient: 80, angle: 15, radius: 1));
@@ -76,8 +79,10 @@ public class GeometryTests : EngineTest
         var shield = new ShapeShield { orient = 90, distance = 2, width = 2 };
         var (start, forward) = (Vector3.Right * x, Vector3.Right * heading);
 
-        Assert.Equal(hits, shield.Hit(new ShapeSegment { position = start, forward = forward, length = 2, thickness = 1 }));
-        Assert.Equal(hits, shield.Hit(new ShapeSector { position = start, orient = 90 * heading, angle = 30, radius = 2 }));
+        Assert.Equal(
+            hits, shield.Hit(new ShapeSegment { position = start, forward = forward, length = 2, thickness = 1 }));
+        Assert.Equal(
+            hits, shield.Hit(new ShapeSector { position = start, orient = 90 * heading, angle = 30, radius = 2 }));
         Assert.Equal(x == 3, shield.Hit(new ShapeCircle { position = start, radius = 2 }));
     }
 

@@ -5,7 +5,8 @@ namespace FrameworkTests.Navigation;
 
 public unsafe class MovementTests : NavTest
 {
-    private const PhysicMode Everything = PhysicMode.UseGravity | PhysicMode.UseGeometry | PhysicMode.UseCollide | PhysicMode.UseRvo;
+    private const PhysicMode Everything =
+        PhysicMode.UseGravity | PhysicMode.UseGeometry | PhysicMode.UseCollide | PhysicMode.UseRvo;
 
     private static readonly string[] Room = ["......", "...#..", "...#..", "...#..", "......"];
 
@@ -17,7 +18,8 @@ public unsafe class MovementTests : NavTest
     {
         Open(mesh, [.. Enumerable.Repeat(new string('.', 24), 24)]);
         var middle = new Vector3(12, 0, 12);
-        var spokes = Enumerable.Range(0, count).Select(i => Quaternion.FromEuler(0, 360f * i / count, 0) * Vector3.Right * 10).ToArray();
+        var spokes = Enumerable.Range(0, count)
+            .Select(i => Quaternion.FromEuler(0, 360f * i / count, 0) * Vector3.Right * 10).ToArray();
         var agents = Array.ConvertAll(spokes, spoke => AgentAt(middle + spoke));
 
         for (var step = 0; step < 30 * 30; step++)
@@ -26,7 +28,8 @@ public unsafe class MovementTests : NavTest
                 agents[i].prefVelocity = (middle - spokes[i] - agents[i].pos) * 4;
             Advance(agents);
             for (var i = 0; i < count; i++)
-                Assert.True(agents[..i].All(other => Vector3.Distance(agents[i].pos, other.pos) > 0.79f), $"Overlap at {step}");
+                Assert.True(
+                    agents[..i].All(other => Vector3.Distance(agents[i].pos, other.pos) > 0.79f), $"Overlap at {step}");
         }
 
         Assert.All(agents, (agent, i) => Assert.InRange(Vector3.Distance(agent.pos, middle - spokes[i]), 0, 0.05f));
@@ -54,7 +57,12 @@ public unsafe class MovementTests : NavTest
     public void A_bullet_stops_at_a_wall_or_where_it_falls(bool mesh)
     {
         Open(mesh, Room);
-        var level = new cpp_bullet { useCollide = 1, prevPosition = new Vector3(0.4f, 1, 2.5f), position = new Vector3(0.5f, 1, 2.5f) };
+        var level = new cpp_bullet
+        {
+            useCollide = 1,
+            prevPosition = new Vector3(0.4f, 1, 2.5f),
+            position = new Vector3(0.5f, 1, 2.5f),
+        };
         cpp_bullet[] bullets = [level, level with { useGravity = 1 }, level with { useCollide = 0 }];
 
         for (var step = 0; step < 40; step++)
@@ -69,7 +77,8 @@ public unsafe class MovementTests : NavTest
     public void Casts_stop_at_walls_and_a_push_slides_along_them()
     {
         Open(mesh: false, Room);
-        cpp_vector3 ray = Centre(0, 2), body = ray, pushed = Centre(2, 1), free = Centre(0, 0), inWall = new Vector3(3.2f, 0, 2.5f);
+        cpp_vector3 ray = Centre(0, 2), body = ray, pushed = Centre(2, 1), free = Centre(0, 0);
+        cpp_vector3 inWall = new Vector3(3.2f, 0, 2.5f);
 
         Assert.Equal(1, NavDll.tile_raycast(Scene, ref ray, Vector3.Right * 5));
         Assert.Equal(1, NavDll.tile_blockray(Scene, ref body, Centre(5, 2), 0.5f));
@@ -77,7 +86,10 @@ public unsafe class MovementTests : NavTest
         Assert.Equal(1, NavDll.tile_pushcast(Scene, ref pushed, new Vector3(1, 0, 1), 0.25f, MathF.Sqrt(8)));
         Assert.Equal(1, NavDll.tile_get_nearest_passable_position(Scene, 0.3f, ref inWall));
 
-        Assert.Equal([3, 2.5f, 5.5f, 2.75f, 3.5f, 2.7f], [ray.x, body.x, free.x, pushed.x, pushed.z, inWall.x], (a, b) => MathF.Abs(a - b) < 0.005f);
+        Assert.Equal(
+            [3, 2.5f, 5.5f, 2.75f, 3.5f, 2.7f],
+            [ray.x, body.x, free.x, pushed.x, pushed.z, inWall.x],
+            (a, b) => MathF.Abs(a - b) < 0.005f);
     }
 
     [Fact]
@@ -87,24 +99,31 @@ public unsafe class MovementTests : NavTest
         AddQuad(mesh, new(0, 0, 0), new(8, 2, 0), new(8, 2, 8), new(0, 0, 8));
         AddQuad(mesh, new(0, 5, 3), new(8, 5, 3), new(8, 5, 5), new(0, 5, 5), Terrain.Block, layer: 2);
         Open(mesh: true, mesh.ToBytes());
-        cpp_vector3 onSlope = new Vector3(-4, 9, 1), onBridge = new Vector3(4, 9, 4), camera = onBridge, under = new Vector3(4, 2, 4);
+        cpp_vector3 onSlope = new Vector3(-4, 9, 1), onBridge = new Vector3(4, 9, 4);
+        cpp_vector3 camera = onBridge, under = new Vector3(4, 2, 4);
 
         Assert.Equal(1, NavDll.nav_screen_passable(Scene, ref onSlope, new Vector3(1, -1, 0), 100));
         Assert.Equal(0, NavDll.nav_screen_passable(Scene, ref onBridge, Vector3.Down, 100));
         Assert.Equal(1, NavDll.nav_get_height(Scene, ref under));
         Assert.Equal(1, NavDll.nav_find_camera_position(Scene, ref camera, under));
-        Assert.Equal([new(4, 1, 1), new(4, 5, 4), new(4, 1, 4), new(4, 4.8f, 4)], (Vector3[])[onSlope, onBridge, under, camera], Near.Equal);
+        Assert.Equal(
+            [new(4, 1, 1), new(4, 5, 4), new(4, 1, 4), new(4, 4.8f, 4)],
+            (Vector3[])[onSlope, onBridge, under, camera],
+            Near.Equal);
 
         cpp_location_info info = new NavLocationInfo { pos = new(1, 4, 4.5f) };
         NavDll.nav_get_location_info(Scene, ref info);
-        Assert.Equal(new NavLocationInfo { pos = new(1, 5, 4.5f), triangle = 3, layer = 2, passable = false }, (NavLocationInfo)info);
+        Assert.Equal(
+            new NavLocationInfo { pos = new(1, 5, 4.5f), triangle = 3, layer = 2, passable = false },
+            (NavLocationInfo)info);
     }
 
     [Fact]
     public void An_entity_on_several_tiles_is_listed_once()
     {
         Open(mesh: false, Room);
-        foreach (var (row, column, entity) in (ReadOnlySpan<(int, int, long)>)[(0, 0, 7), (0, 1, 7), (1, 1, 8), (0, 2, 9), (1, 0, 6)])
+        (int, int, long)[] placed = [(0, 0, 7), (0, 1, 7), (1, 1, 8), (0, 2, 9), (1, 0, 6)];
+        foreach (var (row, column, entity) in placed)
             NavDll.tile_insert_entity(Scene, row, column, entity);
         NavDll.tile_remove_entity(Scene, 1, 0, 6);
         var list = stackalloc long[2];
@@ -120,7 +139,11 @@ public unsafe class MovementTests : NavTest
     [Fact]
     public void A_collider_bends_the_vertices_of_the_plant_that_it_touches()
     {
-        PlantInstance[] plants = [new() { position = Vector3.Right, start = 1, numVertices = 2 }, new() { position = Vector3.One * 9, numVertices = 1 }];
+        PlantInstance[] plants =
+        [
+            new() { position = Vector3.Right, start = 1, numVertices = 2 },
+            new() { position = Vector3.One * 9, numVertices = 1 },
+        ];
         var (collider, forces) = (new Vector4(0, 0, 0, 2), new Vector4[4]);
 
         NavDll.plant_updateforce(ref plants[0], 2, ref collider, 1, ref forces[0], force_mul: 4, lerp: 0.5f);
@@ -131,7 +154,14 @@ public unsafe class MovementTests : NavTest
     [Fact]
     public void The_records_have_their_fixed_sizes_on_both_sides()
     {
-        int[] sizes = [sizeof(cpp_pathfind_context), sizeof(cpp_location_info), sizeof(cpp_agent), sizeof(cpp_bullet), sizeof(PlantInstance)];
+        int[] sizes =
+        [
+            sizeof(cpp_pathfind_context),
+            sizeof(cpp_location_info),
+            sizeof(cpp_agent),
+            sizeof(cpp_bullet),
+            sizeof(PlantInstance),
+        ];
 
         Assert.Equal([40, 24, 96, 48, 32], sizes);
         Assert.Equal([96, 48, 32], [sizeof(Agent), sizeof(Bullet), sizeof(Plant)]);

@@ -4,7 +4,9 @@ using vorn.utils.binary;
 
 namespace FrameworkTests.Navigation;
 
-/// <summary>Opens scenes of both kinds from the same map of unit squares, and calls the entry points of either.</summary>
+/// <summary>
+/// Opens scenes of both kinds from the same map of unit squares, and calls the entry points of either.
+/// </summary>
 public abstract unsafe class NavTest : IDisposable
 {
     protected NavTest() => NavDll.Start((message, _) => Errors.Add(message), logLevel: 2);
@@ -25,7 +27,8 @@ public abstract unsafe class NavTest : IDisposable
     protected static float Length(PathPoint[] path) =>
         path.Zip(path.Skip(1), (a, b) => Vector3.Distance(a.ToVec3(), b.ToVec3())).Sum();
 
-    protected static void AddQuad(MeshSceneWriter mesh, Vector3 a, Vector3 b, Vector3 c, Vector3 d, Terrain mode = default, short layer = 0)
+    protected static void AddQuad(
+        MeshSceneWriter mesh, Vector3 a, Vector3 b, Vector3 c, Vector3 d, Terrain mode = default, short layer = 0)
     {
         mesh.AddTriangle(a, b, c, mode, layer);
         mesh.AddTriangle(a, c, d, mode, layer);
@@ -65,10 +68,13 @@ public abstract unsafe class NavTest : IDisposable
         var extent = default(Rect);
         IsMesh = mesh;
         fixed (byte* data = bytes)
-            Scene = mesh ? NavDll.nav_init_scene(data, bytes.Length, ref extent) : NavDll.tile_init_scene(data, bytes.Length, ref extent);
+            Scene = mesh
+                ? NavDll.nav_init_scene(data, bytes.Length, ref extent)
+                : NavDll.tile_init_scene(data, bytes.Length, ref extent);
     }
 
-    protected PathFoundResult Search(Vector3 from, Vector3 to, float radius, Span<byte> buffer, ref int size, params Span<int> excluded)
+    protected PathFoundResult Search(
+        Vector3 from, Vector3 to, float radius, Span<byte> buffer, ref int size, params Span<int> excluded)
     {
         var context = new PathFindContext { source = from, destiny = to, radius = radius };
         fixed (byte* bytes = buffer)
@@ -80,7 +86,8 @@ public abstract unsafe class NavTest : IDisposable
         }
     }
 
-    protected (PathFoundResult Result, PathPoint[] Path) FindPath(Vector3 from, Vector3 to, float radius = 0, params int[] excluded)
+    protected (PathFoundResult Result, PathPoint[] Path) FindPath(
+        Vector3 from, Vector3 to, float radius = 0, params int[] excluded)
     {
         var size = 16 * 1024;
         var buffer = stackalloc byte[size];

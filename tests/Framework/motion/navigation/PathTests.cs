@@ -30,7 +30,9 @@ public unsafe class PathTests : NavTest
             var (result, path) = FindPath(Centre(from.X, from.Z), Centre(to.X, to.Z), radius);
 
             Assert.Equal(shortest < 0 ? PathFoundResult.OpenEmpty : PathFoundResult.Success, result);
-            Assert.All(Samples(path), point => Assert.True(ClearanceAt(map, point) > MathF.Max(radius - 0.005f, 0), $"{round}: {point}"));
+            Assert.All(
+                Samples(path),
+                point => Assert.True(ClearanceAt(map, point) > MathF.Max(radius - 0.005f, 0), $"{round}: {point}"));
             if (shortest < 0)
                 continue;
 
@@ -47,7 +49,15 @@ public unsafe class PathTests : NavTest
     [InlineData(true)]
     public void A_wide_body_takes_the_wide_gap(bool mesh)
     {
-        Open(mesh, "...........", "...........", "...........", "#.#####...#", "...........", "...........", "...........");
+        Open(
+            mesh,
+            "...........",
+            "...........",
+            "...........",
+            "#.#####...#",
+            "...........",
+            "...........",
+            "...........");
 
         var (narrow, wide) = (FindPath(Centre(1, 1), Centre(1, 5), 0.4f), FindPath(Centre(1, 1), Centre(1, 5), 0.9f));
 
@@ -59,7 +69,8 @@ public unsafe class PathTests : NavTest
     [Theory]
     [InlineData(0.2f, PathFoundResult.Success)]
     [InlineData(0.3f, PathFoundResult.OpenEmpty)]
-    public void A_gap_between_a_corner_and_a_long_wall_counts_though_no_side_spans_it(float radius, PathFoundResult expected)
+    public void A_gap_between_a_corner_and_a_long_wall_counts_though_no_side_spans_it(
+        float radius, PathFoundResult expected)
     {
         var (mesh, tip) = (new MeshSceneWriter(), new Vector3(10, 0, 0.5f));
         mesh.AddTriangle(Vector3.Zero, new(20, 0, 0), tip);
@@ -97,16 +108,20 @@ public unsafe class PathTests : NavTest
 
         var path = FindPath(below, above, 0.3f).Path;
         var takeOff = path.First(point => point.hasAnimSet);
-        Assert.Equal((new Vector3(6, 0, 2), 131075, true, false), (takeOff.ToVec3(), takeOff.anim.mask, takeOff.hasAnim, takeOff.hasPreset));
+        Assert.Equal(
+            (new Vector3(6, 0, 2), 131075, true, false),
+            (takeOff.ToVec3(), takeOff.anim.mask, takeOff.hasAnim, takeOff.hasPreset));
         Assert.Equal(above, path[^1].ToVec3());
 
         var buffer = stackalloc byte[NavDll.JumpBufferSize];
         var (taken, direction) = (-1, 0);
-        Assert.Equal(1, NavDll.nav_find_jump_path_buffer(Scene, new Vector3(3, 3, 2.5f), ref taken, ref direction, buffer));
+        Assert.Equal(
+            1, NavDll.nav_find_jump_path_buffer(Scene, new Vector3(3, 3, 2.5f), ref taken, ref direction, buffer));
         Assert.Equal((jump, (int)NavJumpDir.Reverse), (taken, direction));
         Assert.Equal(new Vector3(6, 0, 2), ReadPath(buffer, NavDll.JumpBufferSize)[^1].ToVec3());
         Assert.Equal(77, *(int*)(buffer + 4 + 3 * 53));
-        Assert.Equal(4, NavDll.nav_find_jump_path_buffer(Scene, new Vector3(6, 0, 2), ref taken, ref direction, buffer));
+        Assert.Equal(
+            4, NavDll.nav_find_jump_path_buffer(Scene, new Vector3(6, 0, 2), ref taken, ref direction, buffer));
 
         NavDll.nav_set_jump_path_policy(Scene, jump, (int)NavDirection.Backward);
         Assert.Equal(PathFoundResult.OpenEmpty, FindPath(below, above).Result);
@@ -126,7 +141,8 @@ public unsafe class PathTests : NavTest
         Assert.All(buffer, written => Assert.Equal(0, written));
         Assert.Equal(PathFoundResult.Failure, FindPath(new(float.NaN, 0, 0), Centre(3, 0)).Result);
         Assert.Equal(PathFoundResult.Failure, FindPath(Centre(0, 0), Centre(3, 0), excluded: 99).Result);
-        Assert.Equal(-1, mesh ? NavDll.tile_get_passable(Scene, Centre(0, 0)) : NavDll.nav_get_passable(Scene, Centre(0, 0)));
+        Assert.Equal(
+            -1, mesh ? NavDll.tile_get_passable(Scene, Centre(0, 0)) : NavDll.nav_get_passable(Scene, Centre(0, 0)));
 
         var removed = Scene;
         Open(mesh, "....");
@@ -169,7 +185,8 @@ public unsafe class PathTests : NavTest
     }
 
     private static IEnumerable<Vector3> Samples(PathPoint[] path) => path.Zip(path.Skip(1))
-        .SelectMany(leg => Enumerable.Range(0, 21).Select(i => Vector3.Lerp(leg.First.ToVec3(), leg.Second.ToVec3(), i / 20f)));
+        .SelectMany(
+            leg => Enumerable.Range(0, 21).Select(i => Vector3.Lerp(leg.First.ToVec3(), leg.Second.ToVec3(), i / 20f)));
 
     /// <summary>The distance to the nearest blocked square or the map's edge, up to 2.</summary>
     private static float ClearanceAt(string[] map, Vector3 point)
@@ -180,7 +197,9 @@ public unsafe class PathTests : NavTest
             for (var x = (int)point.X - 2; x <= point.X + 2; x++)
             {
                 if (x is < 0 or >= Side || z is < 0 or >= Side || map[z][x] == '#')
-                    least = MathF.Min(least, Vector3.Distance(point, Vector3.Min(Vector3.Max(point, new(x, 0, z)), new(x + 1, 0, z + 1))));
+                    least = MathF.Min(
+                        least,
+                        Vector3.Distance(point, Vector3.Min(Vector3.Max(point, new(x, 0, z)), new(x + 1, 0, z + 1))));
             }
         }
 
@@ -195,7 +214,8 @@ public unsafe class PathTests : NavTest
             foreach (var next in Enumerable.Range(0, 9).Select(i => (X: tile.X + i % 3 - 1, Z: tile.Z + i / 3 - 1)))
             {
                 var cost = costs[tile] + new Vector2(next.X - tile.X, next.Z - tile.Z).Length;
-                if (open.IsSupersetOf([next, (next.X, tile.Z), (tile.X, next.Z)]) && cost < costs.GetValueOrDefault(next, 1e9f))
+                if (open.IsSupersetOf([next, (next.X, tile.Z), (tile.X, next.Z)])
+                    && cost < costs.GetValueOrDefault(next, 1e9f))
                 {
                     costs[next] = cost;
                     changed.Enqueue(next);

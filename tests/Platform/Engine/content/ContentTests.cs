@@ -38,8 +38,10 @@ public class ContentTests : EngineTest
         Assert.Equal(["loaded", "created with 8"], lamp.Heard);
         Assert.Same(fuels.Load<TestFuel>("oil.data.json"), lamp.Fuel);
         Assert.Same(lamp.Transform.Find("Shade/Bulb"), lamp.Bulb);
-        Assert.Equal([(lamp.Transform.Find("Shade")!.Owner, 1), (lamp.Owner, 2)], lamp.Steps.Select(s => (s.Target, s.Seconds)));
-        Assert.Equal((Vector3.Up, Color.Red, false), (lamp.Bulb.Position, lamp.Tint, lamp.Bulb.Owner.ActiveInHierarchy));
+        Assert.Equal(
+            [(lamp.Transform.Find("Shade")!.Owner, 1), (lamp.Owner, 2)], lamp.Steps.Select(s => (s.Target, s.Seconds)));
+        Assert.Equal(
+            (Vector3.Up, Color.Red, false), (lamp.Bulb.Position, lamp.Tint, lamp.Bulb.Owner.ActiveInHierarchy));
         Assert.False(lamp.HasListeners);
     }
 

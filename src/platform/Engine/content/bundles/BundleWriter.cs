@@ -4,7 +4,9 @@ using System.Text.Json;
 
 namespace Platform.Engine;
 
-/// <summary>Packs content files into a bundle. The same files give the same bytes, in whatever order they are added.</summary>
+/// <summary>
+/// Packs content files into a bundle. The same files give the same bytes, in whatever order they are added.
+/// </summary>
 public sealed class BundleWriter
 {
     private static readonly DateTimeOffset FixedTime = new(2000, 1, 1, 0, 0, 0, TimeSpan.Zero);
@@ -17,7 +19,9 @@ public sealed class BundleWriter
         if (!SafePath.StaysInside(name))
             throw new ArgumentException($"'{name}' is not a relative path.", nameof(name));
 
-        return files.TryAdd(name, content) ? this : throw new ArgumentException($"'{name}' is there already.", nameof(name));
+        return files.TryAdd(name, content)
+            ? this
+            : throw new ArgumentException($"'{name}' is there already.", nameof(name));
     }
 
     /// <inheritdoc cref="Add(string, byte[])"/>

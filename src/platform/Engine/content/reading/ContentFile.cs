@@ -41,11 +41,15 @@ public sealed class ContentFile
         return made;
     }
 
-    /// <summary>This same file as an asset of another type, such as the texture of a picture read as a sprite.</summary>
+    /// <summary>
+    /// This same file as an asset of another type, such as the texture of a picture read as a sprite.
+    /// </summary>
     public T As<T>()
         where T : EngineObject => (T)Bundle.Import(Name, typeof(T))!;
 
-    /// <summary>The JSON file of that name in the same bundle, or none; for settings kept beside a binary file.</summary>
+    /// <summary>
+    /// The JSON file of that name in the same bundle, or none; for settings kept beside a binary file.
+    /// </summary>
     public ContentValue? Beside(string name) => Bundle.Open(name)?.Json;
 
     private JsonElement Parse()

@@ -9,13 +9,16 @@ internal static class ContentTypes
     private static readonly Assembly Engine = typeof(ContentTypes).Assembly;
     private static readonly ConditionalWeakTable<Assembly, ILookup<string, Type>> ShortNames = [];
 
-    /// <summary>The kind of <typeparamref name="T"/> with that full name, or the only one with that short name.</summary>
+    /// <summary>
+    /// The kind of <typeparamref name="T"/> with that full name, or the only one with that short name.
+    /// </summary>
     public static Type Find<T>(string name, ContentValue where)
     {
         // Only plain names: the runtime's own syntax could load assemblies and build generic types.
         var plain = name != "" && name.All(letter => char.IsLetterOrDigit(letter) || letter is '.' or '+' or '_');
         var matches = (plain ? Candidates(name) : [])
-            .Where(type => type.IsSubclassOf(typeof(T)) && type is { IsAbstract: false, ContainsGenericParameters: false })
+            .Where(
+                type => type.IsSubclassOf(typeof(T)) && type is { IsAbstract: false, ContainsGenericParameters: false })
             .DistinctBy(type => type.FullName)
             .ToArray();
 
@@ -23,7 +26,9 @@ internal static class ContentTypes
         {
             [var only] => only,
             [] => throw where.Error($"'{name}' is no kind of {typeof(T).Name} that can be made"),
-            _ => throw where.Error($"'{name}' could be any of {string.Join(", ", matches.Select(type => type.FullName))}"),
+            _ =>
+                throw where.Error(
+                    $"'{name}' could be any of {string.Join(", ", matches.Select(type => type.FullName))}"),
         };
     }
 

@@ -31,7 +31,8 @@ public sealed class ContentValue
     public T As<T>() => Kind == JsonValueKind.Null ? throw Expected("a value") : (T)ValueReader.Read(this, typeof(T))!;
 
     /// <summary>Reads a member that may be left out.</summary>
-    public T Get<T>(string name, T absent) => Find(name) is { Kind: not JsonValueKind.Null } value ? value.As<T>() : absent;
+    public T Get<T>(string name, T absent) =>
+        Find(name) is { Kind: not JsonValueKind.Null } value ? value.As<T>() : absent;
 
     /// <summary>Refuses members other than these, so that a misspelt one is not passed over.</summary>
     public ContentValue AllowOnly(params string[] names)
@@ -71,5 +72,6 @@ public sealed class ContentValue
 
     internal JsonElement Expect(JsonValueKind kind, string what) => Kind == kind ? Element : throw Expected(what);
 
-    private ContentValue Member(string name, JsonElement value) => new(File, field == "" ? name : $"{field}.{name}", value);
+    private ContentValue Member(string name, JsonElement value) =>
+        new(File, field == "" ? name : $"{field}.{name}", value);
 }

@@ -5,7 +5,9 @@ namespace Platform.Engine;
 /// <summary>Finds the engine object that a text in content stands for.</summary>
 internal static class References
 {
-    /// <summary>Resolves "@child/path" within the tree being read, and "file" or "file#member" in the loaded bundles.</summary>
+    /// <summary>
+    /// Resolves "@child/path" within the tree being read, and "file" or "file#member" in the loaded bundles.
+    /// </summary>
     public static object Resolve(ContentValue value, Type type)
     {
         var text = value.Expect(JsonValueKind.String, $"the name of a {type.Name}").GetString()!;
@@ -19,7 +21,9 @@ internal static class References
     private static SceneObject InTree(ContentValue value, string path)
     {
         var root = value.File.Asset as SceneObject ?? throw value.Expected("the name of a file");
-        return path == "" ? root : root.Transform.Find(path)?.Owner ?? throw value.Error($"this file has no object '{path}'");
+        return path == ""
+            ? root
+            : root.Transform.Find(path)?.Owner ?? throw value.Error($"this file has no object '{path}'");
     }
 
     private static EngineObject? InBundles(ContentValue value, string text, Type type)
@@ -29,11 +33,14 @@ internal static class References
 
         var (name, member) = text.Split('#', 2) is [var file, var part] ? (file, part) : (text, null);
         var own = value.File.Bundle;
-        var bundle = own.Contains(name) ? own : Bundle.Holding(name) ?? throw value.Error($"no loaded bundle holds '{name}'");
+        var bundle = own.Contains(name)
+            ? own
+            : Bundle.Holding(name) ?? throw value.Error($"no loaded bundle holds '{name}'");
         own.NoteUseOf(bundle);
 
         if (member is null)
-            return bundle.Import(name, type.IsInterface || type.IsSubclassOf(typeof(Component)) ? typeof(EngineObject) : type);
+            return bundle.Import(
+                name, type.IsInterface || type.IsSubclassOf(typeof(Component)) ? typeof(EngineObject) : type);
 
         return (bundle.Import(name, typeof(EngineObject)) as IAssetSet)?.FindMember(member)
             ?? throw value.Error($"'{name}' holds nothing called '{member}'");

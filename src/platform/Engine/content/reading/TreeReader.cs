@@ -2,7 +2,9 @@ using System.Text.Json;
 
 namespace Platform.Engine;
 
-/// <summary>Reads templates and scenes. The whole tree is made first, so that a field may point anywhere in it.</summary>
+/// <summary>
+/// Reads templates and scenes. The whole tree is made first, so that a field may point anywhere in it.
+/// </summary>
 internal sealed class TreeReader(ContentFile file)
 {
     private readonly List<(Component Component, ContentValue Fields)> unfilled = [];
@@ -58,7 +60,8 @@ internal sealed class TreeReader(ContentFile file)
         if (parent is null)
             file.Own(made);
         made.ActiveSelf = json.Get("active", true);
-        made.Layer = json.Get("layer", 0) is >= 0 and < 32 and var layer ? layer : throw json["layer"].Expected("0 to 31");
+        made.Layer =
+            json.Get("layer", 0) is >= 0 and < 32 and var layer ? layer : throw json["layer"].Expected("0 to 31");
 
         foreach (var (type, fields) in components)
         {

@@ -20,7 +20,8 @@ internal static class ValueReader
         [typeof(Vector2Int)] = value => Numbers(value, 2, n => new Vector2Int((int)n[0], (int)n[1])),
         [typeof(Quaternion)] = value => Numbers(value, 3, n => Quaternion.FromEuler(n[0], n[1], n[2])),
         [typeof(Rect)] = value => Numbers(value, 4, n => new Rect(n[0], n[1], n[2], n[3])),
-        [typeof(RectOffset)] = value => Numbers(value, 4, n => new RectOffset((int)n[0], (int)n[1], (int)n[2], (int)n[3])),
+        [typeof(RectOffset)] =
+            value => Numbers(value, 4, n => new RectOffset((int)n[0], (int)n[1], (int)n[2], (int)n[3])),
         [typeof(Bounds)] = value => Numbers(value, 6, n => new Bounds(new(n[0], n[1], n[2]), new(n[3], n[4], n[5]))),
         [typeof(Color)] = value => Colour(value),
         [typeof(Color32)] = value => (Color32)Colour(value),
@@ -56,7 +57,9 @@ internal static class ValueReader
     private static double Number(ContentValue value) => value.Expect(JsonValueKind.Number, "a number").GetDouble();
 
     private static float Single(ContentValue value) =>
-        (float)Number(value) is var number && float.IsFinite(number) ? number : throw value.Expected("a smaller number");
+        (float)Number(value) is var number && float.IsFinite(number)
+            ? number
+            : throw value.Expected("a smaller number");
 
     private static object Numbers<T>(ContentValue value, int count, Func<float[], T> make)
         where T : struct => value.Kind == JsonValueKind.Array && value.Element.GetArrayLength() == count
@@ -66,7 +69,8 @@ internal static class ValueReader
     private static Color Colour(ContentValue value) => value.Kind switch
     {
         JsonValueKind.String when Color.TryParse(Text(value), out var colour) => colour,
-        JsonValueKind.Array when value.As<float[]>() is { Length: 3 or 4 } n => new(n[0], n[1], n[2], n.Length == 4 ? n[3] : 1),
+        JsonValueKind.Array when value.As<float[]>() is { Length: 3 or 4 } n =>
+            new(n[0], n[1], n[2], n.Length == 4 ? n[3] : 1),
         _ => throw value.Expected("a colour such as \"#ff8000\" or [1, 0.5, 0, 1]"),
     };
 

@@ -3,7 +3,9 @@ namespace Platform.Engine;
 /// <summary>The last step of loading and of copying, once every saved field is in place.</summary>
 internal static class LoadedTree
 {
-    /// <summary>Settles the transforms, then tells the nested plain objects, and last the components that hold them.</summary>
+    /// <summary>
+    /// Settles the transforms, then tells the nested plain objects, and last the components that hold them.
+    /// </summary>
     public static void Finish(EngineObject loaded, List<IAfterLoad> plainObjects)
     {
         if (loaded is SceneObject tree)

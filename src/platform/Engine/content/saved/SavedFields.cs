@@ -16,7 +16,9 @@ public static class SavedFields
         return target;
     }
 
-    /// <summary>The saved field of that name, or none. Names are matched whatever their case, the exact one first.</summary>
+    /// <summary>
+    /// The saved field of that name, or none. Names are matched whatever their case, the exact one first.
+    /// </summary>
     internal static FieldInfo? Find(Type type, string name)
     {
         var fields = Of(type);
@@ -28,7 +30,8 @@ public static class SavedFields
     internal static OrderedDictionary<string, FieldInfo> Of(Type type) => ByType.GetOrAdd(type, Collect);
 
     private static FieldInfo Require(Type type, string name) => Find(type, name)
-        ?? throw new ArgumentException($"{type.Name} has no saved field '{name}', only: {string.Join(", ", Of(type).Keys)}.");
+        ?? throw new ArgumentException(
+            $"{type.Name} has no saved field '{name}', only: {string.Join(", ", Of(type).Keys)}.");
 
     private static OrderedDictionary<string, FieldInfo> Collect(Type type)
     {

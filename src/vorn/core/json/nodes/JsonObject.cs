@@ -37,7 +37,9 @@ public class JsonObject : JsonNode
     public override JsonNode? Remove(string key) => _dict.Remove(key, out var member) ? member : null;
     public override JsonNode? Remove(int index) => holds(index) ? Remove(MemberAt(index).Key) : null;
 
-    /// <summary>Removes the first member that is <c>==</c> to a node, and returns that node; null when none is.</summary>
+    /// <summary>
+    /// Removes the first member that is <c>==</c> to a node, and returns that node; null when none is.
+    /// </summary>
     public override JsonNode? Remove(JsonNode? node)
     {
         foreach (var (key, member) in this)

@@ -30,6 +30,7 @@ public struct ShapeSegment
     private readonly void Fill(Span<Vector3> corners)
     {
         var side = ToVec3(GetPerp(ToVec2(forward.Normalized))) * (thickness / 2);
-        (corners[0], corners[1], corners[2], corners[3]) = (position - side, end() - side, end() + side, position + side);
+        (corners[0], corners[1], corners[2], corners[3]) =
+            (position - side, end() - side, end() + side, position + side);
     }
 }

@@ -2,7 +2,9 @@ using static vorn.utils.mathTools.VectorMath;
 
 namespace vorn.utils.mathTools;
 
-/// <summary>A bar held across the facing, some way ahead of its bearer. Only what comes from the far side hits it.</summary>
+/// <summary>
+/// A bar held across the facing, some way ahead of its bearer. Only what comes from the far side hits it.
+/// </summary>
 public struct ShapeShield
 {
     public float width;

@@ -11,17 +11,21 @@ public static partial class VectorMath
     public static bool InCamera(Camera cam, Bounds bound)
     {
         var (low, high) = (ToView(cam, bound.Min), ToView(cam, bound.Max));
-        return new Rect((Vector2)low, (Vector2)(high - low)).Overlaps(WholeView) && low.Z < cam.FarClip && high.Z > cam.NearClip;
+        return new Rect((Vector2)low, (Vector2)(high - low)).Overlaps(WholeView) && low.Z < cam.FarClip
+            && high.Z > cam.NearClip;
     }
 
     /// <summary>A screen point in a rect's own space. Without a camera the rect is taken to fill the screen.</summary>
     public static Vector2 ScreenToUI(Vector2 screen, RectTransform rect, Camera? canvasCam) =>
-        canvasCam.IsAlive() && rect.TryScreenToLocal(screen, canvasCam, out var local) ? local : AcrossScreen(screen, rect);
+        canvasCam.IsAlive() && rect.TryScreenToLocal(screen, canvasCam, out var local)
+            ? local
+            : AcrossScreen(screen, rect);
 
     /// <summary>A screen point in a rect's own space, through a camera or else that of the rect's canvas.</summary>
     public static bool TryToScreenAnchor(Vector2 screenPos, RectTransform? rect, Camera? cam, ref Vector2 anchor)
     {
-        if (rect.IsAlive() && (cam.OrNull() ?? CameraOf(rect)) is { } camera && rect.TryScreenToLocal(screenPos, camera, out anchor))
+        if (rect.IsAlive() && (cam.OrNull() ?? CameraOf(rect)) is { } camera
+            && rect.TryScreenToLocal(screenPos, camera, out anchor))
             return true;
 
         anchor = Vector2.Zero;
@@ -29,7 +33,8 @@ public static partial class VectorMath
     }
 
     /// <summary>Where a point of the world appears in a rect.</summary>
-    public static bool TryWorldToUI(Vector3 position, Camera? worldCam, RectTransform rect, Camera? uiCamera, ref Vector2 anchor) =>
+    public static bool TryWorldToUI(
+        Vector3 position, Camera? worldCam, RectTransform rect, Camera? uiCamera, ref Vector2 anchor) =>
         uiCamera.IsAlive() && worldCam.IsAlive()
             ? TryToScreenAnchor((Vector2)worldCam.WorldToScreen(position), rect, uiCamera, ref anchor)
             : TryWorldToUI(position, worldCam, rect, ref anchor);

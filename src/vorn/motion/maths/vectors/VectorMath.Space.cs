@@ -74,7 +74,9 @@ public static partial class VectorMath
         up = Vector3.Cross(dir, right);
     }
 
-    /// <summary>Whether a point is within a radius and less than <paramref name="angle"/> degrees off the facing.</summary>
+    /// <summary>
+    /// Whether a point is within a radius and less than <paramref name="angle"/> degrees off the facing.
+    /// </summary>
     public static bool InSector(Vector3 pos, Vector3 origin, float orient, float angle, float radius)
     {
         var (offset, facing) = (pos - origin, Facing(orient));

@@ -32,7 +32,8 @@ public static partial class VectorMath
     /// <summary>The part of a that runs along b.</summary>
     public static Vector2 Projection(Vector2 a, Vector2 b) => b * (Dot(a, b) / Dot(b, b));
 
-    public static bool IsParrallel(Vector2 a, Vector2 b) => a.Normalized == b.Normalized || a.Normalized == -b.Normalized;
+    public static bool IsParrallel(Vector2 a, Vector2 b) =>
+        a.Normalized == b.Normalized || a.Normalized == -b.Normalized;
 
     /// <summary>Turns a vector counter-clockwise.</summary>
     public static Vector2 Rotate(Vector2 v, float degree)
@@ -42,7 +43,8 @@ public static partial class VectorMath
     }
 
     /// <summary>The angle between two vectors, from 0 to π; NaN when one is zero.</summary>
-    public static float AngleTo(Vector2 a, Vector2 b) => MathF.Acos(Scalar.Clamp(Dot(a, b) / (a.Length * b.Length), -1, 1));
+    public static float AngleTo(Vector2 a, Vector2 b) =>
+        MathF.Acos(Scalar.Clamp(Dot(a, b) / (a.Length * b.Length), -1, 1));
 
     public static float DegreeTo(Vector2 a, Vector2 b) => AngleTo(a, b) * RAD_DEGREE;
 

@@ -18,7 +18,9 @@ public struct PathPoint
     public readonly bool hasAnim => IsSet(anim);
     public readonly bool hasEnd => IsSet(end);
 
-    /// <summary>Reads one record of a path buffer. A record without animations leaves <see cref="block"/> as it is.</summary>
+    /// <summary>
+    /// Reads one record of a path buffer. A record without animations leaves <see cref="block"/> as it is.
+    /// </summary>
     public void Read(ref UnsafeByteReader ba) => ReadFrom(ref ba);
 
     /// <inheritdoc cref="Read(ref UnsafeByteReader)"/>
@@ -31,7 +33,8 @@ public struct PathPoint
     public override readonly string ToString() => FormattableString.Invariant($"({x},{y},{z})");
 
     private static Anim ReadAnim<T>(ref T ba)
-        where T : IByteReader => new() { set = ba.ReadInt(), phase = ba.ReadInt(), duration = ba.ReadFloat(), move = ba.ReadByte() != 0 };
+        where T : IByteReader =>
+            new() { set = ba.ReadInt(), phase = ba.ReadInt(), duration = ba.ReadFloat(), move = ba.ReadByte() != 0 };
 
     private readonly bool IsSet(Anim slot) => hasAnimSet && slot.set != -1 && slot.phase != -1;
 

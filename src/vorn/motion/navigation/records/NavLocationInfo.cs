@@ -18,7 +18,13 @@ public struct cpp_location_info
     public short layer;
 
     public static implicit operator cpp_location_info(NavLocationInfo info) =>
-        new() { pos = info.pos, triangle = info.triangle, passable = (short)(info.passable ? 1 : 0), layer = info.layer };
+        new()
+        {
+            pos = info.pos,
+            triangle = info.triangle,
+            passable = (short)(info.passable ? 1 : 0),
+            layer = info.layer,
+        };
 
     public static implicit operator NavLocationInfo(cpp_location_info info) =>
         new() { pos = info.pos, triangle = info.triangle, passable = info.passable != 0, layer = info.layer };

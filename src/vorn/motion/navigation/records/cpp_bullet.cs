@@ -1,6 +1,8 @@
 namespace vorn.physic;
 
-/// <summary>A bullet that the navigation library moves in place. The step between its two positions is its velocity.</summary>
+/// <summary>
+/// A bullet that the navigation library moves in place. The step between its two positions is its velocity.
+/// </summary>
 public struct cpp_bullet
 {
     public long id;
