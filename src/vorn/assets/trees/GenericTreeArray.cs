@@ -25,6 +25,10 @@ public class GenericTreeArray<T> : TreeArray
 
     public new virtual T? Clone() => base.Clone() as T;
 
+    public virtual void CopyTo(T to) => base.CopyTo(to);
+
+    public virtual void CopySelfTo(T to) => base.CopySelfTo(to);
+
     public virtual bool CanInsertTo(T obj) => base.CanInsertTo(obj);
 
     public int GetChildIndex(T? child) => base.GetChildIndex(child);

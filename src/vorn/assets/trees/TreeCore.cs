@@ -1,4 +1,5 @@
 using System.Text;
+using vorn.utils.editable;
 
 namespace vorn.database.structure;
 
@@ -94,6 +95,19 @@ public abstract class TreeCore : IDisposable
     public abstract TreeCore Clone();
 
     public abstract TreeCore CloneSelf();
+
+    public virtual void CopyTo(TreeCore to)
+    {
+        CopySelfTo(to);
+        CopyChildrenTo(to);
+    }
+
+    /// <summary>Copies the editable members of this node's class.</summary>
+    public virtual void CopySelfTo(TreeCore to)
+    {
+        foreach (var property in EditableProperty.GetProperties(GetType()))
+            property.Copy(this, to);
+    }
 
     public abstract void CopyChildrenTo(TreeCore to);
 
