@@ -1,10 +1,25 @@
 using vorn.utils.log;
 using vorn.utils.task;
+using vorn.utils.tween;
 
-/// <summary>A game for <see cref="EndToEndTests.PlayerFrameworkTests"/>; the runtime finds it by this name.</summary>
+/// <summary>The games of <see cref="EndToEndTests.PlayerFrameworkTests"/>; the runtime needs this name.</summary>
 internal static class StartupHook
 {
     public static void Initialize()
+    {
+        if (Environment.GetEnvironmentVariable("GAME") == "tween")
+            Scenes.SceneLoaded += _ => PlayFirstTween();
+        else
+            AskAWorker();
+    }
+
+    private static void PlayFirstTween()
+    {
+        var tween = TweenLite<float>.Obtain().SetDuration(1).SetDelay(3600).Play();
+        Application.Quitting += () => Log.Info($"{tween.state}");
+    }
+
+    private static void AskAWorker()
     {
         Application.Quitting += () => GlobalLogger.Log("goodbye");
         Scenes.SceneLoaded += scene =>

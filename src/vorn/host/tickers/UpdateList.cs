@@ -111,6 +111,9 @@ public abstract class UpdateList<T, TArg> : IDisposable
     /// <summary>Runs the items that the queue holds now, for as long as <see cref="InPass"/> holds.</summary>
     protected abstract void OnExecute(List<T?> queue, TArg arg);
 
+    /// <summary>Appends without the search of <see cref="Add"/>, for a list that knows the item is new.</summary>
+    protected void Append(T item) => _queue?.Add(item);
+
     private int IndexOf(T? item)
     {
         var comparer = equalitor ?? EqualityComparer<T?>.Default;
