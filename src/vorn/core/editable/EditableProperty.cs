@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Globalization;
 using System.Reflection;
-using System.Runtime.CompilerServices;
 
 namespace vorn.utils.editable;
 
@@ -12,6 +11,7 @@ namespace vorn.utils.editable;
 public class EditableProperty
 {
     private const BindingFlags binding = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+    private const int MaxNesting = 64;
 
     private static readonly Dictionary<Type, EditableProperty[]> properties_cache = [];
 
@@ -113,9 +113,9 @@ public class EditableProperty
 
     /// <summary>Reads the member from binary fields. A nested object's type must have been collected before.</summary>
     public void ReadByte(IByteReader ba, object target, IList<string> stringPool) =>
-        SetValue(target, ReadValue(ba, target, stringPool));
+        SetValue(target, ReadValue(ba, target, stringPool, depth: 0));
 
-    private object? ReadValue(IByteReader ba, object target, IList<string> stringPool)
+    private object? ReadValue(IByteReader ba, object target, IList<string> stringPool, int depth)
     {
         if (propertyType.IsEnum)
             return Enum.ToObject(propertyType, ba.ReadInt());
@@ -125,11 +125,13 @@ public class EditableProperty
             throw new NotSupportedException($"{target}.{propertyName} [{propertyType}] has no reader");
 
         // A type whose first member is of its own type would nest without end, and without reading a byte.
-        RuntimeHelpers.EnsureSufficientExecutionStack();
+        if (depth == MaxNesting)
+            throw new NotSupportedException($"{target}.{propertyName} [{propertyType}] nests without end");
+
         GlobalLogger.Error($"read nested obj {target}.{propertyName} [{propertyType}]");
         var nested = Activator.CreateInstance(propertyType)!;
         foreach (var member in members)
-            member.ReadByte(ba, nested, stringPool);
+            member.SetValue(nested, member.ReadValue(ba, nested, stringPool, depth + 1));
         return nested;
     }
 }

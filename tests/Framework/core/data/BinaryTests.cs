@@ -95,6 +95,62 @@ public class BinaryTests : FrameworkTest
         Assert.Equal(2.5, Assert.IsType<Reach>(read).Metres);
     }
 
+    [Fact]
+    public void A_type_that_holds_itself_fails_instead_of_nesting_for_ever()
+    {
+        var member = Assert.Single(EditableProperty.GetProperties(typeof(Chain)));
+
+        Assert.Throws<NotSupportedException>(() => member.ReadByte(new ByteReader([]), new Chain(), []));
+    }
+
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(3)]
+    [InlineData(int.MaxValue)]
+    public void An_array_count_that_the_data_cannot_hold_fails_before_any_element_is_read(int count)
+    {
+        var reader = new ByteReader([.. BitConverter.GetBytes(count), .. new byte[16]]);
+
+        Assert.Throws<ArgumentOutOfRangeException>(() => ByteArrayTools.ReadArray<long>(reader, []));
+        Assert.Equal(16, reader.byteAvailable);
+    }
+
+    [Fact]
+    public void A_type_is_registered_once_and_brings_its_arrays()
+    {
+        var reader = new ByteReader([1, 0, 0, 0, 7]);
+        Assert.Throws<NotSupportedException>(() => ByteArrayTools.Read<Rank[]>(reader, []));
+
+        ByteArrayTools.Register<Rank>((from, _) => new Rank(from.ReadByte()));
+        ByteArrayTools.Register<Rank>((_, _) => default);
+
+        Assert.Equal([new Rank(7)], ByteArrayTools.Read<Rank[]>(reader, []));
+        Assert.Contains("Rank exsit", Assert.Single(TakeLogged(LogType.Error)));
+    }
+
+    [Fact]
+    public unsafe void Raw_memory_is_written_and_read_up_to_its_last_byte_and_no_further()
+    {
+        var memory = stackalloc byte[14];
+        var writer = new UnsafeByteWriter(memory, 14);
+        writer.WriteInt(8);
+        writer.WriteDouble(2.5);
+        Assert.Throws<ArgumentOutOfRangeException>(() => writer.WriteInts((int*)memory, 1 << 30));
+        writer.WriteShort(-2);
+        var full = Assert.Throws<ArgumentOutOfRangeException>(() => writer.WriteByte(1));
+        Assert.StartsWith("p:14 , size:1, end:14", full.Message);
+
+        var reader = new UnsafeByteReader(memory, 0, 14);
+        var child = reader.ReadStruct();
+        Assert.Equal((2.5, -2), (child.ReadDouble(), reader.ReadShort()));
+        Assert.Throws<ArgumentOutOfRangeException>(() => child.ReadByte());
+
+        *(int*)memory = int.MaxValue;
+        reader.Reset();
+        Assert.Throws<ArgumentOutOfRangeException>(() => reader.ReadChild());
+        Assert.Equal(10, reader.byteAvailable);
+    }
+
     private static IByteReader[] ReadersOf(byte[] bytes) => [new ByteArray(bytes), new ByteReader(bytes)];
 
     private static byte[] Fields()
@@ -117,6 +173,13 @@ public class BinaryTests : FrameworkTest
         [Editable(3)] public string[] tags = [];
 
         [Editable(2)] public string Name { get; set; } = "";
+    }
+
+    private readonly record struct Rank(byte Level);
+
+    private sealed class Chain
+    {
+        [Editable(0)] public Chain? Next { get; set; }
     }
 
     private sealed class Reach

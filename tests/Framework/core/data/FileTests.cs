@@ -18,6 +18,42 @@ public class FileTests : FrameworkTest
         Assert.Equal([1, 2, 3], File.ReadAllBytes(Assert.Single(Directory.GetFiles($"{Temp}/saves"))));
     }
 
+    [Fact]
+    public void A_write_without_a_folder_is_refused_and_one_that_cannot_open_its_file_raises()
+    {
+        Assert.False(FileTools.WriteFile("bare-name", [1]));
+        Assert.Throws<UnauthorizedAccessException>(() => FileTools.WriteFile(Folders.Persistent, [1]));
+    }
+
+    [Theory]
+    [InlineData(@"a\b/c.txt", "a/b", "c", "txt")]
+    [InlineData("name", "", "name", "")]
+    [InlineData("{data}/Res/x.tar.gz", "Assets/Res", "x.tar", "gz")]
+    public void A_path_splits_into_folder_name_and_extension(string path, string folder, string name, string extension)
+    {
+        path = path.Replace("{data}", FileTools.dataPath);
+
+        Assert.Equal(
+            (folder, name, extension),
+            (FileTools.GetFolder(path), FileTools.GetFileName(path), FileTools.GetExtension(path)));
+    }
+
+    [Fact]
+    public void A_picture_loads_and_its_size_is_read_with_all_32_bits()
+    {
+        var (source, path) = (new Texture(100, 2), $"{Temp}/picture.png");
+        var png = source.EncodePng();
+        File.WriteAllBytes(path, png);
+        var loaded = FileTools.ReadPNG(path)!;
+        png[17] = 1;
+        File.WriteAllBytes(path, png);
+
+        Assert.Equal((100, 2), (loaded.Width, loaded.Height));
+        Assert.Equal(new Vector2(65636, 2), FileTools.GetPNGSize(path));
+        source.DestroyNow();
+        loaded.DestroyNow();
+    }
+
     [Theory]
     [InlineData("wide")]
     [InlineData("short")]
@@ -63,6 +99,34 @@ public class FileTests : FrameworkTest
         copier.GetProgress(ref moved, ref total);
         Assert.Equal((2, 2, ABCopier.NONE_ERR), (moved, total, (int)copier.error));
         Assert.Equal([2], File.ReadAllBytes($"{Temp}/to/deep/b"));
+    }
+
+    [Theory]
+    [InlineData("nowhere", "to", ABCopier.ErrCode.SourceLost)]
+    [InlineData("from", "from/a", ABCopier.ErrCode.NotWritable)]
+    public void The_copier_ends_with_the_reason_of_its_failure(string from, string to, ABCopier.ErrCode reason)
+    {
+        FileTools.WriteFile($"{Temp}/from/a", [1]);
+        var (moved, total) = (0, 0);
+
+        var copier = new ABCopier($"{Temp}/{from}", $"{Temp}/{to}");
+        StepUntil(() => copier.done);
+
+        copier.GetProgress(ref moved, ref total);
+        Assert.Equal((0, 1, reason), (moved, total, copier.error));
+        copier.Dispose();
+        Assert.Equal("copy lost", Assert.Throws<InvalidOperationException>(() => copier.done).Message);
+    }
+
+    [Fact]
+    public void A_word_list_that_the_database_lacks_filters_nothing()
+    {
+        CppSensitive.Load("Assets/Res/Lang/none.bytes", uncompress: true);
+        var shown = CppSensitive.Censor("bad");
+        CppSensitive.Reset();
+
+        Assert.Equal("bad", shown);
+        Assert.Contains("CppSensitive Lang Asset lost", Assert.Single(TakeLogged(LogType.Error)));
     }
 
     [Fact]

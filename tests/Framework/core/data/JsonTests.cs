@@ -49,6 +49,65 @@ public class JsonTests
     }
 
     [Fact]
+    public void A_placeholder_is_added_by_a_typed_view_but_not_by_a_conversion_and_only_once()
+    {
+        var root = new JsonObject();
+        var missing = root["gold"];
+
+        Assert.Equal((0, null, "{}"), ((int)missing, (string?)missing, root.ToString()));
+        Assert.Equal(0, missing.intVal);
+        Assert.Throws<InvalidOperationException>(() => missing.Add(1));
+        Assert.Equal("""{"gold":0}""", root.ToString());
+    }
+
+    [Theory]
+    [InlineData(2.0, "2")]
+    [InlineData(1e-7, "0.0000001")]
+    [InlineData(-2.5e-11, "0")]
+    [InlineData(1234567.123456789, "1234567.12345679")]
+    public void Fractions_are_written_with_ten_decimals_and_fifteen_digits_at_most(double number, string written) =>
+        Assert.Equal(written, new JsonNumber(number).ToString());
+
+    [Theory]
+    [InlineData(false, "é")]
+    [InlineData(true, @"\u00E9")]
+    public void Text_is_escaped_so_that_it_reads_back(bool ascii, string accent)
+    {
+        const string Text = "\"\\\n\r\t\b\f\vé";
+        JsonNode.forceASCII = ascii;
+        var written = new JsonArray { [0] = Text }.ToString();
+        JsonNode.forceASCII = false;
+
+        Assert.Equal($"""["\"\\\n\r\t\b\f\u000B{accent}"]""", written);
+        Assert.Equal(Text, Json.Parse(written)![0].value);
+    }
+
+    [Fact]
+    public void Engine_values_are_written_inline_and_read_by_name_or_position()
+    {
+        var (area, pose) = (new Rect(1, 2, 3.5f, 4), Matrix4x4.Translate(new Vector3(1, 2, 3)));
+        var root = new JsonObject { ["area"] = area };
+
+        Assert.Equal("{\n \"area\" : {\"x\":1,\"y\":2,\"width\":3.5,\"height\":4}\n}", root.ToString(1));
+        Assert.Equal(area, (Rect)root["area"]);
+        Assert.Equal(pose, (Matrix4x4)Json.Parse(((JsonNode)pose).ToString())!);
+        Assert.Equal(new RectOffset(1, 2, 3, 0), (RectOffset)Json.Parse("[1,2,3]")!);
+        Assert.Equal(Quaternion.Identity, (Quaternion)root["missing"]);
+    }
+
+    [Fact]
+    public void Members_keep_their_order_after_a_removal_and_descendants_come_depth_first()
+    {
+        var root = Json.Parse("""{"a":0,"b":[1,[2]],"c":3}""")!;
+
+        root.Remove("a");
+        root["d"] = 4;
+
+        Assert.Equal(["b", "c", "d"], root.linq.Select(member => member.Key));
+        Assert.Equal(["[1,[2]]", "1", "[2]", "2", "3", "4"], root.deepChildren.Select(node => node.ToString()));
+    }
+
+    [Fact]
     public void No_corruption_makes_the_parser_run_wild() => Mutations.Run(
         """{"list":[1,-2.5e3,"a\u0041\n",{"deep":[true,null]}],"id":9007199254740993}"""u8.ToArray(),
         bytes =>
