@@ -90,14 +90,15 @@ public class TextGraphic : MaskableGraphic, ILayoutElement
         }
     }
 
-    protected override void BuildMesh(VertexBuilder mesh) => AddText(mesh, Text);
-
-    /// <summary>Adds the quads of any text, laid out with this graphic's settings.</summary>
-    protected void AddText(VertexBuilder mesh, string shown)
+    protected override void BuildMesh(VertexBuilder mesh)
     {
-        if (Settings is not { } settings)
-            return;
+        if (Settings is { } settings)
+            AddText(mesh, Text, settings);
+    }
 
+    /// <summary>Adds the quads of any text, laid out with these settings or a variation of them.</summary>
+    protected void AddText(VertexBuilder mesh, string shown, in TextSettings settings)
+    {
         var ignored = IgnoresFontRebuilds;
         IgnoresFontRebuilds = true;
         Generator.Generate(shown, settings);

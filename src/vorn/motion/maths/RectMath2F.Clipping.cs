@@ -81,7 +81,15 @@ public static partial class RectMath2F
     public static Vector2[] PolygenIntersect(Vector2[] c0, Rect rect)
     {
         using var pooled = new RecycleListVO<Vector2>();
-        var (points, sum, crossing) = (pooled.list, Vector2.Zero, Vector2.Zero);
+        PolygenIntersect(c0, rect, pooled.list);
+        return [.. pooled.list];
+    }
+
+    /// <summary>The same into a list, which is emptied first.</summary>
+    internal static void PolygenIntersect(Vector2[] c0, Rect rect, List<Vector2> points)
+    {
+        var (sum, crossing) = (Vector2.Zero, Vector2.Zero);
+        points.Clear();
         fill(rect);
         for (var i = 0; i < c0.Length; i++)
         {
@@ -103,7 +111,6 @@ public static partial class RectMath2F
 
         if (points.Count > 1)
             clock_wise(points, sum / points.Count);
-        return [.. points];
     }
 
     /// <summary>Adds a point to a list and to a sum, unless the list holds it already.</summary>

@@ -149,7 +149,8 @@ internal sealed class TextLayout
     private int FillLine(int first)
     {
         var run = CollectionsMarshal.AsSpan(cells);
-        var limit = settings.HorizontalFit == HorizontalFit.Wrap ? settings.Area.Width + Tolerance : float.MaxValue;
+        var wraps = settings.HorizontalFit == HorizontalFit.Wrap && lines.Count < settings.WrappedLines;
+        var limit = wraps ? settings.Area.Width + Tolerance : float.MaxValue;
         var lastBreak = first;
         var pen = 0f;
         for (var i = first; i < run.Length; i++)

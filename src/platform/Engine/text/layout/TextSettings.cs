@@ -46,6 +46,9 @@ public readonly record struct TextSettings(Font Font, int FontSize, Rect Area)
     public float LineSpacing { get; init; } = 1;
     public bool RichText { get; init; }
 
+    /// <summary>How many lines may be wrapped. Any after them run past the edge instead.</summary>
+    public int WrappedLines { get; init; } = int.MaxValue;
+
     /// <summary>Takes the largest size of the best-fit range at which all fits, in place of the font size.</summary>
     public bool BestFit { get; init; }
 
