@@ -27,6 +27,7 @@ internal sealed class GameRunner(PlayerOptions options)
         using var window = new Window("Vorn", options.Size.Width, options.Size.Height);
         using var sound = new SoundOutput();
         ObjectStorage.Client = S3Storage.Open;
+        VideoPlayer.Decoder = FfmpegVideo.Open;
         Rendering.Device = window.Device;
 
         // The thread system takes the first thread that uses it for the main thread.

@@ -3,7 +3,7 @@ namespace Platform.Engine;
 /// <summary>A mono or stereo sound, decoded and held in memory.</summary>
 public sealed class AudioClip : EngineObject
 {
-    private AudioClip(PcmData sound) => Sound = sound;
+    internal AudioClip(PcmData sound) => Sound = sound;
 
     public int SampleRate => Sound.SampleRate;
     public int Channels => Sound.Channels;

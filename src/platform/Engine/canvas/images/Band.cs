@@ -1,7 +1,7 @@
 namespace Platform.Engine;
 
 /// <summary>A stretch along one axis of an image, with the stretch of texture that it shows.</summary>
-internal readonly record struct Band(float From, float To, float UvFrom, float UvTo)
+public readonly record struct Band(float From, float To, float UvFrom, float UvTo)
 {
     public float Length => To - From;
 

@@ -92,7 +92,7 @@ public readonly struct SpriteFrame
         mesh.AddQuad(new(edges.X, edges.Y), new(edges.Z, edges.W), Color, new(uv.X, uv.Y), new(uv.Z, uv.W));
 
     /// <summary>Adds the quad that a stretch of x and a stretch of y span.</summary>
-    internal void AddQuad(VertexBuilder mesh, in Band x, in Band y) =>
+    public void AddQuad(VertexBuilder mesh, in Band x, in Band y) =>
         AddQuad(mesh, new(x.From, y.From, x.To, y.To), new Vector4(x.UvFrom, y.UvFrom, x.UvTo, y.UvTo));
 
     private Rect RectWithSpriteAspect()

@@ -3,7 +3,7 @@ namespace Platform.Engine;
 /// <summary>Makes the quads that repeat a sprite's centre and sides between its four corners.</summary>
 public static class TiledMesh
 {
-    private const int MostQuads = 65000 / 4;
+    public const int MostQuads = 65000 / 4;
 
     /// <summary>
     /// Adds the tiles. Where they would be too many it logs that, naming the graphic, and enlarges them.
@@ -37,7 +37,8 @@ public static class TiledMesh
             AddBorder(mesh, frame, x, y);
     }
 
-    private static void ReportTooMany(Graphic graphic) => Log.Error(
+    /// <summary>Logs that a graphic's tiles had to be enlarged to stay within <see cref="MostQuads"/>.</summary>
+    public static void ReportTooMany(Graphic graphic) => Log.Error(
         $"Too many sprite tiles on Image \"{graphic.Name}\". The tile size will be increased. To remove the limit on "
         + "the number of tiles, convert the Sprite to an Advanced texture, remove the borders, clear the Packing tag "
         + "and set the Wrap mode to Repeat.",

@@ -1,0 +1,64 @@
+using System.ComponentModel;
+using System.Diagnostics;
+
+namespace Platform.Desktop;
+
+/// <summary>One run of ffmpeg that writes to a pipe. Cancelling or disposing ends it.</summary>
+internal sealed class FfmpegProcess : IDisposable
+{
+    private readonly Process process;
+    private readonly CancellationTokenRegistration cancellation;
+    private string? firstComplaint;
+
+    /// <exception cref="IOException">The program cannot be started.</exception>
+    public FfmpegProcess(string program, string source, string[] outputOptions, CancellationToken cancel)
+    {
+        cancel.ThrowIfCancellationRequested();
+        string[] arguments = ["-nostdin", "-loglevel", "error", .. InputOptions(source), .. outputOptions, "pipe:1"];
+        try
+        {
+            process = Process.Start(new ProcessStartInfo(program, arguments)
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                CreateNoWindow = true,
+            })!;
+        }
+        catch (Win32Exception error)
+        {
+            throw new IOException($"{program} does not start; install it and put it on the PATH", error);
+        }
+
+        process.ErrorDataReceived += (_, line) => firstComplaint ??= line.Data;
+        process.BeginErrorReadLine();
+        cancellation = cancel.Register(process.Kill);
+    }
+
+    public Stream Output => process.StandardOutput.BaseStream;
+
+    public static bool IsWebAddress(string source) =>
+        source.StartsWith("http:", StringComparison.Ordinal) || source.StartsWith("https:", StringComparison.Ordinal);
+
+    /// <summary>Waits for the end, once all the output has been read.</summary>
+    /// <exception cref="IOException">The run has failed.</exception>
+    public void ExpectSuccess()
+    {
+        process.WaitForExit();
+        if (process.ExitCode != 0)
+            throw new IOException(firstComplaint ?? $"ffmpeg ended with code {process.ExitCode}");
+    }
+
+    public void Dispose()
+    {
+        cancellation.Dispose();
+        process.Kill();
+        process.WaitForExit();
+        Output.Dispose();
+        process.Dispose();
+    }
+
+    // A name must not pick one of ffmpeg's other protocols, and a playlist from the web must not reach local files.
+    private static string[] InputOptions(string source) => IsWebAddress(source)
+        ? ["-protocol_whitelist", "http,https,tcp,tls", "-rw_timeout", "15000000", "-i", source]
+        : ["-protocol_whitelist", "file", "-i", $"file:{source}"];
+}

@@ -1,0 +1,194 @@
+using System.Diagnostics.CodeAnalysis;
+
+namespace vorn.ui;
+
+/// <summary>Repeats a sprite along one direction with a gap between the copies, as in a row of lives.</summary>
+public class VRepeatImage_Dll : MaskableGraphic, ILayoutElement, IImage
+{
+    /// <summary>The direction in which the copies follow each other.</summary>
+    public enum Direction
+    {
+        Horiazontal = 0,
+        Vertical = 1,
+    }
+
+    [field: Saved] public Direction direction { get; set => SetMeshValue(ref field, value); }
+
+    [field: Saved] public Sprite? sprite { get; set => SetAsset(ref field, value); }
+
+    /// <summary>Only stored; it is never drawn.</summary>
+    public Sprite? overrideSprite { get; set; }
+
+    /// <summary>Whether the copies are drawn. Without them only the sprite's border is.</summary>
+    [field: Saved] public bool fillCenter { get; set => SetMeshValue(ref field, value); }
+
+    /// <summary>The gap between two copies.</summary>
+    [field: Saved]
+    public float interval
+    {
+        get;
+        set
+        {
+            if (MathF.Abs(value - field) > 1e-5f)
+                SetMeshValue(ref field, value);
+        }
+    }
+
+    public bool hasBorder => sprite.IsAlive() && sprite.Border.LengthSquared > 0;
+
+    public float pixelsPerUnit => SpriteFrame.PixelsPerUnitOf(sprite, Canvas);
+
+    public override Texture MainTexture => sprite.OrNull()?.Texture ?? base.MainTexture;
+
+    [AllowNull]
+    public override Material Material
+    {
+        get => OwnMaterial ?? (sprite.OrNull()?.AlphaTexture is null ? DefaultMaterial : AlphaSplitMaterial);
+        set => base.Material = value;
+    }
+
+    public float PreferredWidth => PreferredLength(Direction.Horiazontal);
+
+    public float PreferredHeight => PreferredLength(Direction.Vertical);
+
+    public override void SetNativeSize()
+    {
+        if (!sprite.IsAlive())
+            return;
+
+        RectTransform.SetFixedSize(sprite.Rect.Size / pixelsPerUnit);
+        InvalidateAll();
+    }
+
+    protected override void BuildMesh(VertexBuilder mesh)
+    {
+        if (sprite.IsAlive())
+            GenerateTiledSprite(mesh, sprite);
+        else
+            base.BuildMesh(mesh);
+    }
+
+    protected override void UpdateMaterial()
+    {
+        base.UpdateMaterial();
+        Renderer.AlphaTexture = sprite.OrNull()?.AlphaTexture;
+    }
+
+    private static Vector4 GetAdjustedBorders(Vector4 border, Rect rect) =>
+        SpriteFrame.FitBorder(border, rect, rect, negligible: 0);
+
+    private static void AddBorder(VertexBuilder mesh, in SpriteFrame frame, in Axis x, in Axis y)
+    {
+        for (var row = 0; row < y.Count; row++)
+        {
+            frame.AddQuad(mesh, x.Low, y.Strip(row));
+            frame.AddQuad(mesh, x.High, y.Strip(row));
+        }
+
+        for (var column = 0; column < x.Count; column++)
+        {
+            frame.AddQuad(mesh, x.Strip(column), y.Low);
+            frame.AddQuad(mesh, x.Strip(column), y.High);
+        }
+
+        frame.AddQuad(mesh, x.Low, y.Low);
+        frame.AddQuad(mesh, x.High, y.Low);
+        frame.AddQuad(mesh, x.Low, y.High);
+        frame.AddQuad(mesh, x.High, y.High);
+    }
+
+    private float PreferredLength(Direction axis) =>
+        sprite.IsAlive() ? (axis == direction ? sprite.MinSize : sprite.Rect.Size)[(int)axis] / pixelsPerUnit : 0;
+
+    private void GenerateTiledSprite(VertexBuilder mesh, Sprite shown)
+    {
+        var frame = new SpriteFrame(this, shown);
+        var (x, y) = (new Axis(this, frame, Direction.Horiazontal), new Axis(this, frame, Direction.Vertical));
+        if (!hasBorder && !shown.IsPacked && shown.Texture.Wrap == TextureWrap.Repeat)
+        {
+            frame.AddQuad(mesh, x.Wrapped, y.Wrapped);
+            return;
+        }
+
+        LimitQuads(ref x, ref y);
+        for (var row = 0; fillCenter && row < y.Count; row++)
+        {
+            for (var column = 0; column < x.Count; column++)
+                frame.AddQuad(mesh, x.Copy(column), y.Copy(row));
+        }
+
+        if (hasBorder)
+            AddBorder(mesh, frame, x, y);
+    }
+
+    private void LimitQuads(ref Axis x, ref Axis y)
+    {
+        var quads = (fillCenter ? x.Count * y.Count : 0) + (hasBorder ? 2 * (x.Count + y.Count) + 4 : 0);
+        if (quads <= TiledMesh.MostQuads)
+            return;
+
+        TiledMesh.ReportTooMany(this);
+
+        // The corners, and the strips of an axis with one piece, cannot be thinned out.
+        const int FixedQuads = 8;
+        var share = (TiledMesh.MostQuads - FixedQuads) / quads;
+        (x, y) = (x.Thinned(share), y.Thinned(share));
+    }
+
+    /// <summary>One axis of the picture: a border at each end, and the pieces between them.</summary>
+    private readonly struct Axis
+    {
+        private readonly Band inner;
+        private readonly bool repeats;
+
+        public Axis(VRepeatImage_Dll image, in SpriteFrame frame, Direction axis)
+        {
+            var (near, far) = ((int)axis, (int)axis + 2);
+            var (start, end) = (frame.Rect.Min[near], frame.Rect.Max[near]);
+            var border = GetAdjustedBorders(frame.Border / frame.PixelsPerUnit, frame.Rect);
+            inner = new(start + border[near], end - border[far], frame.InnerUv[near], frame.InnerUv[far]);
+            Low = new(start, inner.From, frame.OuterUv[near], inner.UvFrom);
+            High = new(inner.To, end, inner.UvTo, frame.OuterUv[far]);
+
+            var size = (frame.Size[near] - frame.Border[near] - frame.Border[far]) / frame.PixelsPerUnit;
+            repeats = axis == image.direction;
+            Tile = size > 0 ? size : inner.Length;
+            Step = image.fillCenter ? Tile + image.interval : Tile;
+            Count = image.fillCenter && !repeats ? 1 : Step > 0 ? Math.Ceiling(inner.Length / Step) : 0;
+        }
+
+        public Band Low { get; }
+
+        public Band High { get; }
+
+        /// <summary>A whole number, which until it is thinned may be too large for an int.</summary>
+        public double Count { get; private init; }
+
+        /// <summary>The whole inner length, for a texture that repeats by itself.</summary>
+        public Band Wrapped =>
+            inner with { UvFrom = inner.UvFrom * inner.Length / Tile, UvTo = inner.UvTo * inner.Length / Tile };
+
+        private float Tile { get; init; }
+
+        private float Step { get; init; }
+
+        public Band Copy(int index) => PieceAt(inner.From + Step * index);
+
+        /// <summary>A piece of the border. These leave no gaps.</summary>
+        public Band Strip(int index) => PieceAt(inner.From + Tile * index);
+
+        /// <summary>A share of the pieces, enlarged to cover the same length.</summary>
+        public Axis Thinned(double share)
+        {
+            if (Count <= 1)
+                return this;
+
+            var count = Math.Max(Math.Floor(Count * share), 1);
+            var growth = (float)(Count / count);
+            return this with { Count = count, Tile = Tile * growth, Step = Step * growth };
+        }
+
+        private Band PieceAt(float from) =>
+            (inner with { From = from, To = repeats ? from + Tile : inner.To }).Cut(from, inner.To);
+    }
+}

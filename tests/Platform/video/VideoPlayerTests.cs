@@ -1,0 +1,97 @@
+using System.Net;
+using System.Net.Sockets;
+using Platform.Desktop;
+
+namespace PlatformTests.Video;
+
+public class VideoPlayerTests : EngineTest
+{
+    private readonly VideoPlayer player = new SceneObject().AddComponent<VideoPlayer>();
+
+    public VideoPlayerTests() => Videos.UseDecoder();
+
+    private bool ShowsRed => player.Texture?.GetPixel(8, 14) is { R: > 200, B: < 50 };
+
+    private bool ShowsBlue => player.Texture?.GetPixel(8, 14) is { R: < 50, B: > 200 };
+
+    public override void Dispose()
+    {
+        GC.SuppressFinalize(this);
+        FfmpegVideo.Program = "ffmpeg";
+        base.Dispose();
+    }
+
+    [Fact]
+    public void A_clip_follows_the_clock_with_its_sound_and_ends_once()
+    {
+        var ends = 0;
+        player.ReachedEnd += _ => ends++;
+        (player.Clip, player.Speaker) = (new(Videos.RedThenBlue), player.Owner.AddComponent<AudioSource>());
+        player.Prepare();
+        StepUntil(() => player.IsPrepared);
+        Assert.Null(player.Texture);
+
+        Time.Scale = 0;
+        player.Play();
+        StepFor(0.9);
+        Assert.True(ShowsRed);
+        Assert.True(player.Speaker.IsPlaying);
+        Assert.Equal(2, player.Speaker.Clip!.Duration, tolerance: 0.1);
+
+        StepFor(1);
+        StepUntil(() => ShowsBlue, seconds: 0);
+        Assert.Equal(0, ends);
+
+        StepFor(0.15);
+        StepUntil(() => !player.IsPlaying, seconds: 0);
+        Assert.Equal((1, true, false), (ends, ShowsBlue, player.Speaker.IsPlaying));
+    }
+
+    [Fact]
+    public void A_looping_video_starts_again()
+    {
+        var ends = 0;
+        player.ReachedEnd += _ => ends++;
+        (player.Source, player.Url, player.Loop) = (VideoSource.Url, $"{Temp}/concat:a b.mp4", true);
+        File.WriteAllBytes(player.Url, Videos.RedThenBlue);
+        player.Play();
+
+        StepUntil(() => ends == 1, seconds: 0.1);
+        StepUntil(() => ShowsRed, seconds: 0);
+        Assert.True(player.IsPlaying);
+    }
+
+    [Theory]
+    [InlineData("ffmpeg", "absent.mp4", "does not exist")]
+    [InlineData("ffmpeg", "noise.mp4", "noise.mp4")]
+    [InlineData("no-such-decoder", "noise.mp4", "no-such-decoder does not start")]
+    public void What_cannot_be_played_logs_one_error(string program, string file, string expected)
+    {
+        File.WriteAllText($"{Temp}/noise.mp4", "not a video");
+        (FfmpegVideo.Program, player.Source, player.Url) = (program, VideoSource.Url, $"{Temp}/{file}");
+        player.Play();
+
+        StepUntil(() => !player.IsPlaying);
+        Step(3);
+        Assert.Contains(expected, Assert.Single(TakeLogged(LogType.Error)));
+        Assert.False(player.IsPreparing || player.IsPrepared);
+    }
+
+    [Fact]
+    public void Destroying_the_player_ends_a_decoder_that_is_waiting_for_a_server()
+    {
+        using var server = new TcpListener(IPAddress.Loopback, 0);
+        server.Start();
+        (player.Source, player.Url) = (VideoSource.Url, $"http://{server.LocalEndpoint}/intro.mp4");
+        player.Play();
+        StepUntil(server.Pending);
+        using var connection = server.AcceptTcpClient();
+        connection.ReceiveTimeout = 10_000;
+
+        player.Owner.DestroyNow();
+
+        // This returns only when the other end has closed, which the decoder would not do in time by itself.
+        connection.GetStream().CopyTo(Stream.Null);
+        Assert.Empty(TakeLogged(LogType.Error));
+    }
+}
