@@ -14,7 +14,7 @@ internal sealed class GameRunner(PlayerOptions options)
     // Content finds its component types among the loaded assemblies, and no code of the player's would load these.
     private static readonly string[] ComponentAssemblies = ["vorn", "vorn.boot"];
 
-    private volatile bool _failed;
+    private volatile bool failed;
 
     public ExitCode Run()
     {
@@ -50,7 +50,7 @@ internal sealed class GameRunner(PlayerOptions options)
             GlobalLogger.Release();
         }
 
-        return _failed ? ExitCode.Failure : ExitCode.Success;
+        return failed ? ExitCode.Failure : ExitCode.Success;
     }
 
     private static string FindBootScene()
@@ -117,6 +117,6 @@ internal sealed class GameRunner(PlayerOptions options)
     private void NoteFailure(string message, string stackTrace, LogType type)
     {
         if (type == LogType.Exception || (type is LogType.Error or LogType.Assert && options.Frames is not null))
-            _failed = true;
+            failed = true;
     }
 }

@@ -6,33 +6,33 @@ namespace Platform.Desktop.Gl;
 internal sealed unsafe class GlBuffer<T> : IDisposable
     where T : unmanaged
 {
-    private readonly GL _gl;
-    private readonly BufferTargetARB _target;
-    private readonly uint _handle;
-    private int _capacity;
+    private readonly GL gl;
+    private readonly BufferTargetARB target;
+    private readonly uint handle;
+    private int capacity;
 
     public GlBuffer(GL gl, BufferTargetARB target)
     {
-        (_gl, _target, _handle) = (gl, target, gl.GenBuffer());
-        gl.BindBuffer(target, _handle);
+        (this.gl, this.target, handle) = (gl, target, gl.GenBuffer());
+        gl.BindBuffer(target, handle);
     }
 
     public void Update(ReadOnlySpan<T> items, Range changed)
     {
-        var grows = items.Length > _capacity;
+        var grows = items.Length > capacity;
         var (start, count) = (grows ? Range.All : changed).GetOffsetAndLength(items.Length);
         if (count == 0)
             return;
 
-        _gl.BindBuffer(_target, _handle);
+        gl.BindBuffer(target, handle);
         if (grows)
-            _capacity = Math.Max(items.Length, _capacity * 2);
+            capacity = Math.Max(items.Length, capacity * 2);
 
         // Fresh storage spares a whole rewrite from waiting for the draws that still read the old.
         if (count == items.Length)
-            _gl.BufferData(_target, (nuint)_capacity * (nuint)sizeof(T), null, BufferUsageARB.DynamicDraw);
-        _gl.BufferSubData(_target, (nint)start * sizeof(T), items.Slice(start, count));
+            gl.BufferData(target, (nuint)capacity * (nuint)sizeof(T), null, BufferUsageARB.DynamicDraw);
+        gl.BufferSubData(target, (nint)start * sizeof(T), items.Slice(start, count));
     }
 
-    public void Dispose() => _gl.DeleteBuffer(_handle);
+    public void Dispose() => gl.DeleteBuffer(handle);
 }

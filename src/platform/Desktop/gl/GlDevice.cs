@@ -8,18 +8,18 @@ namespace Platform.Desktop.Gl;
 /// </summary>
 internal sealed class GlDevice(GL gl) : IGraphicsDevice, IDisposable
 {
-    private readonly GlState _state = new(gl);
-    private GlTarget? _screen;
-    private RenderPass _pass;
+    private readonly GlState state = new(gl);
+    private GlTarget? screen;
+    private RenderPass pass;
 
     public void Begin(in RenderPass pass)
     {
-        _pass = pass;
+        this.pass = pass;
         gl.BindFramebuffer(FramebufferTarget.Framebuffer, TargetOf(pass.Target).Framebuffer);
         gl.Viewport(pass.Viewport.X, pass.Viewport.Y, (uint)pass.Viewport.Width, (uint)pass.Viewport.Height);
     }
 
-    public void Clear(Color? color) => _state.Clear(_pass.Viewport, color);
+    public void Clear(Color? color) => state.Clear(pass.Viewport, color);
 
     public void Draw(in DrawCall call, Range changedVertices, Range changedIndices)
     {
@@ -31,12 +31,12 @@ internal sealed class GlDevice(GL gl) : IGraphicsDevice, IDisposable
         if (variants.For(call.Material.Keywords) is not { } program)
             return;
 
-        _state.Use(program);
-        program.SetValues(call, _pass);
+        state.Use(program);
+        program.SetValues(call, pass);
         for (var unit = 0; unit < program.TextureIds.Count; unit++)
             BindTexture(unit, call.GetTexture(program.TextureIds[unit]));
 
-        _state.Apply(call, _pass);
+        state.Apply(call, pass);
         mesh.Draw(call.FirstIndex, call.IndexCount);
     }
 
@@ -50,7 +50,7 @@ internal sealed class GlDevice(GL gl) : IGraphicsDevice, IDisposable
     {
         var screen = TargetOf(null);
         var (width, height) = screen.Size;
-        _state.Scissor(null);
+        state.Scissor(null);
         gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, screen.Framebuffer);
         gl.BindFramebuffer(FramebufferTarget.DrawFramebuffer, 0);
         gl.BlitFramebuffer(
@@ -62,7 +62,7 @@ internal sealed class GlDevice(GL gl) : IGraphicsDevice, IDisposable
         foreach (var shown in EngineObject.FindAll<GraphicsObject>())
             shown.FreeDeviceCopy();
 
-        _screen?.Dispose();
+        screen?.Dispose();
         gl.Dispose();
     }
 
@@ -70,21 +70,21 @@ internal sealed class GlDevice(GL gl) : IGraphicsDevice, IDisposable
     {
         var copy = texture is RenderTexture target
             ? TargetOf(target).Colors
-            : (GlTexture)(texture.DeviceCopy ??= new GlTexture(gl, _state));
+            : (GlTexture)(texture.DeviceCopy ??= new GlTexture(gl, state));
         copy.Bind(unit, texture);
     }
 
     private GlTarget TargetOf(RenderTexture? texture)
     {
         if (texture is not null)
-            return (GlTarget)(texture.DeviceCopy ??= new GlTarget(gl, _state, texture.Width, texture.Height));
+            return (GlTarget)(texture.DeviceCopy ??= new GlTarget(gl, state, texture.Width, texture.Height));
 
-        if (_screen is null || _screen.Size != (Screen.Width, Screen.Height))
+        if (screen is null || screen.Size != (Screen.Width, Screen.Height))
         {
-            _screen?.Dispose();
-            _screen = new GlTarget(gl, _state, Screen.Width, Screen.Height);
+            screen?.Dispose();
+            screen = new GlTarget(gl, state, Screen.Width, Screen.Height);
         }
 
-        return _screen;
+        return screen;
     }
 }

@@ -19,17 +19,17 @@ internal sealed unsafe class GlMesh : IDisposable
         Attribute(nameof(Vertex.Tangent), 4),
     ];
 
-    private readonly GL _gl;
-    private readonly uint _array;
-    private readonly GlBuffer<Vertex> _vertices;
-    private readonly GlBuffer<int> _indices;
+    private readonly GL gl;
+    private readonly uint array;
+    private readonly GlBuffer<Vertex> vertices;
+    private readonly GlBuffer<int> indices;
 
     public GlMesh(GL gl)
     {
-        (_gl, _array) = (gl, gl.GenVertexArray());
-        gl.BindVertexArray(_array);
-        _vertices = new GlBuffer<Vertex>(gl, BufferTargetARB.ArrayBuffer);
-        _indices = new GlBuffer<int>(gl, BufferTargetARB.ElementArrayBuffer);
+        (this.gl, array) = (gl, gl.GenVertexArray());
+        gl.BindVertexArray(array);
+        vertices = new GlBuffer<Vertex>(gl, BufferTargetARB.ArrayBuffer);
+        indices = new GlBuffer<int>(gl, BufferTargetARB.ElementArrayBuffer);
         for (var location = 0u; location < Attributes.Length; location++)
         {
             var (offset, size, type) = Attributes[location];
@@ -40,19 +40,19 @@ internal sealed unsafe class GlMesh : IDisposable
 
     public void Bind(Mesh mesh, Range changedVertices, Range changedIndices)
     {
-        _gl.BindVertexArray(_array);
-        _vertices.Update(mesh.Vertices, changedVertices);
-        _indices.Update(mesh.Indices, changedIndices);
+        gl.BindVertexArray(array);
+        vertices.Update(mesh.Vertices, changedVertices);
+        indices.Update(mesh.Indices, changedIndices);
     }
 
-    public void Draw(int firstIndex, int indexCount) => _gl.DrawElements(
+    public void Draw(int firstIndex, int indexCount) => gl.DrawElements(
         PrimitiveType.Triangles, (uint)indexCount, DrawElementsType.UnsignedInt, (int*)null + firstIndex);
 
     public void Dispose()
     {
-        _gl.DeleteVertexArray(_array);
-        _vertices.Dispose();
-        _indices.Dispose();
+        gl.DeleteVertexArray(array);
+        vertices.Dispose();
+        indices.Dispose();
     }
 
     private static (nint, int, VertexAttribPointerType) Attribute(

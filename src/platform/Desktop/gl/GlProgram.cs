@@ -5,33 +5,33 @@ namespace Platform.Desktop.Gl;
 /// <summary>A linked program, which fills its uniforms from a draw call and sends only those that changed.</summary>
 internal sealed unsafe class GlProgram : IDisposable
 {
-    private readonly GL _gl;
-    private readonly List<Uniform> _uniforms = [];
-    private readonly List<int> _textureIds = [];
+    private readonly GL gl;
+    private readonly List<Uniform> uniforms = [];
+    private readonly List<int> textureIds = [];
 
     public GlProgram(GL gl, uint handle)
     {
-        (_gl, Handle) = (gl, handle);
+        (this.gl, Handle) = (gl, handle);
         var count = gl.GetProgram(handle, ProgramPropertyARB.ActiveUniforms);
         for (var i = 0u; i < count; i++)
         {
             var name = gl.GetActiveUniform(handle, i, out _, out var type);
-            var uniform = new Uniform(name, type, gl.GetUniformLocation(handle, name), _textureIds.Count);
-            _uniforms.Add(uniform);
+            var uniform = new Uniform(name, type, gl.GetUniformLocation(handle, name), textureIds.Count);
+            uniforms.Add(uniform);
             if (type == UniformType.Sampler2D)
-                _textureIds.Add(uniform.Id);
+                textureIds.Add(uniform.Id);
         }
     }
 
     public uint Handle { get; }
 
     /// <summary>The property that each texture unit samples.</summary>
-    public IReadOnlyList<int> TextureIds => _textureIds;
+    public IReadOnlyList<int> TextureIds => textureIds;
 
     /// <summary>Sends the values of a draw. The program must be in use.</summary>
     public void SetValues(in DrawCall call, in RenderPass pass)
     {
-        foreach (var uniform in _uniforms)
+        foreach (var uniform in uniforms)
         {
             if (uniform.Type == UniformType.FloatMat4)
                 Send(uniform, MatrixFor(uniform, call, pass));
@@ -40,7 +40,7 @@ internal sealed unsafe class GlProgram : IDisposable
         }
     }
 
-    public void Dispose() => _gl.DeleteProgram(Handle);
+    public void Dispose() => gl.DeleteProgram(Handle);
 
     private static Matrix4x4 MatrixFor(Uniform uniform, in DrawCall call, in RenderPass pass) => uniform.Name switch
     {
@@ -65,7 +65,7 @@ internal sealed unsafe class GlProgram : IDisposable
             return;
 
         uniform.SentMatrix = value;
-        _gl.UniformMatrix4(uniform.Location, 1, transpose: false, &value.m00);
+        gl.UniformMatrix4(uniform.Location, 1, transpose: false, &value.m00);
     }
 
     private void Send(Uniform uniform, Vector4 value)
@@ -76,11 +76,11 @@ internal sealed unsafe class GlProgram : IDisposable
         uniform.SentVector = value;
         switch (uniform.Type)
         {
-            case UniformType.Float: _gl.Uniform1(uniform.Location, value.X); break;
-            case UniformType.FloatVec2: _gl.Uniform2(uniform.Location, 1, &value.X); break;
-            case UniformType.FloatVec3: _gl.Uniform3(uniform.Location, 1, &value.X); break;
-            case UniformType.FloatVec4: _gl.Uniform4(uniform.Location, 1, &value.X); break;
-            default: _gl.Uniform1(uniform.Location, (int)value.X); break;
+            case UniformType.Float: gl.Uniform1(uniform.Location, value.X); break;
+            case UniformType.FloatVec2: gl.Uniform2(uniform.Location, 1, &value.X); break;
+            case UniformType.FloatVec3: gl.Uniform3(uniform.Location, 1, &value.X); break;
+            case UniformType.FloatVec4: gl.Uniform4(uniform.Location, 1, &value.X); break;
+            default: gl.Uniform1(uniform.Location, (int)value.X); break;
         }
     }
 

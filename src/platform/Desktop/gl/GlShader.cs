@@ -8,15 +8,15 @@ internal sealed class GlShader(GL gl, Shader shader) : IDisposable
     private static readonly string Prelude = ReadResource("Prelude.glsl");
     private static readonly string Main = ReadResource("Main.glsl");
 
-    private readonly Dictionary<KeywordSet, GlProgram?> _programs = [];
+    private readonly Dictionary<KeywordSet, GlProgram?> programs = [];
 
     /// <summary>The program for a set of keywords; none, after one logged error, when it does not compile.</summary>
     public GlProgram? For(KeywordSet keywords) =>
-        _programs.TryGetValue(keywords, out var program) ? program : _programs[keywords] = Build(keywords);
+        programs.TryGetValue(keywords, out var program) ? program : programs[keywords] = Build(keywords);
 
     public void Dispose()
     {
-        foreach (var program in _programs.Values)
+        foreach (var program in programs.Values)
             program?.Dispose();
     }
 

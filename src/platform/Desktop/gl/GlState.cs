@@ -5,27 +5,27 @@ namespace Platform.Desktop.Gl;
 /// <summary>Sets OpenGL's drawing state, skipping what is already set: drivers revalidate after every change.</summary>
 internal sealed class GlState(GL gl)
 {
-    private readonly Dictionary<int, GlTexture> _textures = [];
-    private GlProgram? _program;
-    private PixelRect? _scissor;
-    private (BlendFactor, BlendFactor)? _blend;
-    private (Comparison, bool)? _depth;
-    private (CullMode, bool)? _cull;
-    private StencilState? _stencil;
-    private ColorMask? _colorMask;
+    private readonly Dictionary<int, GlTexture> textures = [];
+    private GlProgram? program;
+    private PixelRect? scissor;
+    private (BlendFactor, BlendFactor)? blend;
+    private (Comparison, bool)? depth;
+    private (CullMode, bool)? cull;
+    private StencilState? stencil;
+    private ColorMask? colorMask;
 
     public void Use(GlProgram program)
     {
-        if (_program != program)
-            gl.UseProgram((_program = program).Handle);
+        if (this.program != program)
+            gl.UseProgram((this.program = program).Handle);
     }
 
     /// <summary>Binds a texture to a unit, and makes it the one that texture calls act on.</summary>
     public void Select(int unit, GlTexture texture)
     {
         gl.ActiveTexture(TextureUnit.Texture0 + unit);
-        if (_textures.GetValueOrDefault(unit) != texture)
-            gl.BindTexture(TextureTarget.Texture2D, (_textures[unit] = texture).Handle);
+        if (textures.GetValueOrDefault(unit) != texture)
+            gl.BindTexture(TextureTarget.Texture2D, (textures[unit] = texture).Handle);
     }
 
     public void Apply(in DrawCall call, in RenderPass pass)
@@ -61,10 +61,10 @@ internal sealed class GlState(GL gl)
 
     public void Scissor(PixelRect? area)
     {
-        if (_scissor == area)
+        if (scissor == area)
             return;
 
-        _scissor = area;
+        scissor = area;
         Switch(EnableCap.ScissorTest, area is not null);
         if (area is var (x, y, width, height))
             gl.Scissor(x, y, (uint)Math.Max(width, 0), (uint)Math.Max(height, 0));
@@ -72,10 +72,10 @@ internal sealed class GlState(GL gl)
 
     private void Blend(BlendFactor source, BlendFactor destination)
     {
-        if (_blend == (source, destination))
+        if (blend == (source, destination))
             return;
 
-        _blend = (source, destination);
+        blend = (source, destination);
         Switch(EnableCap.Blend, (source, destination) != (BlendFactor.One, BlendFactor.Zero));
 
         // Weighting alpha by itself would let a translucent draw make an opaque render texture translucent.
@@ -85,10 +85,10 @@ internal sealed class GlState(GL gl)
 
     private void Depth(Comparison test, bool writes)
     {
-        if (_depth == (test, writes))
+        if (depth == (test, writes))
             return;
 
-        _depth = (test, writes);
+        depth = (test, writes);
         Switch(EnableCap.DepthTest, test != Comparison.Always || writes);
         gl.DepthFunc(test.ToGl());
         gl.DepthMask(writes);
@@ -96,10 +96,10 @@ internal sealed class GlState(GL gl)
 
     private void Cull(CullMode side, bool mirrored)
     {
-        if (_cull == (side, mirrored))
+        if (cull == (side, mirrored))
             return;
 
-        _cull = (side, mirrored);
+        cull = (side, mirrored);
         Switch(EnableCap.CullFace, side != CullMode.Off);
         gl.CullFace(side == CullMode.Front ? TriangleFace.Front : TriangleFace.Back);
         gl.FrontFace(mirrored ? FrontFaceDirection.Ccw : FrontFaceDirection.CW);
@@ -107,10 +107,10 @@ internal sealed class GlState(GL gl)
 
     private void Stencil(StencilState stencil)
     {
-        if (_stencil == stencil)
+        if (this.stencil == stencil)
             return;
 
-        _stencil = stencil;
+        this.stencil = stencil;
         var isIdle = stencil is { Comparison: Comparison.Always, Operation: StencilOperation.Keep };
         Switch(EnableCap.StencilTest, !isIdle);
         gl.StencilFunc(stencil.Comparison.ToGl(), stencil.Reference, (uint)stencil.ReadMask);
@@ -120,10 +120,10 @@ internal sealed class GlState(GL gl)
 
     private void Mask(ColorMask mask)
     {
-        if (_colorMask == mask)
+        if (colorMask == mask)
             return;
 
-        _colorMask = mask;
+        colorMask = mask;
         gl.ColorMask(Has(ColorMask.Red), Has(ColorMask.Green), Has(ColorMask.Blue), Has(ColorMask.Alpha));
 
         bool Has(ColorMask channel) => (mask & channel) != 0;

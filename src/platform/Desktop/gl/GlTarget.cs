@@ -8,22 +8,22 @@ internal sealed class GlTarget : IDisposable
     // Beyond the units that shaders use, since a target may be made while a draw's textures are being bound.
     private const int SpareUnit = 31;
 
-    private readonly GL _gl;
-    private readonly uint _depthAndStencil;
+    private readonly GL gl;
+    private readonly uint depthAndStencil;
 
     public GlTarget(GL gl, GlState state, int width, int height)
     {
-        (_gl, _depthAndStencil, Framebuffer) = (gl, gl.GenRenderbuffer(), gl.GenFramebuffer());
+        (this.gl, depthAndStencil, Framebuffer) = (gl, gl.GenRenderbuffer(), gl.GenFramebuffer());
         Colors = new GlTexture(gl, state);
         Colors.Allocate(SpareUnit, width, height);
-        gl.BindRenderbuffer(GLEnum.Renderbuffer, _depthAndStencil);
+        gl.BindRenderbuffer(GLEnum.Renderbuffer, depthAndStencil);
         gl.RenderbufferStorage(GLEnum.Renderbuffer, GLEnum.Depth24Stencil8, (uint)width, (uint)height);
 
         var current = (uint)gl.GetInteger(GLEnum.DrawFramebufferBinding);
         gl.BindFramebuffer(GLEnum.DrawFramebuffer, Framebuffer);
         gl.FramebufferTexture(GLEnum.DrawFramebuffer, GLEnum.ColorAttachment0, Colors.Handle, 0);
         gl.FramebufferRenderbuffer(
-            GLEnum.DrawFramebuffer, GLEnum.DepthStencilAttachment, GLEnum.Renderbuffer, _depthAndStencil);
+            GLEnum.DrawFramebuffer, GLEnum.DepthStencilAttachment, GLEnum.Renderbuffer, depthAndStencil);
         state.Clear(new PixelRect(0, 0, width, height), Color.Clear);
         gl.BindFramebuffer(GLEnum.DrawFramebuffer, current);
     }
@@ -36,8 +36,8 @@ internal sealed class GlTarget : IDisposable
 
     public void Dispose()
     {
-        _gl.DeleteFramebuffer(Framebuffer);
-        _gl.DeleteRenderbuffer(_depthAndStencil);
+        gl.DeleteFramebuffer(Framebuffer);
+        gl.DeleteRenderbuffer(depthAndStencil);
         Colors.Dispose();
     }
 }

@@ -9,7 +9,7 @@ internal sealed unsafe class GlTexture(GL gl, GlState state) : IDisposable
     private const PixelFormat Channels = PixelFormat.Rgba;
     private const PixelType ChannelType = PixelType.UnsignedByte;
 
-    private (TextureWrap, TextureFilter)? _sampling;
+    private (TextureWrap, TextureFilter)? sampling;
 
     public uint Handle { get; } = gl.GenTexture();
 
@@ -52,10 +52,10 @@ internal sealed unsafe class GlTexture(GL gl, GlState state) : IDisposable
 
     private void SetSampling(TextureWrap wrap, TextureFilter filter)
     {
-        if (_sampling == (wrap, filter))
+        if (sampling == (wrap, filter))
             return;
 
-        _sampling = (wrap, filter);
+        sampling = (wrap, filter);
         var edges = (int)(wrap == TextureWrap.Repeat ? GLEnum.Repeat : GLEnum.ClampToEdge);
         var mixing = (int)(filter == TextureFilter.Point ? GLEnum.Nearest : GLEnum.Linear);
         gl.TexParameter(Target, TextureParameterName.TextureWrapS, edges);

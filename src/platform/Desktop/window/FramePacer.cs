@@ -12,16 +12,16 @@ internal sealed class FramePacer
     // A little above the display's rate, so that the cap never competes with a vertical sync that works.
     private const double Headroom = 1.05;
 
-    private long _frameStart = Stopwatch.GetTimestamp();
+    private long frameStart = Stopwatch.GetTimestamp();
 
     public float RefreshRate { get; set; }
 
     public void Wait()
     {
-        var rest = TimeSpan.FromSeconds(1 / (RefreshRate * Headroom)) - Stopwatch.GetElapsedTime(_frameStart);
+        var rest = TimeSpan.FromSeconds(1 / (RefreshRate * Headroom)) - Stopwatch.GetElapsedTime(frameStart);
         if (rest > TimeSpan.Zero)
             SDL_DelayNS((ulong)rest.TotalNanoseconds);
 
-        _frameStart = Stopwatch.GetTimestamp();
+        frameStart = Stopwatch.GetTimestamp();
     }
 }

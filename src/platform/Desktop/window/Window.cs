@@ -10,12 +10,12 @@ public sealed unsafe class Window : IDisposable
 {
     private const float UsualRefreshRate = 60;
 
-    private readonly SDL_Window* _window;
-    private readonly SDL_GLContextState* _context;
-    private readonly GlDevice _device;
-    private readonly WindowInput _input;
-    private readonly FramePacer _pacer = new();
-    private bool? _staysAwake;
+    private readonly SDL_Window* window;
+    private readonly SDL_GLContextState* context;
+    private readonly GlDevice device;
+    private readonly WindowInput input;
+    private readonly FramePacer pacer = new();
+    private bool? staysAwake;
 
     /// <summary>Opens a resizable window of a size given before the display's scaling.</summary>
     /// <exception cref="DesktopException">There is no display, or it lacks OpenGL 3.3.</exception>
@@ -28,20 +28,20 @@ public sealed unsafe class Window : IDisposable
             | SDL_WindowFlags.SDL_WINDOW_RESIZABLE
             | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY;
         var scale = MathF.Max(SDL_GetDisplayContentScale(SDL_GetPrimaryDisplay()), 1);
-        _window = SDL_CreateWindow(title, (int)(width * scale), (int)(height * scale), Flags);
-        _context = _window is null ? null : SDL_GL_CreateContext(_window);
-        if (_context is null)
+        window = SDL_CreateWindow(title, (int)(width * scale), (int)(height * scale), Flags);
+        context = window is null ? null : SDL_GL_CreateContext(window);
+        if (context is null)
             throw Failure($"OpenGL 3.3 is not available ({SDL_GetError()}); install or update the graphics driver");
 
         SDL_GL_SetSwapInterval(1);
-        _device = new GlDevice(GL.GetApi(name => SDL_GL_GetProcAddress(name)));
-        _input = new WindowInput(_window);
-        TextEntry.Host = new WindowTextEntry(_window);
+        device = new GlDevice(GL.GetApi(name => SDL_GL_GetProcAddress(name)));
+        input = new WindowInput(window);
+        TextEntry.Host = new WindowTextEntry(window);
         FollowDisplay();
     }
 
     /// <summary>What to set <see cref="Rendering.Device"/> to, for frames to be drawn here.</summary>
-    public IGraphicsDevice Device => _device;
+    public IGraphicsDevice Device => device;
 
     /// <summary>Left to itself, SDL falls back to an invisible window when it finds no display.</summary>
     private static bool DriverWasChosen => !string.IsNullOrEmpty(SDL_GetHint(SDL_HINT_VIDEO_DRIVER));
@@ -57,9 +57,9 @@ public sealed unsafe class Window : IDisposable
         while (SDL_PollEvent(&e))
             Handle(e);
 
-        if (_staysAwake != Screen.StaysAwake)
+        if (staysAwake != Screen.StaysAwake)
         {
-            _staysAwake = Screen.StaysAwake;
+            staysAwake = Screen.StaysAwake;
             _ = Screen.StaysAwake ? SDL_DisableScreenSaver() : SDL_EnableScreenSaver();
         }
     }
@@ -67,20 +67,20 @@ public sealed unsafe class Window : IDisposable
     /// <summary>Shows the frame just drawn, and waits until the display is ready for the next.</summary>
     public void Present()
     {
-        _device.CopyScreenToWindow();
-        SDL_GL_SwapWindow(_window);
-        _pacer.Wait();
+        device.CopyScreenToWindow();
+        SDL_GL_SwapWindow(window);
+        pacer.Wait();
     }
 
     public void Dispose()
     {
-        if (Rendering.Device == _device)
+        if (Rendering.Device == device)
             Rendering.Device = null;
 
         TextEntry.Host = null;
-        _device.Dispose();
-        SDL_GL_DestroyContext(_context);
-        SDL_DestroyWindow(_window);
+        device.Dispose();
+        SDL_GL_DestroyContext(context);
+        SDL_DestroyWindow(window);
         SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO);
     }
 
@@ -128,7 +128,7 @@ public sealed unsafe class Window : IDisposable
                 FollowDisplay();
                 break;
             default:
-                _input.Handle(e);
+                input.Handle(e);
                 break;
         }
     }
@@ -136,10 +136,10 @@ public sealed unsafe class Window : IDisposable
     private void FollowDisplay()
     {
         int width, height;
-        SDL_GetWindowSizeInPixels(_window, &width, &height);
+        SDL_GetWindowSizeInPixels(window, &width, &height);
         Screen.Resize(width, height);
 
-        var mode = SDL_GetCurrentDisplayMode(SDL_GetDisplayForWindow(_window));
-        _pacer.RefreshRate = mode is not null && mode->refresh_rate > 0 ? mode->refresh_rate : UsualRefreshRate;
+        var mode = SDL_GetCurrentDisplayMode(SDL_GetDisplayForWindow(window));
+        pacer.RefreshRate = mode is not null && mode->refresh_rate > 0 ? mode->refresh_rate : UsualRefreshRate;
     }
 }

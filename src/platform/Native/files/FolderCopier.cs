@@ -3,19 +3,19 @@ namespace Platform.Native;
 /// <summary>Copies every file below one folder into another on a background thread, up to the first failure.</summary>
 public sealed class FolderCopier : IDisposable
 {
-    private volatile int _copied;
-    private volatile int _total;
-    private volatile CopyError _error = CopyError.None;
-    private volatile bool _isDone;
-    private volatile bool _stopped;
+    private volatile int copied;
+    private volatile int total;
+    private volatile CopyError error = CopyError.None;
+    private volatile bool isDone;
+    private volatile bool stopped;
 
     /// <summary>Starts copying at once.</summary>
     public FolderCopier(string source, string target)
     {
         var thread = new Thread(() =>
         {
-            _error = CopyAll(source, target);
-            _isDone = true;
+            error = CopyAll(source, target);
+            isDone = true;
         });
         thread.Name = nameof(FolderCopier);
         thread.IsBackground = true;
@@ -23,18 +23,18 @@ public sealed class FolderCopier : IDisposable
     }
 
     /// <summary>The number of files copied so far.</summary>
-    public int Copied => _copied;
+    public int Copied => copied;
 
     /// <summary>The number of files to copy; 0 until they have been counted.</summary>
-    public int Total => _total;
+    public int Total => total;
 
-    public CopyError Error => _error;
+    public CopyError Error => error;
 
     /// <summary>Whether the copier has ended; <see cref="Error"/> tells how.</summary>
-    public bool IsDone => _isDone;
+    public bool IsDone => isDone;
 
     /// <summary>Stops after the file that is being copied.</summary>
-    public void Dispose() => _stopped = true;
+    public void Dispose() => stopped = true;
 
     private CopyError CopyAll(string source, string target)
     {
@@ -49,13 +49,13 @@ public sealed class FolderCopier : IDisposable
             return Directory.Exists(source) ? CopyError.SourceUnreadable : CopyError.SourceMissing;
         }
 
-        _total = files.Length;
-        foreach (var file in files.TakeWhile(_ => !_stopped))
+        total = files.Length;
+        foreach (var file in files.TakeWhile(_ => !stopped))
         {
             var error = StoredFiles.Copy(file, Path.Join(target, Path.GetRelativePath(source, file)));
             if (error != CopyError.None)
                 return error;
-            _copied++;
+            copied++;
         }
 
         return CopyError.None;

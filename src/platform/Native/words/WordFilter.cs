@@ -11,19 +11,19 @@ public sealed class WordFilter
 {
     private const int Root = 0;
 
-    private readonly Dictionary<(int Node, char Letter), int> _edges = [];
-    private readonly List<Node> _nodes = [new Node(Root, '\0', 0)];
-    private readonly Node[] _shallowFirst;
-    private bool _lengthsAreStale = true;
+    private readonly Dictionary<(int Node, char Letter), int> edges = [];
+    private readonly List<Node> nodes = [new Node(Root, '\0', 0)];
+    private readonly Node[] shallowFirst;
+    private bool lengthsAreStale = true;
 
     public WordFilter(IEnumerable<string> words)
     {
         foreach (var word in words)
             Add(word);
 
-        _shallowFirst = [.. _nodes.Skip(1).OrderBy(node => node.Depth)];
-        foreach (var node in _shallowFirst)
-            node.Fallback = node.Parent == Root ? Root : Step(_nodes[node.Parent].Fallback, node.Letter);
+        shallowFirst = [.. nodes.Skip(1).OrderBy(node => node.Depth)];
+        foreach (var node in shallowFirst)
+            node.Fallback = node.Parent == Root ? Root : Step(nodes[node.Parent].Fallback, node.Letter);
     }
 
     /// <summary>Whether the longest of the words that start at one place is masked, or the shortest.</summary>
@@ -46,7 +46,7 @@ public sealed class WordFilter
         for (var i = text.Length - 1; i >= 0; i--)
         {
             state = Step(state, text[i]);
-            if (_nodes[state].Longest > 0)
+            if (nodes[state].Longest > 0)
                 return true;
         }
 
@@ -78,12 +78,12 @@ public sealed class WordFilter
         var node = Root;
         for (var i = word.Length - 1; i >= 0; i--)
         {
-            if (!_edges.TryGetValue((node, word[i]), out node))
+            if (!edges.TryGetValue((node, word[i]), out node))
                 return;
         }
 
-        _nodes[node].IsWord = false;
-        _lengthsAreStale = true;
+        nodes[node].IsWord = false;
+        lengthsAreStale = true;
     }
 
     private void Add(string word)
@@ -91,19 +91,19 @@ public sealed class WordFilter
         var node = Root;
         for (var i = word.Length - 1; i >= 0; i--)
         {
-            if (_edges.TryAdd((node, word[i]), _nodes.Count))
-                _nodes.Add(new Node(node, word[i], word.Length - i));
-            node = _edges[(node, word[i])];
+            if (edges.TryAdd((node, word[i]), nodes.Count))
+                nodes.Add(new Node(node, word[i], word.Length - i));
+            node = edges[(node, word[i])];
         }
 
-        _nodes[node].IsWord = node != Root;
+        nodes[node].IsWord = node != Root;
     }
 
     private int Step(int state, char letter)
     {
         int next;
-        while (!_edges.TryGetValue((state, letter), out next) && state != Root)
-            state = _nodes[state].Fallback;
+        while (!edges.TryGetValue((state, letter), out next) && state != Root)
+            state = nodes[state].Fallback;
         return next;
     }
 
@@ -114,7 +114,7 @@ public sealed class WordFilter
         for (var i = text.Length - 1; i >= 0; i--)
         {
             state = Step(state, text[i]);
-            lengths[i] = PrefersLongest ? _nodes[state].Longest : _nodes[state].Shortest;
+            lengths[i] = PrefersLongest ? nodes[state].Longest : nodes[state].Shortest;
         }
 
         return lengths;
@@ -122,17 +122,17 @@ public sealed class WordFilter
 
     private void RefreshLengths()
     {
-        if (!_lengthsAreStale)
+        if (!lengthsAreStale)
             return;
 
-        foreach (var node in _shallowFirst)
+        foreach (var node in shallowFirst)
         {
-            var shorter = _nodes[node.Fallback];
+            var shorter = nodes[node.Fallback];
             node.Longest = node.IsWord ? node.Depth : shorter.Longest;
             node.Shortest = shorter.Shortest > 0 ? shorter.Shortest : node.Longest;
         }
 
-        _lengthsAreStale = false;
+        lengthsAreStale = false;
     }
 
     private sealed class Node(int parent, char letter, int depth)

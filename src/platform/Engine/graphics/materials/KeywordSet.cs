@@ -10,21 +10,21 @@ internal sealed class KeywordSet
 
     private static readonly Dictionary<string, KeywordSet> Known = new() { [""] = Empty };
 
-    private readonly string[] _keywords;
-    private readonly Dictionary<string, KeywordSet> _toggled = [];
+    private readonly string[] keywords;
+    private readonly Dictionary<string, KeywordSet> toggled = [];
 
-    private KeywordSet(string[] keywords) => _keywords = keywords;
+    private KeywordSet(string[] keywords) => this.keywords = keywords;
 
-    public IReadOnlyList<string> Keywords => _keywords;
+    public IReadOnlyList<string> Keywords => keywords;
 
-    public bool Contains(string keyword) => Array.IndexOf(_keywords, keyword) >= 0;
+    public bool Contains(string keyword) => Array.IndexOf(keywords, keyword) >= 0;
 
     public KeywordSet With(string keyword, bool enabled)
     {
         if (Contains(keyword) == enabled)
             return this;
 
-        return _toggled.TryGetValue(keyword, out var set) ? set : _toggled[keyword] = Toggle(keyword, enabled);
+        return toggled.TryGetValue(keyword, out var set) ? set : toggled[keyword] = Toggle(keyword, enabled);
     }
 
     private static bool IsIdentifier(string word) =>
@@ -35,7 +35,7 @@ internal sealed class KeywordSet
         if (!IsIdentifier(keyword))
             throw new ArgumentException($"A keyword is made of letters, digits and underscores, unlike '{keyword}'.");
 
-        string[] keywords = [.. enabled ? _keywords.Append(keyword) : _keywords.Except([keyword])];
+        string[] keywords = [.. enabled ? this.keywords.Append(keyword) : this.keywords.Except([keyword])];
         Array.Sort(keywords, StringComparer.Ordinal);
         var key = string.Join(' ', keywords);
         return Known.TryGetValue(key, out var set) ? set : Known[key] = new KeywordSet(keywords);

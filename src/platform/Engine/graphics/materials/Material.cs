@@ -5,43 +5,43 @@ public sealed class Material : EngineObject
 {
     private const string AlphaClipKeyword = "ALPHA_CLIP";
 
-    private readonly PropertyBlock _values = new();
-    private readonly Material? _parent;
-    private Shader? _shader;
-    private int? _renderQueue;
+    private readonly PropertyBlock values = new();
+    private readonly Material? parent;
+    private Shader? shader;
+    private int? renderQueue;
 
     public Material(Shader shader)
     {
         ArgumentNullException.ThrowIfNull(shader);
-        (Name, _shader) = (shader.Name, shader);
+        (Name, this.shader) = (shader.Name, shader);
     }
 
     /// <summary>Makes a copy that is independent of the original.</summary>
     public Material(Material original)
-        : this(original, original._parent)
+        : this(original, original.parent)
     {
-        (_shader, _renderQueue) = (original._shader, original._renderQueue);
-        _values.CopyFrom(original._values);
+        (shader, renderQueue) = (original.shader, original.renderQueue);
+        values.CopyFrom(original.values);
     }
 
     private Material(Material original, Material? parent)
     {
-        (Name, _parent) = (original.Name, parent);
+        (Name, this.parent) = (original.Name, parent);
         (Keywords, Stencil, ColorMask) = (original.Keywords, original.Stencil, original.ColorMask);
     }
 
     /// <summary>The shader; values that were set stay when it is replaced.</summary>
     public Shader Shader
     {
-        get => _shader ?? _parent!.Shader;
-        set => _shader = value ?? throw new ArgumentNullException(nameof(value));
+        get => shader ?? parent!.Shader;
+        set => shader = value ?? throw new ArgumentNullException(nameof(value));
     }
 
     /// <summary>The place in the drawing order. Setting a negative one goes back to the shader's.</summary>
     public int RenderQueue
     {
-        get => _renderQueue ?? _parent?.RenderQueue ?? Shader.RenderQueue;
-        set => _renderQueue = value < 0 ? null : value;
+        get => renderQueue ?? parent?.RenderQueue ?? Shader.RenderQueue;
+        set => renderQueue = value < 0 ? null : value;
     }
 
     public StencilState Stencil { get; set; }
@@ -123,34 +123,34 @@ public sealed class Material : EngineObject
 
     public Matrix4x4 GetMatrix(int id)
     {
-        for (var material = this; material is not null; material = material._parent)
+        for (var material = this; material is not null; material = material.parent)
         {
-            if (material._values.TryGetMatrix(id, out var own))
+            if (material.values.TryGetMatrix(id, out var own))
                 return own;
         }
 
         return Shader.Defaults.TryGetMatrix(id, out var value) ? value : Matrix4x4.Identity;
     }
 
-    public Texture? GetTexture(int id) => _values.TryGetTexture(id, out var value) ? value : _parent?.GetTexture(id);
+    public Texture? GetTexture(int id) => values.TryGetTexture(id, out var value) ? value : parent?.GetTexture(id);
 
-    public void SetInt(int id, int value) => _values.SetFloat(id, value);
+    public void SetInt(int id, int value) => values.SetFloat(id, value);
 
-    public void SetFloat(int id, float value) => _values.SetFloat(id, value);
+    public void SetFloat(int id, float value) => values.SetFloat(id, value);
 
-    public void SetColor(int id, Color value) => _values.SetColor(id, value);
+    public void SetColor(int id, Color value) => values.SetColor(id, value);
 
-    public void SetVector(int id, Vector4 value) => _values.SetVector(id, value);
+    public void SetVector(int id, Vector4 value) => values.SetVector(id, value);
 
-    public void SetMatrix(int id, Matrix4x4 value) => _values.SetMatrix(id, value);
+    public void SetMatrix(int id, Matrix4x4 value) => values.SetMatrix(id, value);
 
-    public void SetTexture(int id, Texture? value) => _values.SetTexture(id, value);
+    public void SetTexture(int id, Texture? value) => values.SetTexture(id, value);
 
     private bool TryGetVector(int id, out Vector4 value)
     {
-        for (var material = this; material is not null; material = material._parent)
+        for (var material = this; material is not null; material = material.parent)
         {
-            if (material._values.TryGetVector(id, out value))
+            if (material.values.TryGetVector(id, out value))
                 return true;
         }
 

@@ -3,11 +3,11 @@ namespace Platform.Engine;
 /// <summary>Values for shader properties, by the ids that <see cref="Shader.PropertyId"/> gives.</summary>
 public sealed class PropertyBlock
 {
-    private Dictionary<int, Vector4>? _vectors;
-    private Dictionary<int, Matrix4x4>? _matrices;
-    private Dictionary<int, Texture?>? _textures;
+    private Dictionary<int, Vector4>? vectors;
+    private Dictionary<int, Matrix4x4>? matrices;
+    private Dictionary<int, Texture?>? textures;
 
-    public bool IsEmpty => (_vectors?.Count ?? 0) + (_matrices?.Count ?? 0) + (_textures?.Count ?? 0) == 0;
+    public bool IsEmpty => (vectors?.Count ?? 0) + (matrices?.Count ?? 0) + (textures?.Count ?? 0) == 0;
 
     public bool Has(int id) => TryGetVector(id, out _) || TryGetMatrix(id, out _) || TryGetTexture(id, out _);
 
@@ -15,25 +15,25 @@ public sealed class PropertyBlock
 
     public Color GetColor(int id) => (Color)GetVector(id);
 
-    public Vector4 GetVector(int id) => _vectors?.GetValueOrDefault(id) ?? default;
+    public Vector4 GetVector(int id) => vectors?.GetValueOrDefault(id) ?? default;
 
-    public Texture? GetTexture(int id) => _textures?.GetValueOrDefault(id);
+    public Texture? GetTexture(int id) => textures?.GetValueOrDefault(id);
 
     public void SetFloat(int id, float value) => SetVector(id, new Vector4(value, 0, 0, 0));
 
     public void SetColor(int id, Color value) => SetVector(id, (Vector4)value);
 
-    public void SetVector(int id, Vector4 value) => (_vectors ??= [])[id] = value;
+    public void SetVector(int id, Vector4 value) => (vectors ??= [])[id] = value;
 
-    public void SetMatrix(int id, Matrix4x4 value) => (_matrices ??= [])[id] = value;
+    public void SetMatrix(int id, Matrix4x4 value) => (matrices ??= [])[id] = value;
 
-    public void SetTexture(int id, Texture? value) => (_textures ??= [])[id] = value;
+    public void SetTexture(int id, Texture? value) => (textures ??= [])[id] = value;
 
     public void Clear()
     {
-        _vectors?.Clear();
-        _matrices?.Clear();
-        _textures?.Clear();
+        vectors?.Clear();
+        matrices?.Clear();
+        textures?.Clear();
     }
 
     /// <summary>Makes this block hold exactly the other's values.</summary>
@@ -42,16 +42,16 @@ public sealed class PropertyBlock
         if (other == this)
             return;
 
-        Copy(other._vectors, ref _vectors);
-        Copy(other._matrices, ref _matrices);
-        Copy(other._textures, ref _textures);
+        Copy(other.vectors, ref vectors);
+        Copy(other.matrices, ref matrices);
+        Copy(other.textures, ref textures);
     }
 
-    internal bool TryGetVector(int id, out Vector4 value) => TryGet(_vectors, id, out value);
+    internal bool TryGetVector(int id, out Vector4 value) => TryGet(vectors, id, out value);
 
-    internal bool TryGetMatrix(int id, out Matrix4x4 value) => TryGet(_matrices, id, out value);
+    internal bool TryGetMatrix(int id, out Matrix4x4 value) => TryGet(matrices, id, out value);
 
-    internal bool TryGetTexture(int id, out Texture? value) => TryGet(_textures, id, out value);
+    internal bool TryGetTexture(int id, out Texture? value) => TryGet(textures, id, out value);
 
     private static bool TryGet<T>(Dictionary<int, T?>? values, int id, out T? value)
     {

@@ -8,24 +8,24 @@ public sealed class Mesh : GraphicsObject
 {
     public const int UvChannels = 4;
 
-    private readonly TrackedBuffer<Vertex> _vertices = new(new Vertex { Color = Color32.White });
-    private readonly TrackedBuffer<int> _indices = new(0);
-    private Bounds? _bounds;
+    private readonly TrackedBuffer<Vertex> vertices = new(new Vertex { Color = Color32.White });
+    private readonly TrackedBuffer<int> indices = new(0);
+    private Bounds? bounds;
 
-    public int VertexCount => _vertices.Count;
+    public int VertexCount => vertices.Count;
 
-    public int IndexCount => _indices.Count;
+    public int IndexCount => indices.Count;
 
-    public ReadOnlySpan<Vertex> Vertices => _vertices.Items;
+    public ReadOnlySpan<Vertex> Vertices => vertices.Items;
 
     /// <summary>Three vertex numbers for each triangle.</summary>
-    public ReadOnlySpan<int> Indices => _indices.Items;
+    public ReadOnlySpan<int> Indices => indices.Items;
 
     /// <summary>The box around the positions. One set by hand holds until the vertices are next written.</summary>
     public Bounds Bounds
     {
-        get => _bounds ??= MeshGeometry.BoundsOf(Vertices);
-        set => _bounds = value;
+        get => bounds ??= MeshGeometry.BoundsOf(Vertices);
+        set => bounds = value;
     }
 
     /// <summary>Drops every vertex and triangle but keeps the memory, so that refilling allocates nothing.</summary>
@@ -34,24 +34,24 @@ public sealed class Mesh : GraphicsObject
     /// <summary>Sets both counts and keeps what fits. New vertices are white and at the origin.</summary>
     public void Resize(int vertexCount, int indexCount)
     {
-        _vertices.Resize(vertexCount);
-        _indices.Resize(indexCount);
-        _bounds = null;
+        vertices.Resize(vertexCount);
+        indices.Resize(indexCount);
+        bounds = null;
     }
 
     /// <summary>A stretch of vertices to write in place before the mesh is next drawn or resized.</summary>
     public Span<Vertex> EditVertices(int start, int count)
     {
-        _bounds = null;
-        return _vertices.Edit(start, count);
+        bounds = null;
+        return vertices.Edit(start, count);
     }
 
     /// <summary>A stretch of indices to write in place; the caller keeps them below the vertex count.</summary>
-    public Span<int> EditIndices(int start, int count) => _indices.Edit(start, count);
+    public Span<int> EditIndices(int start, int count) => indices.Edit(start, count);
 
     public void SetVertices(ReadOnlySpan<Vertex> vertices)
     {
-        _vertices.Resize(vertices.Length);
+        this.vertices.Resize(vertices.Length);
         vertices.CopyTo(EditVertices(0, vertices.Length));
     }
 
@@ -62,14 +62,14 @@ public sealed class Mesh : GraphicsObject
         if (!indices.IsEmpty && (VertexCount == 0 || indices.ContainsAnyExceptInRange(0, VertexCount - 1)))
             throw new ArgumentException($"An index lies outside the mesh's {VertexCount} vertices.");
 
-        _indices.Resize(indices.Length);
+        this.indices.Resize(indices.Length);
         indices.CopyTo(EditIndices(0, indices.Length));
     }
 
     /// <summary>Sets the positions and with them the vertex count, which the other channels must then match.</summary>
     public void SetPositions(ReadOnlySpan<Vector3> positions)
     {
-        _vertices.Resize(positions.Length);
+        vertices.Resize(positions.Length);
         SetChannel(positions, static (ref vertex, value) => vertex.Position = value);
     }
 
@@ -99,15 +99,15 @@ public sealed class Mesh : GraphicsObject
             UvOf(ref vertices[i], channel) = uvs[i];
     }
 
-    public void RecalculateBounds() => _bounds = MeshGeometry.BoundsOf(Vertices);
+    public void RecalculateBounds() => bounds = MeshGeometry.BoundsOf(Vertices);
 
     /// <summary>Gives each vertex the mean normal of its triangles, weighted by their areas.</summary>
-    public void RecalculateNormals() => MeshGeometry.FillNormals(_vertices.Edit(0, VertexCount), Indices);
+    public void RecalculateNormals() => MeshGeometry.FillNormals(vertices.Edit(0, VertexCount), Indices);
 
     /// <summary>Derives the tangents from the normals and the first UV channel.</summary>
-    public void RecalculateTangents() => MeshGeometry.FillTangents(_vertices.Edit(0, VertexCount), Indices);
+    public void RecalculateTangents() => MeshGeometry.FillTangents(vertices.Edit(0, VertexCount), Indices);
 
-    internal (Range Vertices, Range Indices) TakeChanges() => (_vertices.TakeChanges(), _indices.TakeChanges());
+    internal (Range Vertices, Range Indices) TakeChanges() => (vertices.TakeChanges(), indices.TakeChanges());
 
     private static ref Vector4 UvOf(ref Vertex vertex, int channel)
     {

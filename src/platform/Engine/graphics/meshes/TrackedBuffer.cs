@@ -3,19 +3,19 @@ namespace Platform.Engine;
 /// <summary>A growable array that remembers which stretch of it was written since the device last saw it.</summary>
 internal sealed class TrackedBuffer<T>(T blank)
 {
-    private T[] _items = [];
-    private int _changedStart = int.MaxValue;
-    private int _changedEnd;
+    private T[] items = [];
+    private int changedStart = int.MaxValue;
+    private int changedEnd;
 
     public int Count { get; private set; }
 
-    public ReadOnlySpan<T> Items => _items.AsSpan(0, Count);
+    public ReadOnlySpan<T> Items => items.AsSpan(0, Count);
 
     public void Resize(int count)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(count);
-        if (count > _items.Length)
-            Array.Resize(ref _items, Math.Max(count, _items.Length * 2));
+        if (count > items.Length)
+            Array.Resize(ref items, Math.Max(count, items.Length * 2));
 
         var oldCount = Count;
         Count = count;
@@ -25,11 +25,11 @@ internal sealed class TrackedBuffer<T>(T blank)
 
     public Span<T> Edit(int start, int count)
     {
-        var stretch = _items.AsSpan(0, Count).Slice(start, count);
+        var stretch = items.AsSpan(0, Count).Slice(start, count);
         if (count > 0)
         {
-            _changedStart = Math.Min(_changedStart, start);
-            _changedEnd = Math.Max(_changedEnd, start + count);
+            changedStart = Math.Min(changedStart, start);
+            changedEnd = Math.Max(changedEnd, start + count);
         }
 
         return stretch;
@@ -38,9 +38,9 @@ internal sealed class TrackedBuffer<T>(T blank)
     /// <summary>The stretch written since the last call, which is empty when nothing was.</summary>
     public Range TakeChanges()
     {
-        var end = Math.Min(_changedEnd, Count);
-        var changes = Math.Min(_changedStart, end)..end;
-        (_changedStart, _changedEnd) = (int.MaxValue, 0);
+        var end = Math.Min(changedEnd, Count);
+        var changes = Math.Min(changedStart, end)..end;
+        (changedStart, changedEnd) = (int.MaxValue, 0);
         return changes;
     }
 }

@@ -22,9 +22,9 @@ public sealed class Camera : Behaviour
     private static readonly List<Camera> FrameOrder = [];
     private static readonly Rect WholeTarget = new(0, 0, 1, 1);
 
-    private readonly DrawList _drawList = new();
-    private float? _aspect;
-    private Matrix4x4? _projection;
+    private readonly DrawList drawList = new();
+    private float? aspect;
+    private Matrix4x4? projection;
 
     /// <summary>The enabled camera that draws to the screen first; none when there is no such camera.</summary>
     public static Camera? Main
@@ -97,24 +97,24 @@ public sealed class Camera : Behaviour
     /// <summary>Width over height, which follows the viewport until it is set.</summary>
     public float Aspect
     {
-        get => _aspect ?? PixelRect.Width / PixelRect.Height;
-        set => _aspect = value;
+        get => aspect ?? PixelRect.Width / PixelRect.Height;
+        set => aspect = value;
     }
 
     /// <summary>Camera space to clip space, which follows the camera's settings until it is set.</summary>
     public Matrix4x4 Projection
     {
-        get => _projection ?? ProjectionFromSettings();
-        set => _projection = value;
+        get => projection ?? ProjectionFromSettings();
+        set => projection = value;
     }
 
     /// <summary>World space to camera space, in which the camera looks along -z. Its own scale is ignored.</summary>
     public Matrix4x4 WorldToCamera =>
         Matrix4x4.Compose(Transform.Position, Transform.Rotation, new Vector3(1, 1, -1)).Inverse;
 
-    public void ResetAspect() => _aspect = null;
+    public void ResetAspect() => aspect = null;
 
-    public void ResetProjection() => _projection = null;
+    public void ResetProjection() => projection = null;
 
     public bool Sees(int layer) => (LayerMask >> layer & 1) != 0;
 
@@ -151,7 +151,7 @@ public sealed class Camera : Behaviour
         using var scope = Rendering.Begin(pass);
         if (Clear != CameraClear.Nothing)
             Rendering.Device?.Clear(Clear == CameraClear.Everything ? Background : null);
-        _drawList.Render(this);
+        drawList.Render(this);
         Rendering.RaiseDrawingCamera(this);
     }
 

@@ -3,25 +3,25 @@ namespace Platform.Engine;
 /// <summary>The renderers that one camera sees, in the order in which they are drawn.</summary>
 internal sealed class DrawList
 {
-    private readonly List<Entry> _entries = [];
+    private readonly List<Entry> entries = [];
 
     public void Render(Camera camera)
     {
         Collect(camera);
-        _entries.Sort(static (a, b) => a.Order.CompareTo(b.Order));
-        foreach (var entry in _entries)
+        entries.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+        foreach (var entry in entries)
         {
             if (entry.Renderer.IsAlive())
                 entry.Renderer.Render(camera);
         }
 
-        _entries.Clear();
+        entries.Clear();
     }
 
     private void Collect(Camera camera)
     {
         var (eye, forward) = (camera.Transform.Position, camera.Transform.Forward);
-        _entries.Clear();
+        entries.Clear();
         foreach (var renderer in Renderer.Active)
         {
             if (!renderer.Material.IsAlive()
@@ -35,7 +35,7 @@ internal sealed class DrawList
             var queue = renderer.Material.RenderQueue;
             var distance = Vector3.Dot(renderer.Transform.Position - eye, forward);
             var depthOrder = queue >= RenderQueues.FirstBlended ? -distance : distance;
-            _entries.Add(new Entry(renderer, (queue, renderer.SortingOrder, depthOrder, renderer.InstanceId)));
+            entries.Add(new Entry(renderer, (queue, renderer.SortingOrder, depthOrder, renderer.InstanceId)));
         }
     }
 

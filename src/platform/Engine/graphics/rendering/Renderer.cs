@@ -14,12 +14,12 @@ public abstract class Renderer : Behaviour
 {
     internal static readonly List<Renderer> Active = [];
 
-    private readonly PropertyBlock _properties = new();
-    private Material? _ownMaterial;
-    private int _activeIndex = -1;
+    private readonly PropertyBlock properties = new();
+    private Material? ownMaterial;
+    private int activeIndex = -1;
 
     [Saved("material")]
-    private Material? _material;
+    private Material? material;
 
     /// <summary>Raised before each camera that sees the renderer's layer draws it.</summary>
     public event Action<Camera>? BeforeRender;
@@ -27,8 +27,8 @@ public abstract class Renderer : Behaviour
     /// <summary>The material drawn with, which other renderers may share.</summary>
     public Material? Material
     {
-        get => _material;
-        set => _material = value;
+        get => material;
+        set => material = value;
     }
 
     /// <summary>As <see cref="Material"/>, but first replaced by a copy that is destroyed with this renderer.</summary>
@@ -36,13 +36,13 @@ public abstract class Renderer : Behaviour
     {
         get
         {
-            if (_material.IsAlive() && _material != _ownMaterial)
+            if (material.IsAlive() && material != ownMaterial)
             {
-                _ownMaterial?.Destroy();
-                _material = _ownMaterial = new Material(_material);
+                ownMaterial?.Destroy();
+                material = ownMaterial = new Material(material);
             }
 
-            return _material;
+            return material;
         }
     }
 
@@ -62,27 +62,27 @@ public abstract class Renderer : Behaviour
     public Vector4 LightmapScaleOffset { get; set; } = new(1, 1, 0, 0);
 
     /// <summary>Fills a block with the values that this renderer sets over its material's.</summary>
-    public void GetPropertyBlock(PropertyBlock block) => block.CopyFrom(_properties);
+    public void GetPropertyBlock(PropertyBlock block) => block.CopyFrom(properties);
 
     /// <summary>Takes a copy of a block's values; none clears them.</summary>
     public void SetPropertyBlock(PropertyBlock? block)
     {
         if (block is null)
-            _properties.Clear();
+            properties.Clear();
         else
-            _properties.CopyFrom(block);
+            properties.CopyFrom(block);
     }
 
     internal void Render(Camera camera)
     {
         Guarded.Raise(BeforeRender, camera);
-        if (this.IsAlive() && GetMesh(camera, out var localToWorld) is { } mesh && _material is not null)
+        if (this.IsAlive() && GetMesh(camera, out var localToWorld) is { } mesh && material is not null)
         {
             var lightmaps = Rendering.Lightmaps;
-            Rendering.Draw(new DrawCall(mesh, _material)
+            Rendering.Draw(new DrawCall(mesh, material)
             {
                 LocalToWorld = localToWorld,
-                Overrides = _properties,
+                Overrides = properties,
                 Lightmap = (uint)LightmapIndex < lightmaps.Count ? lightmaps[LightmapIndex] : null,
                 LightmapScaleOffset = LightmapScaleOffset,
             });
@@ -94,7 +94,7 @@ public abstract class Renderer : Behaviour
 
     protected override void OnEnable()
     {
-        _activeIndex = Active.Count;
+        activeIndex = Active.Count;
         Active.Add(this);
     }
 
@@ -102,9 +102,9 @@ public abstract class Renderer : Behaviour
     {
         // Cameras sort what they draw, so the last renderer may simply fill the gap.
         var last = Active[^1];
-        (Active[_activeIndex], last._activeIndex) = (last, _activeIndex);
+        (Active[activeIndex], last.activeIndex) = (last, activeIndex);
         Active.RemoveAt(Active.Count - 1);
     }
 
-    protected override void OnDestroy() => _ownMaterial?.DestroyNow();
+    protected override void OnDestroy() => ownMaterial?.DestroyNow();
 }

@@ -6,10 +6,10 @@ public static class Rendering
     // Overlay graphics may be turned out of the screen's plane without being cut off.
     private const float OverlayDepth = 100_000;
 
-    private static RenderStatistics _statistics;
-    private static RenderPass? _pass;
-    private static Mesh? _quad;
-    private static Material? _copyMaterial;
+    private static RenderStatistics statistics;
+    private static RenderPass? pass;
+    private static Mesh? quad;
+    private static Material? copyMaterial;
 
     /// <summary>Raised after a camera has drawn its renderers; <see cref="Draw"/> then takes world space.</summary>
     public static event Action<Camera>? DrawingCamera;
@@ -21,7 +21,7 @@ public static class Rendering
     public static IGraphicsDevice? Device { get; set; }
 
     /// <summary>What was drawn and uploaded since the last frame began to render.</summary>
-    public static RenderStatistics Statistics => _statistics;
+    public static RenderStatistics Statistics => statistics;
 
     /// <summary>Whether <see cref="Texture.Copy"/> is to be preferred to reading and writing pixels.</summary>
     public static bool CanCopyTextures { get; set; } = true;
@@ -32,7 +32,7 @@ public static class Rendering
     /// <summary>Draws a batch, from within <see cref="DrawingCamera"/> or <see cref="DrawingOverlay"/>.</summary>
     public static void Draw(in DrawCall call)
     {
-        if (_pass is null)
+        if (pass is null)
             throw new InvalidOperationException("Draw from a handler of DrawingCamera or DrawingOverlay.");
         if (call.IndexCount == 0 || !call.Mesh.IsAlive() || !call.Material.IsAlive())
             return;
@@ -42,19 +42,19 @@ public static class Rendering
             return;
 
         var (vertices, indices) = call.Mesh.TakeChanges();
-        _statistics.DrawCalls++;
-        _statistics.Triangles += call.IndexCount / 3;
-        _statistics.UploadedVertices += vertices.End.Value - vertices.Start.Value;
-        _statistics.UploadedIndices += indices.End.Value - indices.Start.Value;
+        statistics.DrawCalls++;
+        statistics.Triangles += call.IndexCount / 3;
+        statistics.UploadedVertices += vertices.End.Value - vertices.Start.Value;
+        statistics.UploadedIndices += indices.End.Value - indices.Start.Value;
         Device?.Draw(call, vertices, indices);
     }
 
     /// <summary>Draws a texture over a whole target through a material; without one, it replaces the pixels.</summary>
     public static void Blit(Texture? source, RenderTexture? target, Material? material = null)
     {
-        if (!_copyMaterial.IsAlive())
-            _copyMaterial = new Material(BuiltInShaders.Copy);
-        DrawQuad(target, new Rect(0, 0, 1, 1), material ?? _copyMaterial, source);
+        if (!copyMaterial.IsAlive())
+            copyMaterial = new Material(BuiltInShaders.Copy);
+        DrawQuad(target, new Rect(0, 0, 1, 1), material ?? copyMaterial, source);
     }
 
     /// <summary>Draws one white quad with UVs 0..1 at once, over an area given in fractions of the target.</summary>
@@ -78,7 +78,7 @@ public static class Rendering
 
     internal static void RenderFrame()
     {
-        _statistics = default;
+        statistics = default;
         var screen = AreaOf(null);
         var projection = Matrix4x4.Orthographic(0, screen.Width, 0, screen.Height, -OverlayDepth, OverlayDepth);
         using var overlay = Begin(new RenderPass(null, screen, Matrix4x4.Identity, projection, UsesDepth: false));
@@ -108,8 +108,8 @@ public static class Rendering
 
     internal static PassScope Begin(in RenderPass pass)
     {
-        var outer = _pass;
-        _pass = pass;
+        var outer = Rendering.pass;
+        Rendering.pass = pass;
         Device?.Begin(pass);
         return new PassScope(outer);
     }
@@ -118,14 +118,14 @@ public static class Rendering
 
     private static Mesh UnitQuad()
     {
-        if (_quad.IsAlive())
-            return _quad;
+        if (quad.IsAlive())
+            return quad;
 
-        _quad = new Mesh { Name = "Unit quad" };
-        _quad.SetPositions([new(0, 0, 0), new(0, 1, 0), new(1, 1, 0), new(1, 0, 0)]);
-        _quad.SetUvs(0, [new Vector2(0, 0), new Vector2(0, 1), new Vector2(1, 1), new Vector2(1, 0)]);
-        _quad.SetIndices([0, 1, 2, 0, 2, 3]);
-        return _quad;
+        quad = new Mesh { Name = "Unit quad" };
+        quad.SetPositions([new(0, 0, 0), new(0, 1, 0), new(1, 1, 0), new(1, 0, 0)]);
+        quad.SetUvs(0, [new Vector2(0, 0), new Vector2(0, 1), new Vector2(1, 1), new Vector2(1, 0)]);
+        quad.SetIndices([0, 1, 2, 0, 2, 3]);
+        return quad;
     }
 
     /// <summary>Ends a pass and goes back to the one that it interrupted.</summary>
@@ -133,7 +133,7 @@ public static class Rendering
     {
         public void Dispose()
         {
-            _pass = outer;
+            Rendering.pass = outer;
             if (outer is { } pass)
                 Device?.Begin(pass);
         }

@@ -7,9 +7,9 @@ public sealed class Shader : GraphicsObject
 {
     private static readonly ConcurrentDictionary<string, int> PropertyIds = [];
     private static readonly List<Shader> Known = [];
-    private static int _lastPropertyId;
+    private static int lastPropertyId;
 
-    private readonly ShaderSource _source;
+    private readonly ShaderSource source;
 
     /// <summary>Makes a shader that <see cref="Find"/> then gives for its name.</summary>
     /// <exception cref="InvalidDataException">A declaration in the text is malformed.</exception>
@@ -20,16 +20,16 @@ public sealed class Shader : GraphicsObject
 
     private Shader(string name, ShaderSource source)
     {
-        (Name, _source) = (name, source);
+        (Name, this.source) = (name, source);
         Known.Add(this);
     }
 
     /// <summary>The queue of materials that name none.</summary>
-    public int RenderQueue => _source.RenderQueue;
+    public int RenderQueue => source.RenderQueue;
 
-    internal string Program => _source.Program;
+    internal string Program => source.Program;
 
-    internal PropertyBlock Defaults => _source.Defaults;
+    internal PropertyBlock Defaults => source.Defaults;
 
     /// <summary>The newest live shader of that name, else the built-in one; none when there is neither.</summary>
     public static Shader? Find(string name)
@@ -45,7 +45,7 @@ public sealed class Shader : GraphicsObject
 
     /// <summary>The number that stands for a property name in this process.</summary>
     public static int PropertyId(string name) =>
-        PropertyIds.GetOrAdd(name, static _ => Interlocked.Increment(ref _lastPropertyId));
+        PropertyIds.GetOrAdd(name, static _ => Interlocked.Increment(ref lastPropertyId));
 
     public bool HasProperty(int id) => Defaults.Has(id);
 

@@ -11,7 +11,7 @@ internal sealed class ShaderSource
 {
     private static readonly char[] Separators = [' ', '\t', '"', '=', '(', ')', ',', ';'];
 
-    private readonly StringBuilder _program = new();
+    private readonly StringBuilder program = new();
 
     public ShaderSource(string text) => Read(text);
 
@@ -22,7 +22,7 @@ internal sealed class ShaderSource
     }
 
     /// <summary>The GLSL that is left for the device to compile.</summary>
-    public string Program => _program.ToString();
+    public string Program => program.ToString();
 
     public PropertyBlock Defaults { get; } = new();
 
@@ -71,13 +71,13 @@ internal sealed class ShaderSource
                 break;
             case ["#pragma", .. var words]:
                 ReadState(words);
-                _program.Append('\n');
+                program.Append('\n');
                 break;
             case ["uniform", var type, var name, .. var value]:
                 ReadProperty(type, Shader.PropertyId(name), value);
                 goto default;
             default:
-                _program.Append(line).Append('\n');
+                program.Append(line).Append('\n');
                 break;
         }
     }

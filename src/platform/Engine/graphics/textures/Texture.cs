@@ -6,11 +6,11 @@ public class Texture : GraphicsObject
     /// <summary>The greatest width or height.</summary>
     public const int MaxSize = 16384;
 
-    private static Texture? _white;
+    private static Texture? white;
 
-    private Color32[]? _pixels;
-    private PixelRect _written;
-    private PixelRect _applied;
+    private Color32[]? pixels;
+    private PixelRect written;
+    private PixelRect applied;
 
     /// <summary>Makes a texture whose channels are all 0.</summary>
     public Texture(int width, int height, TextureFormat format = TextureFormat.Rgba32)
@@ -20,7 +20,7 @@ public class Texture : GraphicsObject
     }
 
     /// <summary>A shared opaque white texture, which is also what a shader samples when it is given none.</summary>
-    public static Texture White => _white.IsAlive() ? _white : _white = MakeWhite();
+    public static Texture White => white.IsAlive() ? white : white = MakeWhite();
 
     public int Width { get; private set; }
 
@@ -36,7 +36,7 @@ public class Texture : GraphicsObject
     public bool IsReadable { get; set; } = true;
 
     // Made on first use: a texture that is about to be loaded, or that lives on the device, never needs it.
-    internal Color32[] Pixels => _pixels ??= MakeBlankPixels();
+    internal Color32[] Pixels => pixels ??= MakeBlankPixels();
 
     private PixelRect Whole => new(0, 0, Width, Height);
 
@@ -68,7 +68,7 @@ public class Texture : GraphicsObject
             target.WriteRow(targetRegion, row, source.Row(region, row));
         }
 
-        target._applied = target._applied.Union(targetRegion);
+        target.applied = target.applied.Union(targetRegion);
     }
 
     /// <summary>Takes the size and pixels of a PNG or JPEG file; other bytes give false and change nothing.</summary>
@@ -129,31 +129,31 @@ public class Texture : GraphicsObject
 
         for (var row = 0; row < region.Height; row++)
             WriteRow(region, row, pixels.Slice(row * region.Width, region.Width));
-        _written = _written.Union(region);
+        written = written.Union(region);
     }
 
     /// <summary>Has the pixels written so far uploaded when the texture is next drawn.</summary>
-    public void Apply() => (_applied, _written) = (_applied.Union(_written), default);
+    public void Apply() => (applied, written) = (applied.Union(written), default);
 
     /// <summary>The region that the device's copy lacks, which is empty when it is up to date.</summary>
     internal PixelRect TakeChanges()
     {
-        var changes = _applied;
-        _applied = default;
+        var changes = applied;
+        applied = default;
         return changes;
     }
 
     internal void Take(Picture picture)
     {
-        (Width, Height, _pixels) = (picture.Width, picture.Height, picture.Pixels);
+        (Width, Height, pixels) = (picture.Width, picture.Height, picture.Pixels);
         Format = picture.HasAlpha ? TextureFormat.Rgba32 : TextureFormat.Rgb24;
-        (_applied, _written) = (Whole, default);
+        (applied, written) = (Whole, default);
     }
 
     private protected override void TearDown()
     {
         base.TearDown();
-        _pixels = null;
+        pixels = null;
     }
 
     private static Texture MakeWhite()
