@@ -41,6 +41,8 @@ public sealed class CanvasGroup : Behaviour
 
     protected override void OnDisable() => Refresh();
 
+    protected override void OnAnimated() => Alpha = Scalar.Clamp01(Alpha);
+
     private void Change(ref bool setting, bool value)
     {
         if (setting == value)

@@ -48,6 +48,7 @@ public static class FrameLoop
 
         Behaviour.RunPass(FramePass.Frame);
         Routine.StepAll();
+        Behaviour.RunPass(FramePass.Animation);
         Behaviour.RunPass(FramePass.LateFrame);
     }
 

@@ -8,14 +8,15 @@ internal enum FramePass
 {
     FixedStep,
     Frame,
+    Animation,
     LateFrame,
 }
 
 public abstract partial class Behaviour
 {
-    private const int PassCount = 3;
+    private const int PassCount = 4;
 
-    private static readonly Pass[] Passes = [new(FramePass.FixedStep), new(FramePass.Frame), new(FramePass.LateFrame)];
+    private static readonly Pass[] Passes = [.. Enum.GetValues<FramePass>().Select(kind => new Pass(kind))];
     private static readonly Dictionary<Type, Pass[]> PassesByType = [];
     private static readonly Queue<Behaviour> Unstarted = [];
 
@@ -29,6 +30,11 @@ public abstract partial class Behaviour
             behaviour.StartIfRunning();
 
         Passes[(int)pass].Run();
+    }
+
+    /// <summary>Runs each frame between the routines and the late hooks, for the engine's own moving parts.</summary>
+    private protected virtual void OnAnimationPass()
+    {
     }
 
     private void StartIfRunning()
@@ -75,7 +81,7 @@ public abstract partial class Behaviour
     private static Pass[] FindPasses(Type type)
     {
         const BindingFlags Hooks = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
-        string[] hooks = [nameof(OnFixedStep), nameof(OnFrame), nameof(OnLateFrame)];
+        string[] hooks = [nameof(OnFixedStep), nameof(OnFrame), nameof(OnAnimationPass), nameof(OnLateFrame)];
         return [.. Passes.Where((_, i) => type.GetMethod(hooks[i], Hooks, [])!.DeclaringType != typeof(Behaviour))];
     }
 
@@ -134,6 +140,8 @@ public abstract partial class Behaviour
                     members[i]?.OnFrame();
                 else if (kind == FramePass.LateFrame)
                     members[i]?.OnLateFrame();
+                else if (kind == FramePass.Animation)
+                    members[i]?.OnAnimationPass();
                 else
                     members[i]?.OnFixedStep();
             }

@@ -23,6 +23,9 @@ internal static class ValueReader
         [typeof(RectOffset)] =
             value => Numbers(value, 4, n => new RectOffset((int)n[0], (int)n[1], (int)n[2], (int)n[3])),
         [typeof(Bounds)] = value => Numbers(value, 6, n => new Bounds(new(n[0], n[1], n[2]), new(n[3], n[4], n[5]))),
+        [typeof(FloatRange)] = value => value.Kind == JsonValueKind.Number
+            ? (FloatRange)Single(value)
+            : Numbers(value, 2, n => new FloatRange(n[0], n[1])),
         [typeof(Color)] = value => Colour(value),
         [typeof(Color32)] = value => (Color32)Colour(value),
     };
