@@ -7,14 +7,14 @@ public class Asset_Machine : DataAsset, IMulitDataAsset<CpxController>
 {
     public const string ROOT = "Assets/Res/Data/Output/Machine/";
 
-    private readonly Dictionary<string, CpxController> _controlMap = [];
+    private Dictionary<string, CpxController>? _controlMap;
 
     public override AssetType type => AssetType.Machine;
 
     public static string FileToID(string path) => AssetIds.FromPath("machine/", ROOT, path);
 
     /// <summary>The controller with an id; null when there is none or the file has not been read.</summary>
-    public CpxController? GetData(string name) => _controlMap.GetValueOrDefault(name);
+    public CpxController? GetData(string name) => _controlMap?.GetValueOrDefault(name);
 
     public bool Contains(string name) => GetData(name) is not null;
 
@@ -22,6 +22,6 @@ public class Asset_Machine : DataAsset, IMulitDataAsset<CpxController>
     {
         error = bytes is null;
         if (bytes is not null)
-            throw new NotSupportedException($"There is no decoder for the state machines of {file}.");
+            _controlMap = new CpxDecoder().DecodeGroup(bytes);
     }
 }

@@ -1,0 +1,13 @@
+namespace vorn.logic;
+
+/// <summary>Runs its children in turn until one succeeds.</summary>
+public class BehaviorTree_SequenceSelector<TIn, TOut> : BehaviorComposition<TIn, TOut>
+    where TIn : IBehaviorInput
+{
+    protected override IndexComponentContext get_context(TIn input) => GetContext<IndexComponentContext>(input);
+
+    protected override void on_start(TIn input, TOut output) => get_context(input).index = 0;
+
+    protected override BehaviorStatus on_update(TIn input, TOut output) =>
+        AdvanceWhile(BehaviorStatus.Failure, input, output);
+}

@@ -1,0 +1,156 @@
+namespace vorn.logic;
+
+/// <summary>An entity whose tick updates a state-machine controller and then its attached parts.</summary>
+public abstract class ComplexEntity : Entity, IComplexEntity
+{
+    private readonly AuxiliaryQueue _auxiliaries = new();
+
+    protected ComplexEntity()
+    {
+        runtimeController = new RpxController();
+        runtimeController.Set(this, null, null);
+    }
+
+    public RpxController? runtimeController { get; private set; }
+    public TimeVo time { get; set; } = GameTicker.GetTime();
+    public bool serverControl { get; set; }
+
+    public int countAttaches => Parts?.size ?? 0;
+
+    private RpxController? Controller => isDisposed ? null : runtimeController;
+
+    private AuxiliaryQueue? Parts => isDisposed ? null : _auxiliaries;
+
+    public override void Tick(double now)
+    {
+        UpdateController(now);
+        UpdateAuxiliary(now);
+        if (disposeAtEndFrame)
+            Dispose();
+    }
+
+    public void UpdateController(double now) => Controller?.UpdateNow(now);
+
+    public void UpdateAuxiliary(double now) => Parts?.Execute(now);
+
+    public void ChangeState(string stateName, int layer, object? arg) =>
+        Controller?.GetMachineAt(layer)?.ChangeState(stateName, arg);
+
+    /// <inheritdoc cref="RpxMachine.AddListener"/>
+    public void AddListener(int layer, Action<string, string> listener) => Controller?.AddListener(layer, listener);
+
+    public void RemoveListener(int layer, Action<string, string> listener) =>
+        Controller?.RemoveListener(layer, listener);
+
+    public T? Attach<T>(T? aux)
+        where T : class, IAuxiliary
+    {
+        if (aux is null || Parts is not { } parts)
+            return null;
+
+        if (parts.Add(aux))
+        {
+            aux.SetEntity(this);
+            aux.Enter();
+        }
+
+        return aux;
+    }
+
+    public T? Detach<T>(T? aux)
+        where T : class, IAuxiliary
+    {
+        if (aux is null || Parts is not { } parts)
+            return null;
+
+        if (parts.Remove(aux))
+            aux.Exit();
+        return aux;
+    }
+
+    public bool Detach(int at) => Detach(GetAttachAt(at)) is not null;
+
+    public void DetachAll<T>()
+        where T : class
+    {
+        for (var i = countAttaches - 1; i >= 0; i--)
+        {
+            if (GetAttachAt(i) is T)
+                Detach(i);
+        }
+    }
+
+    public IAuxiliary? GetAttachAt(int at) => Parts?[at];
+
+    public T? GetAttach<T>()
+        where T : class
+    {
+        for (var i = 0; i < countAttaches; i++)
+        {
+            if (GetAttachAt(i) is T part)
+                return part;
+        }
+
+        return null;
+    }
+
+    public void GetAttachs<T>(List<T> list)
+        where T : class
+    {
+        for (var i = 0; i < countAttaches; i++)
+        {
+            if (GetAttachAt(i) is T part)
+                list.Add(part);
+        }
+    }
+
+    public T[] GetAttachs<T>()
+        where T : class
+    {
+        using var found = new RecycleListVO<T>();
+        GetAttachs(found.list);
+        return [.. found.list];
+    }
+
+    public int GetAttackCount<T>()
+        where T : class
+    {
+        using var found = new RecycleListVO<T>();
+        GetAttachs(found.list);
+        return found.list.Count;
+    }
+
+    protected override void DoDispose(bool disposing)
+    {
+        if (disposing)
+        {
+            runtimeController?.Exit();
+            runtimeController = null;
+            ExitParts();
+        }
+
+        base.DoDispose(disposing);
+    }
+
+    private void ExitParts()
+    {
+        // Parts can still find one another as they exit, and may detach one another too.
+        var parts = GetAttachs<IAuxiliary>();
+        for (var i = parts.Length - 1; i >= 0; i--)
+        {
+            if (_auxiliaries.Contains(parts[i]))
+                parts[i].Exit();
+        }
+
+        _auxiliaries.Dispose();
+    }
+
+    private sealed class AuxiliaryQueue : UpdateList<IAuxiliary, double>
+    {
+        protected override void OnExecute(List<IAuxiliary?> queue, double now)
+        {
+            for (int i = 0, count = queue.Count; i < count && InPass; i++)
+                (queue[i] as IAuxInternalTick)?.Tick(now);
+        }
+    }
+}

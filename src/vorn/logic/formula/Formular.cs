@@ -1,0 +1,105 @@
+namespace vorn.utils.caculation;
+
+/// <summary>
+/// Evaluates formulas such as "max({atk} - {def}, 1)". Each text is compiled once and kept, together with the last
+/// values of its variables. For one thread at a time.
+/// </summary>
+public class Formular
+{
+    /// <summary>Whether each intermediate result is named after the operation that made it.</summary>
+    public static bool debug;
+
+    private static readonly Dictionary<string, Formular> s_cache = [];
+
+    private readonly string _expression;
+    private readonly Token[] _token;
+    private readonly Dictionary<string, Operand> _operandCollection = [];
+    private readonly Stack<Operand> _opds = new();
+
+    private Formular(string text)
+    {
+        _expression = text
+            .Replace(" ", "", StringComparison.Ordinal)
+            .Replace(leftbrace, "{", StringComparison.Ordinal)
+            .Replace(rightbrace, "}", StringComparison.Ordinal);
+        if (_expression.Length == 0)
+            throw new FormatException("Formular compile error");
+
+        _token = new FormulaCompiler(_operandCollection).Compile(_expression);
+    }
+
+    public static string leftbrace { get; private set; } = "{";
+
+    public static string rightbrace { get; private set; } = "}";
+
+    /// <summary>Sets the texts that enclose variables in formulas that have not been compiled yet.</summary>
+    public static void SetBrace(string left, string right)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(left);
+        ArgumentException.ThrowIfNullOrEmpty(right);
+        (leftbrace, rightbrace) = (left, right);
+    }
+
+    /// <summary>A double, a bool, or null for a text that makes no sense. Omitted variables keep their values.</summary>
+    public static object? Caculate(string expression, Dictionary<string, object> arguments)
+    {
+        ArgumentNullException.ThrowIfNull(arguments);
+        var formula = find(expression);
+        if (formula._token.Length == 0)
+            return null;
+
+        foreach (var (name, value) in arguments)
+        {
+            if (formula._operandCollection.TryGetValue(name, out var operand) && !operand.isConst)
+                operand.data = value;
+        }
+
+        return formula.calc();
+    }
+
+    /// <summary>The same, asking for every variable. Without a retriever all keep their values.</summary>
+    public static object? Caculate(string expression, IFormularDataRetriever? retriver)
+    {
+        var formula = find(expression);
+        if (formula._token.Length == 0)
+            return null;
+
+        foreach (var operand in formula._operandCollection.Values)
+        {
+            if (retriver is not null && !operand.isConst)
+                operand.data = retriver.Get(operand.name);
+        }
+
+        return formula.calc();
+    }
+
+    private static Formular find(string expression)
+    {
+        if (s_cache.TryGetValue(expression, out var formula))
+            return formula;
+
+        s_cache[expression] = formula = new Formular(expression);
+        Log.Info($"mid=> {formula._expression}");
+        Log.Info($"compile=> {string.Join(' ', formula._token)}");
+        return formula;
+    }
+
+    private object? calc()
+    {
+        // An earlier call that ran out of operands may have left some behind.
+        _opds.Clear();
+        foreach (var token in _token)
+        {
+            if (token.Operator is null)
+                _opds.Push(token.Operand);
+            else
+                token.Operator.Run(_opds, token.Operand);
+        }
+
+        if (_opds.Count != 1)
+            return null;
+
+        var result = _opds.Pop();
+        return result.type == OperandType.BOOLEAN ? result.boolean : result.figure;
+    }
+}

@@ -1,0 +1,21 @@
+namespace vorn.logic;
+
+/// <summary>Runs its children in turn until one fails.</summary>
+public class CpxAct_Sequence : CpxAct_Composite
+{
+    protected override RpxIndexComposite get_context(CpxInput input) => GetContext<RpxIndexComposite>(input);
+
+    protected override void on_start(CpxInput input, CpxOutput output) => get_context(input).index = 0;
+
+    protected override BehaviorStatus on_update(CpxInput input, CpxOutput output)
+    {
+        var context = get_context(input);
+        for (; context.index < children.Length; context.index++)
+        {
+            if (children[context.index].Advance(input, output) is not BehaviorStatus.Success and var answer)
+                return context.Conclude(answer);
+        }
+
+        return context.Conclude(BehaviorStatus.Success);
+    }
+}

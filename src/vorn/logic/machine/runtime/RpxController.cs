@@ -1,0 +1,145 @@
+namespace vorn.logic;
+
+/// <summary>Runs a definition for one entity: a machine for each layer, over shared parameters and a blackboard.</summary>
+public class RpxController : RpxCore
+{
+    private readonly RpxParameter param = new();
+    private readonly Blackboard _blackboard = new();
+    private bool _switching;
+
+    public CpxController? source { get; private set; }
+
+    /// <summary>The definition that takes over at the start of the next update.</summary>
+    public CpxController? nextcpx { get; private set; }
+
+    /// <summary>The layers; null before entry, and a layer is null until its turn to be entered.</summary>
+    public RpxMachine?[]? machines { get; private set; }
+
+    public bool updating { get; private set; }
+
+    public int machineCount => source?.machines.Length ?? 0;
+
+    /// <summary>The root's blackboard, which nested controllers share.</summary>
+    public Blackboard blackboard => GetRoot()._blackboard;
+
+    /// <summary>The root's parameters, which nested controllers share.</summary>
+    public RpxParameter GetParam() => GetRoot().param;
+
+    public RpxController GetRoot()
+    {
+        var root = this;
+        while (root.controller is { } outer)
+            root = outer;
+        return root;
+    }
+
+    public RpxMachine? GetMachineAt(int index) =>
+        machines is not null && (uint)index < (uint)machines.Length ? machines[index] : null;
+
+    public RpxState? GetRunningStateAt(int machineIndex) => GetMachineAt(machineIndex)?.GetRunningState();
+
+    /// <inheritdoc cref="RpxMachine.AddListener"/>
+    public void AddListener(int layer, Action<string, string> listener) => GetMachineAt(layer)?.AddListener(listener);
+
+    public void RemoveListener(int layer, Action<string, string> listener) =>
+        GetMachineAt(layer)?.RemoveListener(listener);
+
+    /// <summary>Switches to another definition: at once, or at the next update if the controller is at work.</summary>
+    public void ChangeSource(CpxController? src)
+    {
+        if (src is null || src == source)
+            return;
+
+        nextcpx = src;
+        if (!updating && !_switching)
+            ApplyPendingSource();
+    }
+
+    public override void Enter()
+    {
+        var definitions = source?.machines ?? throw new InvalidOperationException("The controller has no source.");
+        var layers = machines = new RpxMachine?[definitions.Length];
+        for (var i = 0; i < layers.Length && machines == layers; i++)
+        {
+            var layer = layers[i] = RpxMachine.Get(definitions[i]);
+            layer.Set(entity, machine, this);
+            layer.layer = i;
+            layer.Enter();
+        }
+    }
+
+    public override void UpdateNow(double now)
+    {
+        if (machines is null)
+            return;
+        if (nextcpx is not null)
+            ApplyPendingSource();
+
+        updating = true;
+        try
+        {
+            for (var i = 0; i < machines?.Length; i++)
+                machines[i]?.UpdateNow(now);
+        }
+        catch (Exception e)
+        {
+            GlobalLogger.Error(e);
+            throw;
+        }
+        finally
+        {
+            updating = false;
+        }
+    }
+
+    public override void Exit()
+    {
+        ExitMachines();
+        param.Clear();
+        _blackboard.Clear();
+        source = nextcpx = null;
+        base.Exit();
+    }
+
+    private void ApplyPendingSource()
+    {
+        ExitMachines();
+
+        // An action may have ended the whole controller as it stopped.
+        if (nextcpx is null)
+            return;
+
+        (source, nextcpx) = (nextcpx, null);
+        param.Set(source);
+        _blackboard.Clear();
+        _switching = true;
+        try
+        {
+            Enter();
+        }
+        catch (Exception e)
+        {
+            GlobalLogger.Error(e.Message);
+        }
+        finally
+        {
+            _switching = false;
+        }
+    }
+
+    private void ExitMachines()
+    {
+        var layers = machines ?? [];
+        var wasSwitching = _switching;
+        (machines, _switching) = (null, true);
+        try
+        {
+            foreach (var layer in layers)
+                layer?.Exit();
+        }
+        finally
+        {
+            _switching = wasSwitching;
+        }
+    }
+}
