@@ -1,6 +1,6 @@
+using vorn.database.structure;
 using vorn.logic;
 using vorn.utils.binary;
-using vorn.utils.memory;
 
 namespace main.machines;
 

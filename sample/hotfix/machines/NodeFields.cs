@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
+using vorn.database.structure;
 using vorn.utils.binary;
-using vorn.utils.memory;
 
 namespace main.machines;
 

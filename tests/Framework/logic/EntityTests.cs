@@ -1,0 +1,97 @@
+using main.machines;
+using vorn.logic;
+
+namespace FrameworkTests.Logic;
+
+public class EntityTests : MachineTest
+{
+    private readonly List<string> log = [];
+
+    [Fact]
+    public void Parts_enter_once_tick_in_order_and_exit_in_reverse()
+    {
+        var (a, b, still) = (new Ticking("a", log), new Ticking("b", log), new Part("still", log));
+        foreach (var part in new[] { a, still, b, a })
+            Goblin.Attach(part);
+        Goblin.Detach(new Part("stranger", log));
+        Tick();
+        Goblin.DetachAll<Ticking>();
+
+        Assert.Equal(["+a", "+still", "+b", "a", "b", "-b", "-a"], log);
+        Assert.Equal([still], Goblin.GetAttachs<Part>());
+        Assert.False(Goblin.Detach(1));
+    }
+
+    [Fact]
+    public void A_marked_entity_finishes_its_frame_and_is_then_empty()
+    {
+        Goblin.Attach(new Ticking("a", log) { OnTick = Goblin.MarkWillDispose });
+        Goblin.Attach(new Ticking("b", log));
+        Goblin.disposeEvent.AddListener(() => log.Add("disposed"));
+        GameTicker.sceneTicker.Add(Goblin);
+
+        Step(2);
+
+        Assert.Equal(["+a", "+b", "a", "b", "-b", "-a", "disposed"], log);
+        Assert.Null(Goblin.Attach(new Part("late", log)));
+        Assert.Equal(0, Goblin.GetAttackCount<Part>());
+    }
+
+    [Fact]
+    public void Parts_are_not_ticked_once_the_controller_has_disposed_the_entity()
+    {
+        Layer.State("dying", Do.Wait(1), Calls(input => input.entity!.Dispose()));
+        Start();
+        Goblin.Attach(new Ticking("a", log));
+
+        Tick(1);
+
+        Assert.Equal(["+a", "-a"], log);
+    }
+
+    [Fact]
+    public void Disposing_during_disposal_does_nothing()
+    {
+        Goblin.Attach(new Part("a", log) { OnExit = Goblin.Dispose });
+        Goblin.disposeEvent.AddListener(() =>
+        {
+            log.Add($"{Goblin.isDisposed}");
+            Goblin.Dispose();
+        });
+
+        Goblin.Dispose();
+
+        Assert.Equal(["+a", "-a", "False"], log);
+        Assert.True(Goblin.isDisposed);
+    }
+
+    private class Part(string name, List<string> log) : IAuxiliary
+    {
+        public Action? OnExit { get; init; }
+
+        public void SetEntity(IEntity entity)
+        {
+        }
+
+        public void Enter() => Note("+");
+
+        public void Exit()
+        {
+            Note("-");
+            OnExit?.Invoke();
+        }
+
+        protected void Note(string sign) => log.Add(sign + name);
+    }
+
+    private sealed class Ticking(string name, List<string> log) : Part(name, log), IAuxInternalTick
+    {
+        public Action? OnTick { get; init; }
+
+        public void Tick(double now)
+        {
+            Note("");
+            OnTick?.Invoke();
+        }
+    }
+}
