@@ -3,8 +3,8 @@ using vorn.logic;
 namespace main.machines;
 
 /// <summary>
-/// Words for putting a controller together in code. What they make is a draft for <see cref="MachineWriter"/>: an entity
-/// runs what is read back from the file.
+/// Words for putting a controller together in code. What they make is a draft for <see cref="MachineWriter"/>:
+/// an entity runs what is read back from the file.
 /// </summary>
 public static class Design
 {
@@ -25,9 +25,9 @@ public static class Design
     public static CpxMachine Layer(this CpxController controller, string name = "main") =>
         Append(ref controller.machines, new CpxMachine { name = name });
 
-    /// <summary>Adds a state that runs its actions once, or waits if it has none. A machine's first is its default.</summary>
+    /// <summary>Adds a state that runs its actions once, or idles without any. The first is the default.</summary>
     public static CpxState_Action State(this CpxMachine machine, string name, params CpxAction[] actions) =>
-        machine.Add(name, new CpxState_Action { loops = 1, actions = actions is [] ? [new CpxAct_Nothing()] : actions });
+        machine.Add(name, new CpxState_Action { loops = 1, actions = actions is [] ? [Do.Nothing()] : actions });
 
     /// <summary>Adds a state with a machine inside; add states to its <c>machine</c>.</summary>
     public static CpxState_Machine Nested(this CpxMachine machine, string name) =>

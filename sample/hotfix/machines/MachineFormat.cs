@@ -16,7 +16,7 @@ public static class MachineFormat
         AddConditions();
     }
 
-    /// <summary>Registers the built-in nodes, which the first use of this class does. Call it before reading a file.</summary>
+    /// <summary>Has the static constructor register the built-in nodes. Call it before reading a file.</summary>
     public static void Register()
     {
     }
@@ -58,7 +58,8 @@ public static class MachineFormat
         where T : CpxCore
     {
         Kinds.Add(typeof(T), (code, (fields, node) => layout(fields, (T)node)));
-        CpxMachineFactory.Register(code, (block, strings, node) => layout(new NodeFields.Reader(block, strings), (T)node));
+        CpxMachineFactory.Register(
+            code, (block, strings, node) => layout(new NodeFields.Reader(block, strings), (T)node));
     }
 
     private static void AddStructure()
@@ -95,7 +96,8 @@ public static class MachineFormat
     private static void AddLeaves()
     {
         AddAction<CpxAct_Delay>((f, a) => f.Field(ref a.delay));
-        AddAction<CpxAct_BlockOnParameter>((f, a) => f.Field(ref a.paramId).Field(ref a.targetValue).Field(ref a.compare));
+        AddAction<CpxAct_BlockOnParameter>(
+            (f, a) => f.Field(ref a.paramId).Field(ref a.targetValue).Field(ref a.compare));
         AddAction<CpxAct_SetParameter>((f, a) => f.Field(ref a.paramId).Field(ref a.targetValue));
         AddAction<CpxAct_RewindParameter>();
         AddAction<CpxAct_SubControl>((f, a) => f.Field(ref a.file));
@@ -110,7 +112,8 @@ public static class MachineFormat
         AddCondition<CpxCondition_And>((f, c) => f.Field(ref c.compare));
         AddCondition<CpxCondition_Or>((f, c) => f.Field(ref c.compare));
         AddCondition<CpxCondition_Any>();
-        AddCondition<CpxCondition_Parameter>((f, c) => f.Field(ref c.paramId).Field(ref c.threshold).Field(ref c.compare));
+        AddCondition<CpxCondition_Parameter>(
+            (f, c) => f.Field(ref c.paramId).Field(ref c.threshold).Field(ref c.compare));
         AddCondition<CpxCondition_Lua>((f, c) => f.Field(ref c.lua));
         AddCondition<CpxCondition_IsCpxInited>((f, c) => f.Field(ref c.compare));
     }

@@ -99,7 +99,8 @@ public sealed class MachineWriter
         return stateIds.TryGetValue(state, out var id) ? id : stateIds[state] = ++lastId;
     }
 
-    private void Fields(CpxCore node) => Block(() => MachineFormat.Of(node).Layout(new NodeFields.Writer(block, strings), node));
+    private void Fields(CpxCore node) =>
+        Block(() => MachineFormat.Of(node).Layout(new NodeFields.Writer(block, strings), node));
 
     private void Text(string text) => ByteArrayTools.WriteString(block, text, strings);
 

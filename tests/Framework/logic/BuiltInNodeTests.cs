@@ -127,7 +127,7 @@ public class BuiltInNodeTests : MachineTest
         Layer.State("swing", Do.Lua("swing")).Then(rest);
         rest.To(idle, new CpxCondition_Any { useReplace = true, replaceLua = "missing" });
         rest.To(idle, If.Lua("missing"));
-        rest.To(idle, If.Lua("late"), new CpxCondition_And { compare = true, useReplace = true, replaceLua = "override" });
+        rest.To(idle, If.Lua("late"), If.Any().With(none => (none.useReplace, none.replaceLua) = (true, "override")));
         Start();
 
         Goblin.ChangeState("swing", 0, "club");
@@ -153,8 +153,7 @@ public class BuiltInNodeTests : MachineTest
     [Fact]
     public void A_random_list_follows_the_weights()
     {
-        CpxAction[] elements =
-            [.. new[] { 0f, 1, 1 }.Select(weight => new CpxAct_RandomElement { possible = weight, children = [Do.Nothing()] })];
+        CpxAction[] elements = [Weighing(0), Weighing(1), Weighing(1)];
         CpxAction[] likely = [elements[1].children[0], elements[2].children[0]];
         List<CpxAction> chosen = [elements[0]];
 
@@ -162,6 +161,8 @@ public class BuiltInNodeTests : MachineTest
         Assert.Equal(likely, chosen);
         CpxAct_RandomElement.RandomList(elements, chosen, CpxRandomMode.ListRandom, 2, 2, shuffle: true);
         Assert.Equal(likely.ToHashSet(), chosen.ToHashSet());
+
+        static CpxAct_RandomElement Weighing(float weight) => new() { possible = weight, children = [Do.Nothing()] };
     }
 
     private static PackedContent Pack(CpxController draft)

@@ -71,7 +71,8 @@ public class MachineFileTests : MachineTest
             Assert.NotNull(error.InnerException);
         });
         AssertErrors("Machine state 4242 not register!");
-        Assert.Equal("goblin is conflict", Assert.Throws<InvalidDataException>(() => Decode(Controller(), Controller())).Message);
+        var conflict = Assert.Throws<InvalidDataException>(() => Decode(Controller(), Controller()));
+        Assert.Equal("goblin is conflict", conflict.Message);
         Assert.Empty(Decode());
     }
 
@@ -97,7 +98,8 @@ public class MachineFileTests : MachineTest
         CpxMachineFactory.Register(Code, () => new CpxAct_Delay(), null);
         CpxMachineFactory.Register(Code, () => new CpxAct_Nothing(), null);
 
-        var machine = Decode(Controller(ActionState(7, [Block(Code, 1L, Block(1, 2, 3), 1, Nothing())])))["goblin"].machines[0];
+        var unread = Block(Code, 1L, Block(1, 2, 3), 1, Nothing());
+        var machine = Decode(Controller(ActionState(7, [unread])))["goblin"].machines[0];
 
         Assert.Single(Assert.IsType<CpxAct_Delay>(((CpxState_Action)machine.states[0]).actions[0]).children);
         AssertErrors("key 777 alreay exist", "vorn.logic.CpxAct_Delay has no reader");

@@ -29,7 +29,8 @@ public class MachineRunTests : MachineTest
     [InlineData(4, false, "busy")]
     public void A_running_action_refuses_targets_of_lower_priority(int priority, bool force, string expected)
     {
-        Layer.State("busy", Says("a", priority: 5)).To(Layer.State("next", Says("b", priority: priority))).force = force;
+        var busy = Layer.State("busy", Says("a", priority: 5));
+        busy.To(Layer.State("next", Says("b", priority: priority))).force = force;
         Start();
 
         Assert.Equal(expected, Tick());

@@ -35,7 +35,7 @@ public abstract class MachineTest : FrameworkTest
     protected static CpxController Load(CpxController draft) =>
         new CpxDecoder().DecodeGroup(MachineWriter.Write(draft))[draft.id];
 
-    /// <summary>An action that answers Running, Success or Failure by the letters given; the last one for ever.</summary>
+    /// <summary>An action that answers Running, Success or Failure by letter; the last one for ever.</summary>
     protected static CpxAction Says(string name, string answers = "R", int priority = 0) =>
         new Scripted { Name = name, Answers = answers, priority = priority };
 

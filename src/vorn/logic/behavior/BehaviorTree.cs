@@ -49,7 +49,7 @@ public abstract class BehaviorTree<TIn, TOut> : RuntimeTreeArray<BehaviorTree<TI
         return answer;
     }
 
-    /// <summary>Updates every enabled child that has not ended. Once all have, succeeds unless every one failed.</summary>
+    /// <summary>Updates each enabled child that has not ended. Once all have, fails only if all failed.</summary>
     internal BehaviorStatus AdvanceAllChildren(TIn input, TOut output)
     {
         var (running, succeeded) = (false, false);
@@ -59,7 +59,9 @@ public abstract class BehaviorTree<TIn, TOut> : RuntimeTreeArray<BehaviorTree<TI
                 continue;
 
             var status = child.GetStatus(input);
-            var answer = status is CompStatus.COMPLETE or CompStatus.FAILURE ? status.Get() : child.Advance(input, output);
+            var answer = status is CompStatus.COMPLETE or CompStatus.FAILURE
+                ? status.Get()
+                : child.Advance(input, output);
             running |= answer == BehaviorStatus.Running;
             succeeded |= answer == BehaviorStatus.Success;
         }

@@ -7,10 +7,10 @@ public interface IComplexEntity : IEntity
     bool serverControl { get; set; }
     RpxController? runtimeController { get; }
 
-    /// <summary>The number of places for parts; a part detached during their tick leaves an empty one until it ends.</summary>
+    /// <summary>The places for parts, including any that was emptied during their present tick.</summary>
     int countAttaches { get; }
 
-    /// <summary>Changes a layer's state whatever the rules say. A script action gets the argument as its data.</summary>
+    /// <summary>Changes a layer's state whatever the rules say. Script actions get the argument.</summary>
     void ChangeState(string stateName, int layer, object? arg);
 
     /// <summary>Adds a part and enters it, unless it is attached already.</summary>

@@ -14,7 +14,7 @@ internal sealed class FormulaCompiler(Dictionary<string, Operand> operands)
     private readonly List<Token> _output = [];
     private readonly Stack<Operator> _waiting = new();
 
-    /// <summary>The tokens; none at all for a text with something unknown in it, so that it never has a value.</summary>
+    /// <summary>The tokens; none for a text with something unknown in it, so that it has no value.</summary>
     public Token[] Compile(string expression)
     {
         CheckPairs(expression);
@@ -76,7 +76,8 @@ internal sealed class FormulaCompiler(Dictionary<string, Operand> operands)
         }
 
         // What begins an operand must not release the operators that are still waiting for that operand.
-        var beginsOperand = current is Opt_LeftBracket || (leads && current.priorty is Priority.Function or Priority.Sign);
+        var beginsOperand = current is Opt_LeftBracket
+            || (leads && current.priorty is Priority.Function or Priority.Sign);
         if (!beginsOperand)
             EmitUpTo(current.priorty);
         _waiting.Push(current);

@@ -40,7 +40,7 @@ public class Formular
         (leftbrace, rightbrace) = (left, right);
     }
 
-    /// <summary>A double, a bool, or null for a text that makes no sense. Omitted variables keep their values.</summary>
+    /// <summary>A double, a bool, or null for a senseless text. Omitted variables keep their values.</summary>
     public static object? Caculate(string expression, Dictionary<string, object> arguments)
     {
         ArgumentNullException.ThrowIfNull(arguments);

@@ -36,7 +36,7 @@ public sealed class Operand
     public static bool IsNumber(string str, ref double v) =>
         double.TryParse(str, NumberStyles.Float, CultureInfo.InvariantCulture, out v);
 
-    /// <summary>The variable or constant at a position, which is moved past it. A new one is added to the list.</summary>
+    /// <summary>The variable or constant at a position, which is moved past it. A new one is listed.</summary>
     public static Operand? FindOperand(string exp, ref int prt, Dictionary<string, Operand> parameterList)
     {
         var rest = exp.AsSpan(prt);

@@ -1,6 +1,6 @@
 namespace vorn.logic;
 
-/// <summary>The base of run contexts. One that was given a status is cleaned once, when next reset or stopped.</summary>
+/// <summary>The base of run contexts. Once given a status, it is cleaned when next reset or stopped.</summary>
 public class BTContext : IBTContext
 {
     private CompStatus _status;

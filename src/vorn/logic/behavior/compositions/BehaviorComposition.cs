@@ -52,7 +52,7 @@ public abstract class BehaviorComposition<TIn, TOut> : BehaviorTreeGroup<TIn, TO
 
     protected abstract BehaviorStatus on_update(TIn input, TOut output);
 
-    /// <summary>Runs the children in turn for as long as they end with one answer, which is then also the result.</summary>
+    /// <summary>Runs the children in turn while they end with one answer; the last answer is the result.</summary>
     private protected BehaviorStatus AdvanceWhile(BehaviorStatus goesOn, TIn input, TOut output)
     {
         var context = GetContext<IndexComponentContext>(input);

@@ -1,12 +1,12 @@
 namespace vorn.logic;
 
-/// <summary>Runs its children in turn, however they end, for a number of rounds; one round in an update at most.</summary>
+/// <summary>Runs its children in turn, however they end, for a number of rounds; one an update at most.</summary>
 public abstract class BehaviorDeco_Repeat<TIn, TOut> : BehaviorTreeGroup<TIn, TOut>
     where TIn : IBehaviorInput
 {
     private const int Endless = 2147482647;
 
-    /// <summary>The rounds, to which a draw from <see cref="min"/> up to <see cref="max"/> is added; 0 for no end.</summary>
+    /// <summary>The rounds, plus a draw from <see cref="min"/> up to <see cref="max"/>; 0 for no end.</summary>
     public int count;
 
     public int min;

@@ -1,6 +1,6 @@
 namespace vorn.utils.caculation;
 
-/// <summary>How tightly operators bind: a lower number first, equal ones from the left. Stored formulas rely on it.</summary>
+/// <summary>How tightly operators bind: lower first, equals from the left. Stored formulas rely on it.</summary>
 internal static class Priority
 {
     public const int Mark = 3;

@@ -2,7 +2,7 @@ using vorn.utils.enumeration;
 
 namespace vorn.logic;
 
-/// <summary>Waits until a parameter compares with a value: for ever on a trigger, not at all on an unknown one.</summary>
+/// <summary>Waits for a parameter's test to hold: for ever on a trigger, not at all on an unknown one.</summary>
 public class CpxAct_BlockOnParameter : CpxAction
 {
     public long paramId;

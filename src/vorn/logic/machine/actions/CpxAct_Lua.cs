@@ -3,7 +3,7 @@ namespace vorn.logic;
 /// <summary>Runs a script's <see cref="ILuaAction"/>, which reports through its context's <c>SetStatus</c>.</summary>
 public class CpxAct_Lua : CpxAction
 {
-    /// <summary>The module. Its function "new" makes an object for each run; without one the module itself runs.</summary>
+    /// <summary>The module. Its "new" makes an object for each run; without one the module itself runs.</summary>
     public string lua = "";
 
     protected override void OnStart(CpxInput input, CpxOutput output)

@@ -12,7 +12,9 @@ public class CpxAct_Parallel : CpxAct_Composite
         foreach (var child in children)
         {
             var status = child.GetStatus(input);
-            var answer = status is CompStatus.COMPLETE or CompStatus.FAILURE ? status.Get() : child.Advance(input, output);
+            var answer = status is CompStatus.COMPLETE or CompStatus.FAILURE
+                ? status.Get()
+                : child.Advance(input, output);
             running |= answer == BehaviorStatus.Running;
             succeeded |= answer == BehaviorStatus.Success;
         }

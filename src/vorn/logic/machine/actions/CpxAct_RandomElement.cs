@@ -9,7 +9,7 @@ public class CpxAct_RandomElement : CpxAction, IRandomElement
     public int mode;
     public int postEnd;
 
-    /// <summary>Fills a list with the children of elements: each by its own chance, or a number of them by weight.</summary>
+    /// <summary>Fills a list with elements' children: each by its own chance, or a number by weight.</summary>
     public static void RandomList(
         IList<CpxAction> src, IList<CpxAction> dst, CpxRandomMode mode, int min, int max, bool shuffle)
     {

@@ -1,6 +1,6 @@
 namespace vorn.logic;
 
-/// <summary>Runs its child afresh, once in each update at most, until it ends in the wanted way; then succeeds.</summary>
+/// <summary>Restarts its child, once an update at most, until it ends in the wanted way; then succeeds.</summary>
 public abstract class CpxAct_Until : CpxAction
 {
     /// <summary>What to do about the child's answer.</summary>

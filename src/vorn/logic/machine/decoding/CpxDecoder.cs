@@ -1,6 +1,6 @@
 namespace vorn.logic;
 
-/// <summary>Decodes machine files, with the types and readers that the game gave <see cref="CpxMachineFactory"/>.</summary>
+/// <summary>Decodes machine files with the types and readers in <see cref="CpxMachineFactory"/>.</summary>
 public class CpxDecoder
 {
     /// <summary>Decodes a string table and one controller. Errors pass out as they are.</summary>

@@ -1,6 +1,6 @@
 namespace vorn.logic;
 
-/// <summary>Runs a definition for one entity: a machine for each layer, over shared parameters and a blackboard.</summary>
+/// <summary>Runs a definition for one entity: a machine for each layer, parameters and a blackboard.</summary>
 public class RpxController : RpxCore
 {
     private readonly RpxParameter param = new();

@@ -84,7 +84,7 @@ public class RpxMachine : RpxCore
         return true;
     }
 
-    /// <summary>Changes to one of this machine's own states, whatever the rules say. An unknown name is ignored.</summary>
+    /// <summary>Changes to one of this machine's own states, whatever the rules; ignores an unknown name.</summary>
     public void ChangeState(string stateName, object? data)
     {
         if (!_live || sourceMachine?.GetStateByName(stateName) is not { } target)
@@ -96,7 +96,9 @@ public class RpxMachine : RpxCore
 
     private CpxState? Admit(CpxState state, CpxTransition? trans)
     {
-        var blocked = currentState is { } current && state != current.source && current.priority > state.forcastPriority;
+        var blocked = currentState is { } current
+            && state != current.source
+            && current.priority > state.forcastPriority;
         var refused = blocked && trans is not { force: true };
         blockState = refused ? state : null;
         return refused ? null : state;
@@ -142,7 +144,7 @@ public class RpxMachine : RpxCore
             + $"currentStatue={currentState}\r\nnextState={next}");
     }
 
-    /// <summary>Leaves the current state, and any that its actions change to as they stop. Gives the last one left.</summary>
+    /// <summary>Leaves the current state, and any that its actions enter as they stop. Gives the last.</summary>
     private CpxState? LeaveCurrent()
     {
         CpxState? definition = null;

@@ -2,7 +2,7 @@ using System.Diagnostics.CodeAnalysis;
 
 namespace vorn.logic;
 
-/// <summary>A controller's values of any type. A key keeps the type that it was first set with, even when cleared.</summary>
+/// <summary>A controller's values of any type. A key keeps its first type, even when cleared.</summary>
 public class Blackboard
 {
     private readonly Dictionary<long, ICell> _cells = [];

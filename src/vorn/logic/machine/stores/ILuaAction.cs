@@ -1,6 +1,6 @@
 namespace vorn.logic;
 
-/// <summary>A script's action. Each function gets the script's table as self, and <c>Dispose</c> may be left out.</summary>
+/// <summary>A script's action. Each function gets the table as self; <c>Dispose</c> may be left out.</summary>
 public interface ILuaAction : IDisposable
 {
     void onEnter(object ctx, object? data);
