@@ -118,6 +118,20 @@ public class NumberFieldTests : EngineTest
         Assert.Equal("7", Shown);
     }
 
+    [Fact]
+    public void Only_a_new_value_replays_the_animation()
+    {
+        field.anim = field.Owner.AddComponent<ClipPlayer>();
+        field.anim.Clip = new(new AnimationTrack("", "Graphic", "color.a", AnimationCurve.Linear(0, 0, 1, 1)));
+        field.value = 1;
+        Step(seconds: 0.25);
+        field.value = 1;
+        Assert.Equal(0.25f, field.Color.A, precision: 3);
+
+        field.value = 2;
+        Assert.Equal(0, field.Color.A);
+    }
+
     // At 20 pixels a frame each frame is one glyph, so the frames count the glyphs that pass.
     [Theory]
     [InlineData(10, "1", 2 * 12 + 3)]

@@ -80,6 +80,28 @@ public class SceneCanvasTests : FrameworkTest
         Assert.Equal(new PixelRect(50, 60, 10, 20), frame.BoundsOf(Color.White));
     }
 
+    [Fact]
+    public void Play_runs_the_clip_once_and_ends_at_once_without_one()
+    {
+        var text = Add<Text3D_Dll>("1");
+        text.Play();
+        Assert.False(text.isPlaying);
+
+        var player = text.Owner.AddComponent<ClipPlayer>();
+        text.Enabled = false;
+        text.Enabled = true;
+        text.Play();
+        Assert.Contains("no state", Assert.Single(TakeLogged(LogType.Log)));
+
+        var fade = new AnimationTrack("", nameof(Text3D_Dll), "color.a", AnimationCurve.Linear(0, 1, 1, 0));
+        player.Clip = new(fade) { Wrap = ClipWrap.Loop };
+        text.Play();
+        StepFor(0.9);
+        Assert.True(text.isPlaying);
+        StepFor(0.3);
+        Assert.Equal((false, 0), (text.isPlaying, (int)Vertices[0].Color.A));
+    }
+
     private T Add<T>(string text)
         where T : Text3D_Dll
     {

@@ -25,6 +25,9 @@ public partial class NumberField_Dll
     private long targetValue;
     private Routine? running;
 
+    /// <summary>Its default clip is played from the start whenever the value changes.</summary>
+    [field: Saved] public ClipPlayer? anim { get; set; }
+
     /// <summary>The value shown now. A new one, which is at least 0, arrives as the change mode says.</summary>
     public long value
     {
@@ -42,6 +45,7 @@ public partial class NumberField_Dll
             }
 
             StartChange(wanted);
+            ReplayAnimation();
         }
     }
 
@@ -65,6 +69,16 @@ public partial class NumberField_Dll
             Store(wanted);
         else
             running = StartRoutine(changeMode == NumberChangeMode.Roll ? StartRoll() : CountUp());
+    }
+
+    private void ReplayAnimation()
+    {
+        if (!anim.IsAlive())
+            return;
+
+        anim.Rewind();
+        anim.Play();
+        anim.Sample();
     }
 
     private void StopChange()

@@ -12,6 +12,8 @@ public class Text3D_Dll : SceneGraphic
 
     private static char[] symbolBuffer = new char[32];
 
+    [Saved] private ClipPlayer? animation;
+
     [field: Saved] public SpriteCollection_Dll? spriteCollection { get; set => Change(ref field, value); }
 
     [field: Saved] public string text { get; set => Change(ref field, value); } = "123";
@@ -21,11 +23,15 @@ public class Text3D_Dll : SceneGraphic
 
     [field: Saved] public Color color { get; set => Change(ref field, value); } = Color.White;
 
+    /// <summary>True until the clip that <see cref="Play"/> started has ended.</summary>
     public bool isPlaying { get; set; }
 
     public override Texture? mainTexture => spriteCollection.OrNull()?.mainTexture;
 
     public override Texture? alphaTexture => spriteCollection.OrNull()?.alphaTexture;
+
+    /// <summary>Plays the default clip of the clip player beside it once.</summary>
+    public void Play() => StartRoutine(PlayClip());
 
     public override void PopupMesh(SceneVertexHelper toFill)
     {
@@ -47,6 +53,18 @@ public class Text3D_Dll : SceneGraphic
         {
             ListPool<SpriteInfo>.Release(glyphs);
         }
+    }
+
+    protected override void OnEnable()
+    {
+        animation = animation.OrNull() ?? GetComponent<ClipPlayer>();
+        base.OnEnable();
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        isPlaying = false;
     }
 
     /// <summary>Reads a character, or a name in brackets. The symbol holds until the next one is read.</summary>
@@ -75,6 +93,25 @@ public class Text3D_Dll : SceneGraphic
 
         symbol = default;
         return false;
+    }
+
+    private IEnumerator PlayClip()
+    {
+        isPlaying = false;
+        if (!animation.IsAlive())
+            yield break;
+
+        animation.Wrap = ClipWrap.Once;
+        if (!animation.Play() || animation[animation.Clip!.Name] is not { } state)
+        {
+            GlobalLogger.Log("no state");
+            yield break;
+        }
+
+        isPlaying = true;
+        while (state.IsPlaying && state.NormalizedTime <= 0.99f)
+            yield return null;
+        isPlaying = false;
     }
 
     private void AddCentred(SceneVertexHelper toFill, List<SpriteInfo> glyphs)
