@@ -14,6 +14,13 @@ public class OversizeSprite_Dll : DataObject
     [Saved]
     public Info[] sprites = [];
 
+    /// <summary>The first piece's sprite, whose textures all pieces are drawn with.</summary>
+    public Sprite? mainSprite => sprites is [var first, ..] ? first.sprite.OrNull() : null;
+
+    public Texture? mainTexture => mainSprite?.Texture;
+
+    public Texture? alphaTexture => mainSprite?.AlphaTexture;
+
     /// <summary>One piece of the image.</summary>
     public class Info
     {
