@@ -95,7 +95,7 @@ public class BarTests : FrameworkTest
         (stars.alignMode, stars.alignH) = (VStar_Dll.AlignMode.Assign, VStar_Dll.ALignH.Mid);
 
         Assert.Equal([new(15, 40), new(40, 40), new(65, 40)], stars.Quads().Select(quad => quad.Area.Position));
-        Assert.Equal(70, Layout.PreferredSize(stars.RectTransform, axis: 0));
+        Assert.Equal(70, Layout.PreferredSize(stars.RectTransform).X);
     }
 
     private static Vector4 AnchorsOf(RectTransform rect) =>

@@ -69,7 +69,7 @@ public class TextTests : PixelTest
     [Fact]
     public void A_gradient_runs_up_each_line_or_up_the_whole_text_and_keeps_the_glyphs()
     {
-        var text = AddText<VGradientText_Dll>("田\n田");
+        var text = AddText<VGradientText_Dll>("田田\n田田");
         (text.FontSize, text.gradient) = (40, new() { ColorKeys = [new(Color.Red, 0.5f)] });
         var plain = Render();
 

@@ -10,7 +10,8 @@ public class BindingTests : FrameworkTest
     {
         using var data = new DataProvider(["a", null, "nil", "b", "a"]);
 
-        Assert.Equal((5, 0, 3, -1), (data.Count, data.GetDataIndex("a"), data.GetDataIndex("b"), data.GetDataIndex("c")));
+        Assert.Equal(5, data.Count);
+        Assert.Equal((0, 3, -1), (data.GetDataIndex("a"), data.GetDataIndex("b"), data.GetDataIndex("c")));
         Assert.Equal(2, data.GetDataIndex(Assert.IsType<ReferenceNull>(data[2])));
         Assert.Equal((null, null), (data[-1], data[5]));
         Assert.Contains("a is conflict at 4 <=> 0", Assert.Single(TakeLogged(LogType.Error)));

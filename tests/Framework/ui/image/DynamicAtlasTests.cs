@@ -118,7 +118,8 @@ public class DynamicAtlasTests : FrameworkTest
         Step();
 
         Assert.Equal((3, TextureFormat.Rgb24), (Pages, opaque.mainTexture!.Format));
-        Assert.Equal((false, true), (plain.associatedAlphaSplitTexture.IsAlive(), split.sprite!.AlphaTexture.IsAlive()));
+        Assert.Null(plain.associatedAlphaSplitTexture);
+        Assert.NotNull(split.sprite!.AlphaTexture);
     }
 
     [Fact]

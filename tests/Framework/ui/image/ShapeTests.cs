@@ -59,11 +59,13 @@ public class ShapeTests : FrameworkTest
     {
         var (image, polygon) = (AddShape(), AddPolygon(ImageShape.RoundRect));
         (image.shape, image.ellipse, polygon.ellipse) = (ImageShape.RoundRect, new(40, 20), new(40, 20));
+        Vector2[] cutOff = [new(8, 4), new(92, 4), new(92, 96), new(8, 96)];
+        Vector2[] kept = [new(2, 21), new(98, 21), new(61, 98), new(39, 98)];
 
         foreach (var graphic in (Graphic[])[image, polygon])
         {
-            Assert.All((Vector2[])[new(8, 4), new(92, 4), new(92, 96), new(8, 96)], at => Assert.False(graphic.Draws(at)));
-            Assert.All((Vector2[])[new(2, 21), new(98, 21), new(61, 98), new(39, 98)], at => Assert.True(graphic.Draws(at)));
+            Assert.All(cutOff, at => Assert.False(graphic.Draws(at)));
+            Assert.All(kept, at => Assert.True(graphic.Draws(at)));
         }
     }
 
@@ -111,10 +113,10 @@ public class ShapeTests : FrameworkTest
     [Fact]
     public void Drawing_dimensions_do_without_a_sprite_and_can_be_masked()
     {
-        var image = canvas.AddChild<Image>();
+        var (image, mask) = (canvas.AddChild<Image>(), new Rect(10, 5, 50, 25));
 
         Assert.Equal(new Vector4(0, 0, 100, 100), GraphicTools.GetDrawingDimensions(image, null, true));
-        Assert.Equal(new(20, 10, 100, 50), GraphicTools.GetMaskDimensions(image, BlankSprite(), new(10, 5, 50, 25), true));
+        Assert.Equal(new(20, 10, 100, 50), GraphicTools.GetMaskDimensions(image, BlankSprite(), mask, true));
     }
 
     [Fact]

@@ -30,7 +30,7 @@ public partial class ShapeImage_Dll : ImageCore, IUIElement, IImage, IValueField
     /// <summary>The radii of the rounded corners.</summary>
     public Vector2 ellipse { get => _ellipse; set => SetVector(ref _ellipse, value, value - _ellipse); }
 
-    /// <summary>The two angles of the shear, in radians. It shears the picture too, unless the shape is round.</summary>
+    /// <summary>The two angles of the shear, in radians. Shapes without curves shear their picture too.</summary>
     public Vector2 skew { get => _skew; set => SetVector(ref _skew, value, value - _skew); }
 
     public bool fillCenter { get => _fillCenter; set => SetMeshValue(ref _fillCenter, value); }

@@ -56,7 +56,8 @@ public class CppRectPack(int w, int h, int pad) : IRectPack
 
     public bool Pack(TextureArea[]? image, int size) => Pack(image is null ? [] : image.AsSpan(0, size));
 
-    public unsafe bool Pack(TextureArea* image, int size) => Pack(new Span<TextureArea>(image, image is null ? 0 : size));
+    public unsafe bool Pack(TextureArea* image, int size) =>
+        Pack(new Span<TextureArea>(image, image is null ? 0 : size));
 
     public bool Remove(IntRect rect, ref IntRect merge)
     {
