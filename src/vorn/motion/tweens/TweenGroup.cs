@@ -180,8 +180,9 @@ public class TweenGroup : TweenCore, IEnumerable<TweenCore>, IRecycle, IPoolable
             if (state == TweenState.PLAYING)
                 Rewind().Play();
         }
-        else if (Complete())
+        else if (Complete() && !HeldByGroup)
         {
+            // An outer group may replay this one, and an emptied group never ends.
             DoCleanUp();
         }
     }

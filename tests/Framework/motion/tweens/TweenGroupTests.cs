@@ -23,6 +23,17 @@ public sealed class TweenGroupTests : TweenTest
     }
 
     [Fact]
+    public void A_self_cleaning_group_keeps_its_children_while_an_outer_group_loops()
+    {
+        var outer = Tidy(new TweenGroup()).ApendTween(group.SetMode(TweenGroupMode.Concurrent).SetAutoCleanup(true));
+        outer.SetLoopType(TweenWrapMode.Loop).SetLoopCount(2).OnComplete(_ => Values.Add(-2)).Play();
+
+        Quarters(20);
+
+        Assert.Equal([1, 11, 2, 12, 1, 11, 2, 12, -2], Values);
+    }
+
+    [Fact]
     public void A_pause_holds_the_running_child_and_a_delay_holds_the_next()
     {
         group.CleanTweens().ApendTween(Ramp(0, 2)).AppendDelay(1).ApendTween(Ramp(10, 12)).Play();
