@@ -6,7 +6,7 @@ internal static class Flat
     /// <summary>The distance below which things count as touching.</summary>
     public const float Skin = 1e-3f;
 
-    /// <summary>Numbers beyond this are refused: single precision could no longer tell a wall from its skin.</summary>
+    /// <summary>Numbers beyond this are refused, so that no product of them overflows.</summary>
     private const float Farthest = 1e6f;
 
     public static Vector2 Xz(this Vector3 point) => new(point.X, point.Z);

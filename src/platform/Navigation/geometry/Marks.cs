@@ -3,7 +3,7 @@ namespace Platform.Navigation;
 /// <summary>A set of small numbers that is emptied in no time.</summary>
 internal sealed class Marks(int capacity)
 {
-    private readonly int[] rounds = new int[capacity];
+    private int[] rounds = new int[capacity];
     private int round = 1;
 
     public bool Contains(int number) => rounds[number] == round;
@@ -15,6 +15,8 @@ internal sealed class Marks(int capacity)
         rounds[number] = round;
         return isNew;
     }
+
+    public void Resize(int newCapacity) => Array.Resize(ref rounds, newCapacity);
 
     public void Clear()
     {

@@ -8,6 +8,9 @@ internal sealed class GridSearch(GridScene grid)
     /// <summary>In tiles. Testing a tile takes time by the square of the radius.</summary>
     public const int WidestRadius = 16;
 
+    /// <summary>How many tiles away a wide body looks for one that it fits.</summary>
+    private const int JoinReach = 2;
+
     private readonly Frontier frontier = new(grid.CellCount);
     private readonly Marks tested = new(grid.CellCount);
     private readonly bool[] roomy = new bool[grid.CellCount];
@@ -21,15 +24,21 @@ internal sealed class GridSearch(GridScene grid)
         target = grid.Lattice.SquareAt(goal.Position.Xz());
         radiusInTiles = Flat.Snug(radius) / grid.TileSize;
 
-        // A wide body beside a wall fits neither end as given, so it goes by the nearest tile that it does fit.
-        var (first, last) = (RoomyTileBy(start, radius), grid.IsOpen(goal.Cell) ? RoomyTileBy(goal, radius) : -1);
+        var first = TileBy(start, radius);
+        if (first < 0)
+        {
+            found.Add(new Waypoint(start.Position));
+            return PathResult.OpenEmpty;
+        }
+
+        var last = grid.IsOpen(goal.Cell) && grid.Around.KeepClear(ref goal, radius) ? TileBy(goal, radius) : -1;
         var result = Explore(first, last, steps, out var end);
 
         turns.Clear();
         turns.Add(start);
         AddTurns(frontier.TrailTo(end));
         if (result == PathResult.Success)
-            turns.Add(grid.Around.KeepClear(ref goal, radius) ? goal : turns[^1]);
+            turns.Add(goal);
         DropDetour(1, radius);
         DropDetour(turns.Count - 2, radius);
 
@@ -117,23 +126,42 @@ internal sealed class GridSearch(GridScene grid)
         return roomy[tile] = true;
     }
 
-    private int RoomyTileBy(NavPoint point, float radius)
+    /// <summary>
+    /// The tile by which a body joins the grid: its own, or for a wide one beside a wall the nearest that it fits and
+    /// can walk straight to. -1 when there is none.
+    /// </summary>
+    private int TileBy(NavPoint point, float radius)
     {
-        var moved = point;
-        return !Fits(point.Cell) && grid.Around.KeepClear(ref moved, radius + grid.TileSize / 2)
-            ? moved.Cell
-            : point.Cell;
+        if (Fits(point.Cell))
+            return point.Cell;
+
+        var clear = point;
+        grid.Around.KeepClear(ref clear, radius);
+        var (row, column) = Math.DivRem(clear.Cell, grid.Columns);
+        var (best, least) = (-1, float.PositiveInfinity);
+        for (var down = -JoinReach; down <= JoinReach; down++)
+        {
+            for (var across = -JoinReach; across <= JoinReach; across++)
+            {
+                var (tile, body) = (grid.TileAt(column + across, row + down), point);
+                if (Fits(tile) && Vector2.Distance(CentreOf(tile), point.Position.Xz()) is var gap && gap < least
+                    && grid.Around.Sweep(ref body, CentreOf(tile), radius) is null)
+                    (best, least) = (tile, gap);
+            }
+        }
+
+        return best;
     }
+
+    private Vector2 CentreOf(int tile) =>
+        grid.Lattice.CornerOf(tile % grid.Columns, tile / grid.Columns) + Vector2.One * (grid.TileSize / 2);
 
     private void AddTurns(List<int> tiles)
     {
         for (var i = 0; i < tiles.Count; i++)
         {
-            if (i > 0 && i < tiles.Count - 1 && tiles[i] - tiles[i - 1] == tiles[i + 1] - tiles[i])
-                continue;
-
-            var (row, column) = Math.DivRem(tiles[i], grid.Columns);
-            turns.Add(grid.On(tiles[i], grid.Lattice.CornerOf(column, row) + Vector2.One * (grid.TileSize / 2)));
+            if (i == 0 || i == tiles.Count - 1 || tiles[i] - tiles[i - 1] != tiles[i + 1] - tiles[i])
+                turns.Add(grid.On(tiles[i], CentreOf(tiles[i])));
         }
     }
 

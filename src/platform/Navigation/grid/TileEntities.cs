@@ -58,10 +58,10 @@ public sealed class TileEntities
         seen.Clear();
         found.Clear();
         var (from, to) = ((area.Min - lattice.Origin) / lattice.Size, (area.Max - lattice.Origin) / lattice.Size);
-        for (var row = Math.Max((int)MathF.Floor(from.Y), 0); row < MathF.Min(to.Y, lattice.Rows); row++)
+        var (firstColumn, firstRow) = ((int)MathF.Max(from.X, 0), (int)MathF.Max(from.Y, 0));
+        for (var row = firstRow; row < MathF.Min(to.Y, lattice.Rows); row++)
         {
-            for (var column =
-                Math.Max((int)MathF.Floor(from.X), 0); column < MathF.Min(to.X, lattice.Columns); column++)
+            for (var column = firstColumn; column < MathF.Min(to.X, lattice.Columns); column++)
                 Collect(byTile[row * lattice.Columns + column]);
         }
 
@@ -76,11 +76,13 @@ public sealed class TileEntities
 
     private static int RefuseTile() => NavLog.Refuse(NavError.BadArgument, "no such tile");
 
-    private static int Copy(
-        List<long>? entities, Span<long> into) => CollectionsMarshal.AsSpan(entities).TryCopyTo(into)
-        ? entities?.Count ?? 0
-        : NavLog.Refuse(
-            NavError.BufferTooSmall, $"a list of {into.Length} is too small for {entities!.Count} entities");
+    private static int Copy(List<long>? entities, Span<long> into)
+    {
+        var all = CollectionsMarshal.AsSpan(entities);
+        return all.TryCopyTo(into)
+            ? all.Length
+            : NavLog.Refuse(NavError.BufferTooSmall, $"a list of {into.Length} is too small for {all.Length} entities");
+    }
 
     private void Collect(List<long>? entities)
     {

@@ -4,9 +4,12 @@ namespace Platform.Navigation;
 internal sealed class Clearance(MeshScene mesh)
 {
     private readonly List<Interval> shadows = [];
+    private readonly List<Segment> gates = [];
 
-    /// <summary>The longest stretch of a triangle's side that the centre of a body can cross, or none.</summary>
-    public Segment? Gate(int cell, int sideIndex, float radius)
+    /// <summary>
+    /// The stretches of a triangle's side that the centre of a body can cross. The answer holds until the next call.
+    /// </summary>
+    public List<Segment> Gates(int cell, int sideIndex, float radius)
     {
         var side = mesh.Side(cell, sideIndex);
         shadows.Clear();
@@ -18,15 +21,16 @@ internal sealed class Clearance(MeshScene mesh)
         }
 
         shadows.Sort(static (a, b) => a.From.CompareTo(b.From));
-        var (widest, covered) = (new Interval(0, 0), 0f);
+        gates.Clear();
+        var covered = 0f;
         foreach (var shadow in shadows)
         {
-            if (shadow.From - covered > widest.To - widest.From)
-                widest = new Interval(covered, shadow.From);
+            if (shadow.From > covered)
+                gates.Add(new Segment(side.At(covered), side.At(shadow.From)));
             covered = MathF.Max(covered, shadow.To);
         }
 
-        return widest.To > widest.From ? new Segment(side.At(widest.From), side.At(widest.To)) : null;
+        return gates;
     }
 
     /// <summary>

@@ -57,8 +57,8 @@ public sealed class MeshScene : NavScene
         if (Strike(start, camera.Position - start) is not { } hit)
             return 0;
 
-        camera =
-            new NavPoint(subject + outwards * MathF.Max(Vector3.Distance(hit.Position, subject) - CameraMargin, 0));
+        var room = MathF.Max(Vector3.Distance(hit.Position, subject) - CameraMargin, 0);
+        camera = new NavPoint(subject + outwards * room);
         return 1;
     }
 

@@ -1,17 +1,28 @@
+using System.Runtime.InteropServices;
+
 namespace Platform.Navigation;
 
 /// <summary>
-/// A* over triangles. A node is a way into a triangle: across one of its sides, by a jump, or by starting there. That
-/// lets a wide body enter by one side and leave by another even where the third is out of its reach.
+/// A* over triangles. A node is a way into a triangle: by a jump, by starting there, or through a gate in one of its
+/// sides. That lets a wide body enter by one side and leave by another even where the third is out of its reach.
 /// </summary>
 internal sealed class MeshSearch
 {
+    /// <summary>
+    /// How many triangles a step may look at on average. Each step of a very wide body looks at thousands.
+    /// </summary>
+    private const int CellsPerStep = 64;
+
     private readonly MeshScene mesh;
     private readonly Frontier frontier;
     private readonly Clearance clearance;
     private readonly StringPuller puller;
-    private readonly (NavPoint Point, Segment Gate)[] arrivals;
-    private readonly int firstJumpNode;
+    private readonly Marks measuredSides;
+    private readonly (int First, int End)[] nodesBySide;
+
+    /// <summary>The ways of the jumps, then the start, then the gates in the order in which they are met.</summary>
+    private readonly List<Arrival> arrivals = [];
+
     private readonly int startNode;
     private NavPoint goal;
     private float radius;
@@ -19,10 +30,10 @@ internal sealed class MeshSearch
     public MeshSearch(MeshScene mesh)
     {
         (this.mesh, clearance, puller) = (mesh, new Clearance(mesh), new StringPuller(mesh));
-        firstJumpNode = mesh.CellCount * 3;
-        startNode = firstJumpNode + mesh.Jumps.WayCount;
-        arrivals = new (NavPoint, Segment)[startNode + 1];
-        frontier = new Frontier(arrivals.Length);
+        nodesBySide = new (int, int)[mesh.CellCount * 3];
+        measuredSides = new Marks(nodesBySide.Length);
+        startNode = mesh.Jumps.WayCount;
+        frontier = new Frontier(startNode + 1);
     }
 
     public PathResult Run(NavPoint start, NavPoint wanted, float bodyRadius, long steps, List<Waypoint> found)
@@ -34,15 +45,30 @@ internal sealed class MeshSearch
             goal = wanted with { Cell = -1 };
 
         found.Add(new Waypoint(start.Position));
-        arrivals[startNode].Point = Cleared(start);
+        if (goalFits && IsInPlainView(start))
+        {
+            if (goal.Position != start.Position)
+                found.Add(new Waypoint(goal.Position));
+            return PathResult.Success;
+        }
+
+        measuredSides.Clear();
+        CollectionsMarshal.SetCount(arrivals, startNode);
+        arrivals.Add(new Arrival(Cleared(start)));
         var result = Explore(steps, out var end);
         Trace(frontier.TrailTo(end), result == PathResult.Success ? goal : NearestToGoal(arrivals[end].Point), found);
         return result;
     }
 
+    /// <summary>Among thin triangles the search may settle on a way round an obstacle that is not in the way.</summary>
+    private bool IsInPlainView(NavPoint start) =>
+        mesh.Around.WallsNear(start.Cell, new Segment(start.Position.Xz(), goal.Position.Xz()), radius).IsEmpty
+        && mesh.Around.HasReached(goal.Cell);
+
     private PathResult Explore(long steps, out int nearest)
     {
         var least = float.PositiveInfinity;
+        var mostVisits = mesh.Around.Visits + steps * CellsPerStep;
         nearest = startNode;
         frontier.Begin(startNode, steps);
         while (frontier.TryTake(out var node, out var cost))
@@ -54,9 +80,10 @@ internal sealed class MeshSearch
                 return PathResult.Success;
             }
 
-            var closest = mesh.On(here.Cell, mesh.NearestIn(here.Cell, goal.Position.Xz()));
-            if (Vector3.Distance(closest.Position, goal.Position) is var left && left < least)
+            if (Vector3.Distance(FacingGoal(here.Cell).Position, goal.Position) is var left && left < least)
                 (nearest, least) = (node, left);
+            if (mesh.Around.Visits > mostVisits)
+                return PathResult.ReachMax;
 
             for (var side = 0; side < 3; side++)
                 OfferSide(node, here, side, cost);
@@ -69,35 +96,46 @@ internal sealed class MeshSearch
 
     private void OfferSide(int from, NavPoint here, int side, float cost)
     {
-        var (beyond, node) = (mesh.Neighbour(here.Cell, side), here.Cell * 3 + side);
-        var cameFrom = from < firstJumpNode ? from / 3 : -1;
-        if (!mesh.IsOpen(beyond) || beyond == cameFrom || !frontier.Improves(node, cost))
-            return;
-        if (clearance.Gate(here.Cell, side, radius) is not { } gate)
+        var beyond = mesh.Neighbour(here.Cell, side);
+        if (!mesh.IsOpen(beyond) || beyond == arrivals[from].CellLeft)
             return;
 
-        var there = mesh.On(beyond, BestCrossing(gate, here.Position.Xz()));
-        if (CanCross(here, there))
-            Offer(node, from, cost + Vector3.Distance(here.Position, there.Position), there, gate);
+        for (var (node, end) = NodesOf(here.Cell, side); node < end; node++)
+        {
+            var there = mesh.On(beyond, BestCrossing(arrivals[node].Gate, here.Position.Xz()));
+            var total = cost + Vector3.Distance(here.Position, there.Position);
+            if (frontier.Improves(node, total) && CanCross(here, there))
+                Offer(node, from, total, arrivals[node] with { Point = there });
+        }
+    }
+
+    /// <summary>The nodes of a side's gates. Walls near its middle may leave it more than one.</summary>
+    private (int First, int End) NodesOf(int cell, int side)
+    {
+        if (measuredSides.Add(cell * 3 + side))
+        {
+            var first = arrivals.Count;
+            foreach (var gate in clearance.Gates(cell, side, radius))
+                arrivals.Add(new Arrival(Point: default, gate, CellLeft: cell));
+            frontier.Reserve(arrivals.Count);
+            nodesBySide[cell * 3 + side] = (first, arrivals.Count);
+        }
+
+        return nodesBySide[cell * 3 + side];
     }
 
     private void OfferJump(int from, NavPoint here, int way, float cost)
     {
         var (entrance, exit) = (mesh.Jumps.Entrance(way), mesh.Jumps.Exit(way));
-        if (!mesh.Jumps.IsOpen(way) || !CanCross(here, Cleared(entrance)))
-            return;
-
         cost += Vector3.Distance(here.Position, entrance.Position) + Vector3.Distance(entrance.Position, exit.Position);
-        Offer(firstJumpNode + way, from, cost, Cleared(exit), gate: default);
+        if (mesh.Jumps.IsOpen(way) && frontier.Improves(way, cost) && CanCross(here, Cleared(entrance)))
+            Offer(way, from, cost, new Arrival(Cleared(exit)));
     }
 
-    private void Offer(int node, int from, float cost, NavPoint there, Segment gate)
+    private void Offer(int node, int from, float cost, Arrival arrival)
     {
-        if (!frontier.Improves(node, cost))
-            return;
-
-        arrivals[node] = (there, gate);
-        frontier.Offer(node, from, cost, Vector3.Distance(there.Position, goal.Position));
+        arrivals[node] = arrival;
+        frontier.Offer(node, from, cost, Vector3.Distance(arrival.Point.Position, goal.Position));
     }
 
     /// <summary>The point of a gate by which the way from here to the goal would be shortest on open ground.</summary>
@@ -117,27 +155,36 @@ internal sealed class MeshSearch
         return mesh.Around.KeepClear(ref moved, radius + Flat.Skin) ? moved : point;
     }
 
+    /// <summary>The point of a triangle that is nearest to the goal.</summary>
+    private NavPoint FacingGoal(int cell) => mesh.On(cell, mesh.NearestIn(cell, goal.Position.Xz()));
+
     private NavPoint NearestToGoal(NavPoint reached)
     {
-        var end = mesh.On(reached.Cell, mesh.NearestIn(reached.Cell, goal.Position.Xz()));
-        return mesh.Around.KeepClear(ref end, radius + Flat.Skin) && CanCross(reached, end) ? end : reached;
+        // Pushed out of the last triangle, the end could lie behind a wall that no gate leads round.
+        var end = FacingGoal(reached.Cell);
+        var clear = end;
+        if (mesh.Around.KeepClear(ref clear, radius + Flat.Skin) && clear.Cell == end.Cell && CanCross(reached, clear))
+            return clear;
+
+        mesh.Around.Sweep(ref reached, end.Position.Xz(), radius + Flat.Skin);
+        return reached;
     }
 
     private void Trace(List<int> trail, NavPoint end, List<Waypoint> found)
     {
         foreach (var node in trail)
         {
-            var (point, gate) = arrivals[node];
-            if (node < firstJumpNode)
+            var (point, gate, _) = arrivals[node];
+            if (node > startNode)
             {
                 puller.Through(gate, point.Cell);
                 continue;
             }
 
-            if (node != startNode)
+            if (node < startNode)
             {
-                puller.Finish(Cleared(mesh.Jumps.Entrance(node - firstJumpNode)), radius, found);
-                mesh.Jumps.Append(node - firstJumpNode, found);
+                puller.Finish(Cleared(mesh.Jumps.Entrance(node)), radius, found);
+                mesh.Jumps.Append(node, found);
             }
 
             puller.Begin(point);
@@ -145,4 +192,6 @@ internal sealed class MeshSearch
 
         puller.Finish(end, radius, found);
     }
+
+    private readonly record struct Arrival(NavPoint Point, Segment Gate = default, int CellLeft = -1);
 }

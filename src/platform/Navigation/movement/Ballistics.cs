@@ -30,23 +30,35 @@ internal static class Ballistics
         if (bullet.Falls != 0)
             step.Y -= Gravity * seconds * seconds;
 
-        bullet.Previous = new NavPoint(start, scene.Locate(new NavPoint(start, bullet.Cell)));
-        var hit = bullet.Collides != 0 ? FirstHit(scene, bullet.Previous, step) : null;
-        bullet.Position = hit ?? new NavPoint(start + step, scene.Locate(new NavPoint(start + step)));
-        (bullet.Cell, bullet.Stopped) = (bullet.Position.Cell, (byte)(hit is null ? 0 : 1));
+        bullet.Previous = new NavPoint(start, scene.Locate(bullet.Position));
+        var end = new NavPoint(start + step);
+        var stopped = false;
+        if (bullet.Collides != 0)
+            stopped = Collide(scene, bullet.Previous, ref end);
+        else
+            end.Cell = scene.Locate(end);
+        (bullet.Position, bullet.Cell, bullet.Stopped) = (end, end.Cell, (byte)(stopped ? 1 : 0));
     }
 
-    /// <summary>Where a bullet meets the ground or a wall. Walls have no top.</summary>
-    private static NavPoint? FirstHit(NavScene scene, NavPoint start, Vector3 step)
+    /// <summary>
+    /// Ends a step where it meets the ground or a wall, and answers whether it did. Walls have no top. The bullet stays
+    /// with the ground that it flies over, so the edges of a bridge above it are not its walls.
+    /// </summary>
+    private static bool Collide(NavScene scene, NavPoint start, ref NavPoint end)
     {
         if (!scene.IsOpen(start.Cell))
-            return start;
+        {
+            end = start;
+            return true;
+        }
 
-        var shadow = start;
-        if (scene.Around.Sweep(ref shadow, (start.Position + step).Xz(), radius: 0) is null)
-            return scene.Strike(start.Position, step);
+        var (shadow, step) = (start, end.Position - start.Position);
+        var meetsWall = scene.Around.Sweep(ref shadow, end.Position.Xz(), radius: 0) is not null;
+        if (meetsWall)
+            step *= (shadow.Position - start.Position).Xz().Length / step.Xz().Length;
 
-        step *= (shadow.Position - start.Position).Xz().Length / step.Xz().Length;
-        return scene.Strike(start.Position, step) ?? new NavPoint(start.Position + step, shadow.Cell);
+        var ground = scene.Strike(start.Position, step);
+        end = ground ?? new NavPoint(start.Position + step, shadow.Cell);
+        return meetsWall || ground is not null;
     }
 }

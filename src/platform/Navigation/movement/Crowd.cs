@@ -9,6 +9,9 @@ internal sealed class Crowd(NavScene scene)
     /// <summary>How far, in radians, an agent that is fully held up turns to the right. It breaks stand-offs.</summary>
     private const float Sidestep = 1.4f;
 
+    /// <summary>The share of its speed below which an agent's step to the right is no way out.</summary>
+    private const float Stuck = 0.05f;
+
     private readonly Neighbours neighbours = new();
     private readonly VelocityChoice choice = new();
     private Vector2[] chosen = [];
@@ -70,7 +73,7 @@ internal sealed class Crowd(NavScene scene)
     private Vector2 Choose(Span<Agent> agents, int index, float seconds)
     {
         ref var self = ref agents[index];
-        self.Cell = self.Position.Cell = scene.Locate(self.Position with { Cell = self.Cell });
+        self.Cell = self.Position.Cell = scene.Locate(self.Position);
 
         choice.Clear();
         var wanted = self.WantedVelocity.Position.Xz();
@@ -90,7 +93,13 @@ internal sealed class Crowd(NavScene scene)
             return velocity;
 
         var (sine, cosine) = MathF.SinCos(Sidestep * Scalar.Clamp01(heldUp));
-        return choice.Choose(wanted * cosine - wanted.Left() * sine, self.MaxSpeed);
+        var right = choice.Choose(wanted * cosine - wanted.Left() * sine, self.MaxSpeed);
+        if (right.Length > Stuck * unhindered.Length)
+            return right;
+
+        // Were all to insist on the right, those at a doorway would lock into an arch against its post.
+        var left = choice.Choose(wanted * cosine + wanted.Left() * sine, self.MaxSpeed);
+        return left.Length > right.Length ? left : right;
     }
 
     private void AvoidWalls(in Agent self, float seconds)

@@ -24,7 +24,8 @@ public static class Plants
 
     /// <summary>
     /// Moves each plant's force a share of the way to the push that it feels now, and writes it out, once for the plant
-    /// or for each of its vertices. The fourth number of a force is its length.
+    /// or for each of its vertices. The fourth number of a force is its length. A plant with bad numbers is passed
+    /// over, and makes the answer an error.
     /// </summary>
     public static int Bend(
         Span<Plant> plants,
@@ -37,15 +38,25 @@ public static class Plants
         if (!strength.IsSane() || !share.IsSane())
             return NavLog.Refuse(NavError.BadArgument, "the strength or share is not a number");
 
+        var sound = true;
+        foreach (var sphere in spheres)
+            sound &= ((Vector3)sphere).IsSane() && sphere.W.IsSane();
+
         for (var i = 0; i < plants.Length; i++)
         {
             ref var plant = ref plants[i];
+            if (!plant.Position.IsSane() || !plant.Force.IsSane())
+            {
+                sound = false;
+                continue;
+            }
+
             var force = plant.Force = Vector3.Lerp(plant.Force, PushOn(plant.Position, spheres) * strength, share);
             var written = perVertex ? forces.Slice(plant.FirstVertex, plant.VertexCount) : forces.Slice(i, 1);
             written.Fill(new Vector4(force.X, force.Y, force.Z, force.Length));
         }
 
-        return 0;
+        return sound ? 0 : NavLog.Refuse(NavError.BadArgument, "a plant or collider is not a number, or too large");
     }
 
     private static Vector3 PushOn(Vector3 plant, ReadOnlySpan<Vector4> spheres)

@@ -8,9 +8,9 @@ internal sealed class Frontier(int nodeCount)
     private const float Closed = -1;
 
     private readonly Marks reached = new(nodeCount);
-    private readonly (float Cost, int Parent)[] nodes = new (float, int)[nodeCount];
     private readonly PriorityQueue<int, long> queue = new();
     private readonly List<int> trail = [];
+    private (float Cost, int Parent)[] nodes = new (float, int)[nodeCount];
     private long stepsLeft;
 
     /// <summary>How the search has ended when <see cref="TryTake"/> gives no more.</summary>
@@ -22,6 +22,16 @@ internal sealed class Frontier(int nodeCount)
         queue.Clear();
         stepsLeft = Math.Max(steps, 1);
         Offer(start, NoNode, 0, 0);
+    }
+
+    /// <summary>Makes room for a search that numbers its nodes as it finds them.</summary>
+    public void Reserve(int count)
+    {
+        if (count <= nodes.Length)
+            return;
+
+        Array.Resize(ref nodes, 2 * count);
+        reached.Resize(nodes.Length);
     }
 
     public bool Improves(int node, float cost) => !reached.Contains(node) || cost < nodes[node].Cost;

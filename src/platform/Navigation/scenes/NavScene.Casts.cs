@@ -3,9 +3,9 @@ namespace Platform.Navigation;
 public abstract partial class NavScene
 {
     /// <summary>
-    /// How many spots <see cref="MoveToPassable"/> tries before it gives up on a body that fits nowhere.
+    /// How many cells <see cref="MoveToPassable"/> looks at before it gives up on a body that fits nowhere.
     /// </summary>
-    private const int MostSpotsTried = 4096;
+    private const int MostSpotVisits = 1 << 20;
 
     /// <summary>Whether a ray that passes under a cell strikes it, as it would the side of a raised tile.</summary>
     private protected virtual bool IsSolidBelow => false;
@@ -53,14 +53,14 @@ public abstract partial class NavScene
         var search = new SpotSearch(this, point.Position, radius);
         var (column, row) = Lattice.SquareAt(point.Position.Xz());
         var lastRing = Math.Max(Lattice.Columns, Lattice.Rows);
-        for (var ring = 0; ring <= lastRing && search.MayImprove((ring - 1) * Lattice.Size); ring++)
+        search.Try(column, column, row, row);
+        for (var ring = 1; ring <= lastRing && search.MayImprove((ring - 1) * Lattice.Size); ring++)
         {
-            for (var r = Math.Max(row - ring, 0); r <= Math.Min(row + ring, Lattice.Rows - 1); r++)
-            {
-                var stride = Math.Abs(r - row) == ring ? 1 : 2 * ring;
-                for (var c = column - ring; c <= column + ring; c += stride)
-                    search.Try(Lattice.Contains(c, r) ? CellsIn(c, r) : []);
-            }
+            var (west, east, south, north) = (column - ring, column + ring, row - ring, row + ring);
+            search.Try(west, east, south, south);
+            search.Try(west, east, north, north);
+            search.Try(west, west, south + 1, north - 1);
+            search.Try(east, east, south + 1, north - 1);
         }
 
         point = search.Best ?? point;
@@ -126,14 +126,26 @@ public abstract partial class NavScene
 
     private struct SpotSearch(NavScene scene, Vector3 wanted, float radius)
     {
+        private readonly long mostVisits = scene.Around.Visits + MostSpotVisits;
         private float least = float.PositiveInfinity;
-        private int tried;
 
         public NavPoint? Best { get; private set; }
 
-        public readonly bool MayImprove(float distance) => distance < least && tried < MostSpotsTried;
+        public readonly bool MayImprove(float distance) => distance < least && scene.Around.Visits < mostVisits;
 
-        public void Try(ReadOnlySpan<int> cells)
+        /// <summary>Tries the squares of a block, as far as the lattice has them.</summary>
+        public void Try(int firstColumn, int lastColumn, int firstRow, int lastRow)
+        {
+            (firstColumn, lastColumn) = (Math.Max(firstColumn, 0), Math.Min(lastColumn, scene.Lattice.Columns - 1));
+            (firstRow, lastRow) = (Math.Max(firstRow, 0), Math.Min(lastRow, scene.Lattice.Rows - 1));
+            for (var row = firstRow; row <= lastRow && firstColumn <= lastColumn; row++)
+            {
+                for (var column = firstColumn; column <= lastColumn; column++)
+                    Try(scene.CellsIn(column, row));
+            }
+        }
+
+        private void Try(ReadOnlySpan<int> cells)
         {
             foreach (var cell in cells)
             {
@@ -144,7 +156,6 @@ public abstract partial class NavScene
                 if (!MayImprove(Vector3.Distance(spot.Position, wanted)))
                     continue;
 
-                tried++;
                 if (scene.Around.KeepClear(ref spot, radius)
                     && Vector3.Distance(spot.Position, wanted) is var gap && gap < least)
                     (Best, least) = (spot, gap);

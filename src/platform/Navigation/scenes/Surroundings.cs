@@ -11,9 +11,15 @@ internal sealed class Surroundings(NavScene scene)
     private const int MostSlides = 3;
     private const int MostNudges = 8;
 
+    /// <summary>The squared sine of the sharpest corner that a body is pushed out of, about ten degrees.</summary>
+    private const float SharpestWedge = 0.03f;
+
     private readonly Marks seen = new(scene.CellCount);
     private readonly List<int> cells = [];
     private readonly List<Segment> walls = [];
+
+    /// <summary>How many cells it has ever looked at. Long queries measure their work by it.</summary>
+    public long Visits { get; private set; }
 
     /// <summary>The walls within reach of a line that starts in a cell. The answer holds until the next call.</summary>
     public ReadOnlySpan<Segment> WallsNear(int start, Segment line, float reach)
@@ -40,11 +46,15 @@ internal sealed class Surroundings(NavScene scene)
             }
         }
 
+        Visits += cells.Count;
         return CollectionsMarshal.AsSpan(walls);
     }
 
     public ReadOnlySpan<Segment> WallsNear(NavPoint point, float reach) =>
         WallsNear(point.Cell, new Segment(point.Position.Xz(), point.Position.Xz()), reach);
+
+    /// <summary>Whether the last <c>WallsNear</c> spread to a cell.</summary>
+    public bool HasReached(int cell) => seen.Contains(cell);
 
     /// <summary>The ground at a point within the reach of the last <c>WallsNear</c>.</summary>
     public NavPoint GroundAt(Vector2 point)
@@ -81,7 +91,11 @@ internal sealed class Surroundings(NavScene scene)
             if (touch.IsEmpty || touch.To <= 0 || time >= first)
                 continue;
 
-            if (AwayFrom(wall, line.At(time)) is var away && away.Dot(line.Step) < 0)
+            // Far from the origin, rounding may put the point of contact behind the wall.
+            var away = AwayFrom(wall, line.At(time));
+            if (away.Dot(line.Step) >= 0 && wall.Crosses(line))
+                away = wall.Step.Left().Normalized;
+            if (away.Dot(line.Step) < 0)
                 (first, normal) = (time, away);
         }
 
@@ -113,6 +127,7 @@ internal sealed class Surroundings(NavScene scene)
     public bool KeepClear(ref NavPoint body, float radius)
     {
         radius = MathF.Max(radius, 2 * Flat.Skin);
+        var lastAway = Vector2.Zero;
         for (var i = 0; i < MostNudges; i++)
         {
             var point = body.Position.Xz();
@@ -126,8 +141,9 @@ internal sealed class Surroundings(NavScene scene)
             if (deepest is not { } overlapped)
                 return true;
 
-            var before = body;
-            Sweep(ref body, overlapped.Nearest(point) + AwayFrom(overlapped, point) * radius, 0);
+            var (before, away) = (body, AwayFrom(overlapped, point));
+            Sweep(ref body, point + Nudge(away, lastAway) * (radius - least), 0);
+            lastAway = away;
 
             // From the very tip of a corner, the way off one wall leads into the other.
             if (body.Position == before.Position)
@@ -135,6 +151,16 @@ internal sealed class Surroundings(NavScene scene)
         }
 
         return false;
+    }
+
+    /// <summary>
+    /// The step that gains a unit of distance from a wall. In a sharp corner it keeps along the wall that pushed last,
+    /// or the two would pass the body to and fro.
+    /// </summary>
+    private static Vector2 Nudge(Vector2 away, Vector2 lastAway)
+    {
+        var along = away - lastAway * MathF.Min(away.Dot(lastAway), 0);
+        return along.LengthSquared > SharpestWedge ? along / along.LengthSquared : away;
     }
 
     private static Vector2 AwayFrom(Segment wall, Vector2 point) =>

@@ -64,8 +64,7 @@ public static unsafe partial class NavDll
         if (GridOf(scene) is not { } grid)
             return BadHandle;
 
-        info =
-            new tile_info { col = grid.Columns, row = grid.Rows, size = grid.TileSize, dcost = GridScene.DiagonalCost };
+        (info.col, info.row, info.size, info.dcost) = (grid.Columns, grid.Rows, grid.TileSize, GridScene.DiagonalCost);
         return 0;
     }
 

@@ -52,7 +52,8 @@ public class DiagnosticsTests : FrameworkTest
         var report =
             File.ReadAllText(Assert.Single(Directory.GetFiles($"{FileTools.persistentRuntimePath}memory_snap")));
         Assert.Contains(
-            "usage: [O]poster[Texture]\r\n\t[C]Cache\r\n\t\t[F]posters (Object)\r\n\t\t\t[O]holder[Holder]\r\n\t\t\t\t[F]held (Texture)\r\n",
+            "usage: [O]poster[Texture]\r\n\t[C]Cache\r\n\t\t[F]posters (Object)\r\n"
+            + "\t\t\t[O]holder[Holder]\r\n\t\t\t\t[F]held (Texture)\r\n",
             report);
         Assert.False(ReportAsset.running);
         cache.SetValue(null, null);

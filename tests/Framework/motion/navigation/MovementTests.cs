@@ -36,6 +36,70 @@ public unsafe class MovementTests : NavTest
         Assert.Equal(0, EngineTest.SteadyAllocation(() => Advance(agents)));
     }
 
+    [Fact]
+    public void A_crowd_does_not_lock_into_an_arch_at_a_doorway()
+    {
+        Open(mesh: false, [.. Enumerable.Range(0, 15).Select(
+            z => $"{new string('.', 14)}{new string(z is >= 6 and <= 8 ? '.' : '#', 2)}{new string('.', 24)}")]);
+        var agents = Enumerable.Range(0, 30).Select(i => AgentAt(new(2 + i / 6 * 1.5f, 0, 2 + i % 6 * 2))).ToArray();
+        var goals = Array.ConvertAll(agents, agent => new Vector3(40 - agent.pos.x, 0, agent.pos.z));
+
+        for (var step = 0; step < 40 * 30 && agents.Any(agent => agent.pos.x < 16); step++)
+        {
+            for (var i = 0; i < agents.Length; i++)
+            {
+                Vector3 here = agents[i].pos;
+                var next = FindPath(here, goals[i], 0.4f).Path.Select(point => point.ToVec3())
+                    .FirstOrDefault(point => Vector3.Distance(point, here) > 0.5f, goals[i]);
+                agents[i].prefVelocity = (next - here) * 6;
+            }
+
+            Advance(agents);
+        }
+
+        Assert.All(agents, agent => Assert.True(agent.pos.x >= 16));
+    }
+
+    [Fact]
+    public void A_bridge_stops_no_bullet_beneath_it_and_carries_an_agent_put_on_it()
+    {
+        var mesh = new MeshSceneWriter();
+        AddQuad(mesh, new(0, 0, 0), new(20, 0, 0), new(20, 0, 8), new(0, 0, 8));
+        AddQuad(mesh, new(4, 3, 0), new(6, 3, 0), new(6, 3, 8), new(4, 3, 8));
+        Open(mesh: true, mesh.ToBytes());
+        cpp_agent[] agents = [AgentAt(new(5, 0, 1))];
+        cpp_bullet[] bullets =
+            [new() { useCollide = 1, prevPosition = new Vector3(1, 2, 4), position = new Vector3(1.5f, 2, 4) }];
+        Advance(agents);
+
+        agents[0].pos = new Vector3(5, 3, 1);
+        for (var step = 0; step < 20; step++)
+            Advance(agents, bullets);
+
+        Assert.Equal((3f, 11.5f), (agents[0].pos.y, bullets[0].position.x));
+    }
+
+    [Fact]
+    public void The_nearest_spot_is_found_in_a_sharp_corner()
+    {
+        var mesh = new MeshSceneWriter();
+        mesh.AddTriangle(Vector3.Zero, new(24, 0, -7), new(24, 0, 7));
+        Open(mesh: true, mesh.ToBytes());
+        cpp_vector3 spot = new Vector3(-1, 0, 0);
+
+        Assert.Equal(1, NavDll.nav_get_nearest_passable_position(Scene, 0.7f, ref spot));
+        Assert.InRange(Vector3.Distance(spot, new(2.5f, 0, 0)), 0, 0.02f);
+    }
+
+    [Fact]
+    public void The_search_for_a_spot_gives_up_on_a_body_that_fits_nowhere()
+    {
+        Open(mesh: false, new GridSceneWriter(256, 256, 1).ToBytes());
+        cpp_vector3 spot = Centre(1, 1);
+
+        Assert.Equal(0, NavDll.tile_get_nearest_passable_position(Scene, 1000, ref spot));
+    }
+
     [Theory]
     [InlineData(false, Everything)]
     [InlineData(true, PhysicMode.UseGeometry)]
@@ -149,6 +213,10 @@ public unsafe class MovementTests : NavTest
         NavDll.plant_updateforce(ref plants[0], 2, ref collider, 1, ref forces[0], force_mul: 4, lerp: 0.5f);
 
         Assert.Equal([0, 1, 1, 0], forces.Select(force => force.X));
+
+        plants[1].force.X = float.NaN;
+        Assert.Equal(-2, NavDll.plant_updateforce(ref plants[0], 2, ref collider, 1, ref forces[0], 4, 1));
+        Assert.Equal([0, 2, 2, 0], forces.Select(force => force.X));
     }
 
     [Fact]

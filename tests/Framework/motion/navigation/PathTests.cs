@@ -19,8 +19,7 @@ public unsafe class PathTests : NavTest
         var (random, found) = (new Random(7), 0);
         for (var round = 0; round < 150; round++)
         {
-            string[] map = [.. Enumerable.Range(0, Side).Select(_ => string.Concat(
-                Enumerable.Range(0, Side).Select(_ => random.NextDouble() < blocked ? '#' : '.')))];
+            var map = RandomMap(random, blocked);
             var roomy = Enumerable.Range(0, Side * Side).Select(i => (X: i % Side, Z: i / Side))
                 .Where(tile => ClearanceAt(map, Centre(tile.X, tile.Z)) >= MathF.Max(radius, 0.5f)).ToArray();
             var (from, to) = (roomy[random.Next(roomy.Length)], roomy[random.Next(roomy.Length)]);
@@ -42,6 +41,25 @@ public unsafe class PathTests : NavTest
         }
 
         Assert.True(found > 30);
+    }
+
+    [Fact]
+    public void A_wide_body_keeps_clear_of_walls_on_its_way_on_and_off_the_tile_centres()
+    {
+        const float Radius = 0.6f;
+        var random = new Random(5);
+        for (var round = 0; round < 400; round++)
+        {
+            var map = RandomMap(random, blocked: 0.15);
+            var ends = Enumerable.Range(0, 200)
+                .Select(_ => new Vector3(random.NextSingle(), 0, random.NextSingle()) * Side)
+                .Where(point => ClearanceAt(map, point) > Radius).Take(2).ToArray();
+            Open(mesh: false, map);
+
+            var path = FindPath(ends[0], ends[1], Radius).Path;
+
+            Assert.All(Samples(path), point => Assert.True(ClearanceAt(map, point) > 0.95f * Radius, $"{round}"));
+        }
     }
 
     [Theory]
@@ -183,6 +201,9 @@ public unsafe class PathTests : NavTest
             Search(Centre(2, 2), Centre(4, 2), 0.3f, buffer, ref size);
         }));
     }
+
+    private static string[] RandomMap(Random random, double blocked) => [.. Enumerable.Range(0, Side).Select(
+        _ => string.Concat(Enumerable.Range(0, Side).Select(_ => random.NextDouble() < blocked ? '#' : '.')))];
 
     private static IEnumerable<Vector3> Samples(PathPoint[] path) => path.Zip(path.Skip(1))
         .SelectMany(

@@ -4,6 +4,8 @@ namespace vorn.physic;
 public struct cpp_agent
 {
     public long id;
+
+    /// <summary>The cell that it is over, as of the last step.</summary>
     public int triangle;
 
     /// <summary>Of two agents, the heavier gives way less.</summary>
