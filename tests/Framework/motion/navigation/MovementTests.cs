@@ -39,25 +39,21 @@ public unsafe class MovementTests : NavTest
     [Fact]
     public void A_crowd_does_not_lock_into_an_arch_at_a_doorway()
     {
-        Open(mesh: false, [.. Enumerable.Range(0, 15).Select(
-            z => $"{new string('.', 14)}{new string(z is >= 6 and <= 8 ? '.' : '#', 2)}{new string('.', 24)}")]);
-        var agents = Enumerable.Range(0, 30).Select(i => AgentAt(new(2 + i / 6 * 1.5f, 0, 2 + i % 6 * 2))).ToArray();
-        var goals = Array.ConvertAll(agents, agent => new Vector3(40 - agent.pos.x, 0, agent.pos.z));
-
-        for (var step = 0; step < 40 * 30 && agents.Any(agent => agent.pos.x < 16); step++)
+        Open(mesh: false, [.. Enumerable.Range(0, 9).Select(z => z == 4 ? ".............." : "......#.......")]);
+        var (door, beyond, random) = (new Vector3(6.5f, 0, 4.5f), new Vector3(12, 0, 4.5f), new Random(1));
+        for (var round = 0; round < 6; round++)
         {
-            for (var i = 0; i < agents.Length; i++)
+            var agents = Enumerable.Range(0, 45).OrderBy(_ => random.Next()).Take(12)
+                .Select(place => AgentAt(Centre(place % 5, place / 5))).ToArray();
+            for (var step = 0; step < 60 * 30 && agents.Any(agent => agent.pos.x < 7); step++)
             {
-                Vector3 here = agents[i].pos;
-                var next = FindPath(here, goals[i], 0.4f).Path.Select(point => point.ToVec3())
-                    .FirstOrDefault(point => Vector3.Distance(point, here) > 0.5f, goals[i]);
-                agents[i].prefVelocity = (next - here) * 6;
+                foreach (ref var agent in agents.AsSpan())
+                    agent.prefVelocity = ((agent.pos.x < 6.2f ? door : beyond) - agent.pos) * 6;
+                Advance(agents);
             }
 
-            Advance(agents);
+            Assert.All(agents, agent => Assert.InRange(agent.pos.x, 7, 14));
         }
-
-        Assert.All(agents, agent => Assert.True(agent.pos.x >= 16));
     }
 
     [Fact]
