@@ -129,7 +129,8 @@ public sealed class Canvas : UIBehaviour
         var (rect, view, scale) = (RectTransform, ViewSize, OwnScale());
         beforeFitting ??= new(rect);
         rect.Pivot = new(0.5f, 0.5f);
-        rect.SetFixedSize(view / scale);
+        if ((rect.AnchorMax, rect.SizeDelta) != (rect.AnchorMin, view / scale))
+            rect.SetFixedSize(view / scale);
         if (EventCamera is { } camera)
             Place(camera.Transform.Position + camera.Transform.Forward * PlaneDistance, camera.Transform.Rotation,
                 scale * ViewHeightAtPlane(camera) / view.Y);

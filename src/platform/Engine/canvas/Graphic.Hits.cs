@@ -13,9 +13,22 @@ public abstract partial class Graphic
         && PassesFilters(screen, camera);
 
     internal bool Covers(Vector2 screen, Camera? camera) => RectTransform.ContainsScreenPoint(screen, camera)
-        && (this is not IRaycastFilter filter || filter.AcceptsHit(screen, camera));
+        && (this is not IRaycastFilter filter || Accepts(filter, screen, camera));
 
     private protected virtual bool PassesMasks(Vector2 screen, Camera? camera) => true;
+
+    private static bool Accepts(IRaycastFilter filter, Vector2 screen, Camera? camera)
+    {
+        try
+        {
+            return filter.AcceptsHit(screen, camera);
+        }
+        catch (Exception exception)
+        {
+            Log.Exception(exception, filter);
+            return false;
+        }
+    }
 
     private bool PassesFilters(Vector2 screen, Camera? camera)
     {
@@ -25,7 +38,7 @@ public abstract partial class Graphic
             step.Owner.GetComponents(filters.Items);
             foreach (var filter in filters.Items)
             {
-                if (filter != this && HasSay(filter) && !filter.AcceptsHit(screen, camera))
+                if (filter != this && HasSay(filter) && !Accepts(filter, screen, camera))
                     return false;
             }
         }

@@ -18,6 +18,7 @@ public abstract partial class Graphic : UIBehaviour
     private bool queued;
     private bool meshIsInvalid;
     private bool materialIsInvalid;
+    private bool surroundingsChanged;
     private int snappedPose;
 
     public event Action? MeshInvalidated;
@@ -195,7 +196,7 @@ public abstract partial class Graphic : UIBehaviour
     protected override void OnEnable()
     {
         AnnounceSwitch();
-        InvalidateAll();
+        FollowSurroundings();
     }
 
     protected override void OnDisable()
@@ -208,19 +209,33 @@ public abstract partial class Graphic : UIBehaviour
 
     protected override void OnSizeChanged() => InvalidateLayout();
 
-    protected override void OnParentChanged() => InvalidateAll();
+    protected override void OnParentChanged() => FollowSurroundings();
 
-    protected override void OnCanvasChanged() => InvalidateAll();
+    protected override void OnCanvasChanged() => FollowSurroundings();
 
     protected override void OnAnimated() => InvalidateAll();
 
-    private protected override void OnRectChanged() => InvalidateMesh();
+    private protected override void OnRectChanged()
+    {
+        surroundingsChanged = true;
+        InvalidateMesh();
+    }
 
-    private protected override void OnMasksChanged() => InvalidateMaterial();
+    private protected override void OnMasksChanged()
+    {
+        surroundingsChanged = true;
+        InvalidateMaterial();
+    }
 
     /// <summary>Whether a modifier or filter applies: it is this graphic, or enabled and no other graphic.</summary>
     private bool HasSay(object component) =>
         component == this || component is not (Graphic or Behaviour { Enabled: false });
+
+    private void FollowSurroundings()
+    {
+        surroundingsChanged = true;
+        InvalidateAll();
+    }
 
     private void AnnounceSwitch()
     {
@@ -243,6 +258,8 @@ public abstract partial class Graphic : UIBehaviour
 
     private void Rebuild()
     {
+        surroundingsChanged = false;
+
         // Each flag falls after its own step, so a step that invalidates itself does not run for ever.
         if (meshIsInvalid && IsActiveAndEnabled)
             Guarded.Call(this, static self => self.UpdateMesh());
@@ -252,6 +269,9 @@ public abstract partial class Graphic : UIBehaviour
             Guarded.Call(this, static self => self.UpdateMaterial());
         materialIsInvalid = false;
 
+        // A step that resized or moved the graphic has built it for a place where it no longer is.
+        if (surroundingsChanged)
+            meshIsInvalid = materialIsInvalid = true;
         queued = meshIsInvalid;
         if (queued)
             Invalid.Add(this);

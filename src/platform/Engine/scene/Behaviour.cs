@@ -12,6 +12,7 @@ public abstract partial class Behaviour : Component
 
     private bool created;
     private bool running;
+    private bool owesDisable;
     private List<Routine>? routines;
 
     /// <summary>This component's own switch. It runs only while its object is active too.</summary>
@@ -26,7 +27,9 @@ public abstract partial class Behaviour : Component
     }
 
     /// <summary>True from the start of <see cref="OnEnable"/>, and already false in <see cref="OnDisable"/>.</summary>
-    public bool IsActiveAndEnabled => running && Owner.ActiveInHierarchy;
+    public bool IsActiveAndEnabled => running && !owesDisable;
+
+    private bool ShouldRun => created && enabled && !IsDying && Owner.ActiveInHierarchy;
 
     /// <summary>
     /// Takes a routine's first step now and then one each frame, until it ends, is stopped or the object is
@@ -77,22 +80,32 @@ public abstract partial class Behaviour : Component
             Guarded.Call(this, static self => self.OnCreate());
         }
 
-        var shouldRun = created && enabled && !IsDying && Owner.ActiveInHierarchy;
-        if (shouldRun && !running)
+        if (running && (owesDisable || !ShouldRun))
+        {
+            running = owesDisable = false;
+            LeavePasses();
+            Guarded.Call(this, static self => self.OnDisable());
+        }
+
+        if (!running && ShouldRun)
         {
             running = true;
             JoinPasses();
             Guarded.Call(this, static self => self.OnEnable());
         }
-        else if (running && !shouldRun)
-        {
-            running = false;
-            LeavePasses();
-            Guarded.Call(this, static self => self.OnDisable());
-        }
 
-        if (IsDying || !Owner.ActiveInHierarchy)
+        if (IsDying)
             StopAllRoutines();
+    }
+
+    /// <summary>
+    /// Runs as the object turns inactive, ahead of all hooks. The disable hook is then due even if an earlier one
+    /// brings the object back, because what happened meanwhile has passed this component by.
+    /// </summary>
+    internal void NoteDeactivation()
+    {
+        owesDisable = running;
+        StopAllRoutines();
     }
 
     /// <summary>Runs the last hooks, once, while the component and its neighbours can still be used.</summary>

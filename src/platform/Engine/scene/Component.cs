@@ -27,5 +27,10 @@ public abstract class Component : EngineObject
     public T? GetComponentBelow<T>(bool includeInactive = false)
         where T : class => Owner.GetComponentBelow<T>(includeInactive);
 
+    /// <summary>Runs on a copy whose saved fields are in place, to duplicate what the original owns.</summary>
+    internal virtual void FinishCopyOf(Component original)
+    {
+    }
+
     private protected override void TearDown() => Owner?.Detach(this);
 }

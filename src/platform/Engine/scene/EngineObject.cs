@@ -21,6 +21,7 @@ public abstract class EngineObject
     private static int lastInstanceId;
 
     private int liveIndex;
+    private bool tornDown;
     private volatile bool destroyed;
 
     protected EngineObject()
@@ -69,12 +70,8 @@ public abstract class EngineObject
     /// <summary>Destroys this object at once. Doing so again does nothing.</summary>
     public void DestroyNow()
     {
-        if (IsDying)
-            return;
-
-        IsDying = true;
-        TearDown();
-        MarkDestroyed();
+        if (!IsDying)
+            FinishDying();
     }
 
     public override string ToString() => $"{Name} ({GetType().Name})";
@@ -83,6 +80,18 @@ public abstract class EngineObject
     {
         while (TakeDoomed() is { } doomed)
             Guarded.Call(doomed, static next => next.DestroyNow());
+    }
+
+    /// <summary>As <see cref="DestroyNow"/>, also for a component whose last hooks have run already.</summary>
+    internal void FinishDying()
+    {
+        if (!tornDown)
+        {
+            IsDying = tornDown = true;
+            TearDown();
+        }
+
+        MarkDestroyed();
     }
 
     internal void MarkDestroyed()

@@ -105,17 +105,25 @@ public sealed partial class SceneObject : EngineObject
     {
         RefreshActive(this);
 
+        using var departing = new Scratch<SceneObject>();
         using var behaviours = new Scratch<Behaviour>();
         GetComponentsBelow(behaviours.Items, includeInactive: true);
         foreach (var behaviour in behaviours.Items)
         {
             // An earlier hook may have moved this one to safety, as a control does with its pooled skin.
-            if (!behaviour.IsDestroyed && behaviour.Transform.IsWithin(Transform))
-                behaviour.SayFarewell();
+            if (behaviour.IsDestroyed || !behaviour.Transform.IsWithin(Transform))
+                continue;
+
+            departing.Items.Add(behaviour.Owner);
+            behaviour.SayFarewell();
         }
 
         Transform.MoveUnder(null, scene: null);
         DestroyParts();
+
+        // For an object whose own last hooks have begun, moving away came too late.
+        foreach (var late in departing.Items)
+            late.DestroyNow();
     }
 
     private void DestroyParts()
@@ -130,9 +138,8 @@ public sealed partial class SceneObject : EngineObject
 
         while (components is [_, .., var last])
         {
-            last.DestroyNow();
+            last.FinishDying();
             Detach(last);
-            last.MarkDestroyed();
         }
 
         Transform.MarkDestroyed();
@@ -147,7 +154,11 @@ public sealed partial class SceneObject : EngineObject
 
         ActiveInHierarchy = active;
         Transform.NoteHierarchyChange();
+        var firstOwn = affected.Count;
         AppendComponents(affected);
+        for (var i = firstOwn; !active && i < affected.Count; i++)
+            affected[i].NoteDeactivation();
+
         foreach (var child in Transform.Children)
             child.Owner.SpreadActive(active, affected);
     }

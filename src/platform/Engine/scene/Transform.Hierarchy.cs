@@ -19,7 +19,8 @@ public partial class Transform
     /// <summary>The place among the parent's children, where later ones are drawn on top. Setting it clamps.</summary>
     public int SiblingIndex
     {
-        get => Siblings?.LastIndexOf(this) ?? 0;
+        // Long lists are emptied from one end or the other, and neither may cost a search for each item.
+        get => Siblings is [var first, ..] siblings && first != this ? siblings.LastIndexOf(this) : 0;
         set
         {
             if (Siblings is not { } siblings)
@@ -79,7 +80,7 @@ public partial class Transform
         AnnounceNewParent();
     }
 
-    /// <summary>Changes the links only: no hook runs and no active state changes.</summary>
+    /// <summary>Changes the links: no active state changes, and no hook runs but those of a resize.</summary>
     internal void MoveUnder(Transform? parent, Scene? scene)
     {
         Siblings?.RemoveAt(SiblingIndex);

@@ -79,7 +79,7 @@ public class TextGraphic : MaskableGraphic, ILayoutElement
     protected bool IgnoresFontRebuilds { get; set; }
 
     /// <summary>Has every text whose glyphs came from a font's texture made again.</summary>
-    internal static void RedrawAllWith(Font font)
+    internal static void RedrawAllWith(Font? font)
     {
         using var texts = new Scratch<TextGraphic>();
         texts.Items.AddRange(Shown);

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using vorn.ui;
 using static Tests.Support.CanvasKit;
 
@@ -5,7 +6,30 @@ namespace FrameworkTests.UI;
 
 public class RebuildCycleTests : FrameworkTest
 {
+    private static Action? earliestHandler;
+
     private readonly Canvas canvas = NewCanvas();
+
+    [Fact]
+    public void The_flush_runs_before_a_handler_that_was_there_first_and_graphics_are_rebuilt_after_both()
+    {
+        var (control, image) = (AddDrawn(), canvas.AddChild<Image>());
+        Step();
+        List<string> order = [];
+        control.WhileDrawing = () =>
+        {
+            order.Add("flush");
+            image.Color = Color.Red;
+        };
+        earliestHandler = () => order.Add($"handler sees {image.Renderer.Vertices[0].Color.G}");
+
+        control.Invalidate();
+        Step();
+        earliestHandler = null;
+
+        Assert.Equal(["flush", "handler sees 255"], order);
+        Assert.Equal<Color32>(Color.Red, image.Renderer.Vertices[0].Color);
+    }
 
     [Fact]
     public void Many_changes_make_one_drawing_that_sees_them_all()
@@ -121,6 +145,10 @@ public class RebuildCycleTests : FrameworkTest
         Assert.Same(skin, control.GetComponentBelow<Image>());
         Assert.Single(copy.Instantiate(canvas.Transform).Transform.Children.ToArray());
     }
+
+    // The queue attaches itself once in a process, so only this is sure to come earlier.
+    [ModuleInitializer]
+    internal static void AttachBeforeTheQueue() => Canvas.PreRender += () => earliestHandler?.Invoke();
 
     private Control AddDrawn()
     {

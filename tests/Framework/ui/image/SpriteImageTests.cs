@@ -8,6 +8,19 @@ public class SpriteImageTests : EngineTest
     private readonly Canvas canvas = NewCanvas();
 
     [Fact]
+    public void A_standard_image_without_a_sprite_comes_and_goes_with_its_material()
+    {
+        var image = canvas.AddChild<VImage_Dll>();
+        Assert.Empty(image.Quads());
+
+        image.Material = new Material(BuiltInShaders.UI);
+        Assert.Single(image.Quads());
+
+        image.Material = null;
+        Assert.Empty(image.Quads());
+    }
+
+    [Fact]
     public void An_override_sprite_takes_over_the_texture_and_material_until_it_is_destroyed()
     {
         var (plain, split) = (BlankSprite(), new Sprite(Stripes(Color.Red)) { AlphaTexture = Stripes(Color.White) });

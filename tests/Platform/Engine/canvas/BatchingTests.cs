@@ -23,6 +23,29 @@ public class BatchingTests : EngineTest
         Assert.Equal(3, Rendering.Statistics.DrawCalls);
     }
 
+    [Theory]
+    [InlineData(CanvasMode.Overlay)]
+    [InlineData(CanvasMode.Camera)]
+    public void A_still_canvas_of_every_kind_of_graphic_uploads_nothing_wherever_it_hangs(CanvasMode mode)
+    {
+        var holder = new SceneObject("Holder", typeof(RectTransform)).Transform;
+        ((RectTransform)holder).Pivot = new(-123.456f, 77.7f);
+        canvas.Transform.SetParent(holder);
+        (canvas.Mode, canvas.Camera) = (mode, new SceneObject().AddComponent<Camera>());
+        (canvas.ReferenceResolution, canvas.PixelPerfect) = (new(777, 333), true);
+        canvas.Camera.Transform.EulerAngles = new(10, 20, 30);
+        var mask = canvas.AddChild<Image>().Owner.AddComponent<Mask>();
+        mask.Owner.AddComponent<CanvasGroup>().Alpha = 0.5f;
+        var field = mask.AddChild<InputField>();
+        (field.Label, field.Text) = (field.AddChild<TextGraphic>(), "Hello");
+        mask.AddChild<Canvas>(setUp: nested => nested.OverrideSorting = true).AddChild<RawImage>();
+        User.MoveTo(new(10, 10));
+
+        Assert.Equal(0, SteadyAllocation(() => Step()));
+        Assert.Equal((0, 0), (Rendering.Statistics.UploadedVertices, Rendering.Statistics.UploadedIndices));
+        Assert.Equal(4, Rendering.Statistics.DrawCalls);
+    }
+
     [Fact]
     public void A_changed_image_is_the_only_one_rebuilt_and_moving_or_fading_rebuilds_none()
     {

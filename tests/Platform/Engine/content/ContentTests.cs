@@ -90,6 +90,7 @@ public class ContentTests : EngineTest
     [InlineData("""{ "components": { "TestLamp": { "bulb": "@Nowhere" } } }""", "TestLamp.bulb: this file has no object")]
     [InlineData("""{ "components": { "TestLamp": { "fuel": "gone.data.json" } } }""", "TestLamp.fuel: no loaded bundle holds")]
     [InlineData("""{ "components": { "TestLamp": { "fuel": "@" } } }""", "TestLamp.fuel: '@' is no TestFuel")]
+    [InlineData("""{ "components": { "TestLamp": { "steps": null } } }""", "TestLamp.steps: expected a value")]
     public void A_mistake_is_reported_with_file_and_field_and_leaves_nothing_behind(string json, string message)
     {
         var bundle = Load(("bad.template.json", json));

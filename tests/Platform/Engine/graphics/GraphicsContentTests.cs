@@ -60,6 +60,8 @@ public sealed class GraphicsContentTests : EngineTest
     [Theory]
     [InlineData("b.png", "not a picture", "b.png: expected a PNG or JPEG")]
     [InlineData("s.sprite.json", """{ "texture": "a.png", "rect": [1, 1, 2, 2] }""", "s.sprite.json: rect: expected")]
+    [InlineData("s.sprite.json", """{ "texture": "a.png", "border": [2, 0, 1, 0] }""", "border: expected a border")]
+    [InlineData("s.sprite.json", """{ "texture": "a.png", "padding": [-2, 0, 0, 0] }""", "padding: expected four")]
     [InlineData("m.material.json", """{ "shader": "Nope" }""", "m.material.json: shader: 'Nope' is no Shader")]
     [InlineData("m.material.json", """{ "shader": "Vorn/Unlit", "properties": { "_X": 1 } }""", "properties._X: ")]
     [InlineData("m.mesh.json", """{ "positions": [[0, 0, 0]], "triangles": [0, 0, 1] }""", "m.mesh.json: triangles: ")]
@@ -81,6 +83,17 @@ public sealed class GraphicsContentTests : EngineTest
 
         Assert.False(texture.TryLoad(png[..45]) || texture.TryLoad(boastful) || texture.TryLoad([]));
         Assert.Equal(2, texture.Width);
+    }
+
+    [Fact]
+    public void A_length_that_reaches_past_the_end_of_a_picture_is_not_believed()
+    {
+        var png = Pictures.Quarters().EncodePng();
+        png[png.AsSpan().IndexOf("IDAT"u8) - 4] = 0x20;
+        byte[] jpeg = [0xFF, 0xD8, 0xFF, 0xFE, 0x7F, 0xFF, 0, 0];
+
+        Assert.All([png, jpeg], file =>
+            Assert.Equal("the file is cut short", Assert.Throws<InvalidDataException>(() => Texture.Decode(file)).Message));
     }
 
     private Bundle Pack(params (string Name, string Text)[] files)

@@ -63,6 +63,18 @@ public class HookTests : EngineTest
     }
 
     [Fact]
+    public void A_child_that_moves_away_in_its_own_destroy_hook_is_destroyed_all_the_same()
+    {
+        var (parent, child) = (new SceneObject(), Add(new SceneObject()));
+        child.Transform.SetParent(parent.Transform);
+        child.Heard = (_, hook) => child.Transform.SetParent(hook == "destroy" ? null : parent.Transform);
+
+        parent.DestroyNow();
+
+        Assert.False(child.IsAlive() || child.Owner.IsAlive());
+    }
+
+    [Fact]
     public void A_routine_outlives_disabling_but_not_deactivation()
     {
         var probe = Add(new SceneObject());

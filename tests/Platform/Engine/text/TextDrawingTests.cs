@@ -42,6 +42,18 @@ public class TextDrawingTests() : PixelTest(200, 100)
     }
 
     [Fact]
+    public void Shown_text_follows_a_new_default_font()
+    {
+        var label = Label(NewCanvas(), "Hi", size: 20);
+        Step();
+
+        Font.Default = null;
+        Step();
+
+        Assert.Same(Font.Default!.Texture, label.Renderer.Texture);
+    }
+
+    [Fact]
     public void Rebuilding_a_text_of_known_glyphs_allocates_nothing()
     {
         var label = Label(NewCanvas(), "<b>Score</b> 分数 12", size: 20);

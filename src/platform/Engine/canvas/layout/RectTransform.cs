@@ -133,9 +133,16 @@ public sealed partial class RectTransform : Transform
         if (Rect == old)
             return;
 
-        // By index, because a child's hook may change the hierarchy.
-        for (var i = 0; i < ChildCount; i++)
-            (GetChild(i) as RectTransform)?.Refresh();
+        RefreshChildren();
         UIBehaviour.AnnounceRect(Owner, resized: size != old.Size);
+    }
+
+    private void RefreshChildren()
+    {
+        // A copy, because a child's hook may change the hierarchy.
+        using var children = new Scratch<Transform>();
+        children.Items.AddRange(Children);
+        foreach (var child in children.Items)
+            (child as RectTransform)?.Refresh();
     }
 }

@@ -28,7 +28,8 @@ public abstract class MaskableGraphic : Graphic, IMaterialModifier
     /// </summary>
     protected Material ApplyMasks(Material baseMaterial, bool outside)
     {
-        var depth = Maskable && Mask.On(Transform) is null ? Mask.DepthOf(Transform) : 0;
+        // A disabled graphic takes no stencil material, since it would never give it back.
+        var depth = Maskable && IsActiveAndEnabled && Mask.On(Transform) is null ? Mask.DepthOf(Transform) : 0;
         drawsOutsideMasks = outside && depth > 0;
         if (depth == 0)
         {

@@ -58,7 +58,9 @@ internal sealed class CanvasBatch(Canvas canvas)
     public Graphic? HitTest(Vector2 screen)
     {
         var camera = canvas.EventCamera;
-        for (var i = slots.Count - 1; i >= 0; i--)
+
+        // A filter may switch the canvas off, which empties the slots.
+        for (var i = slots.Count - 1; i >= 0; i = Math.Min(i, slots.Count) - 1)
         {
             var slot = slots[i];
             if (!slot.EndsMask && (slot.Group?.CombinedBlocksRaycasts ?? true) && slot.Graphic.IsHit(screen, camera))

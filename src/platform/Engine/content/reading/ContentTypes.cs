@@ -8,6 +8,7 @@ internal static class ContentTypes
 {
     private static readonly Assembly Engine = typeof(ContentTypes).Assembly;
     private static readonly ConditionalWeakTable<Assembly, ILookup<string, Type>> ShortNames = [];
+    private static readonly ConditionalWeakTable<Assembly, StrongBox<bool>> UsersOfEngine = [];
 
     /// <summary>
     /// The kind of <typeparamref name="T"/> with that full name, or the only one with that short name.
@@ -45,6 +46,9 @@ internal static class ContentTypes
     }
 
     private static bool MayHoldContentTypes(Assembly assembly) =>
+        UsersOfEngine.GetValue(assembly, static key => new(UsesEngine(key))).Value;
+
+    private static bool UsesEngine(Assembly assembly) =>
         !assembly.IsDynamic && assembly.FullName?.StartsWith("System.", StringComparison.Ordinal) == false
         && (assembly == Engine || assembly.GetReferencedAssemblies().Any(used => used.Name == Engine.GetName().Name));
 

@@ -35,7 +35,10 @@ internal static class ValueReader
     {
         var inner = Nullable.GetUnderlyingType(type);
         if (value.Kind == JsonValueKind.Null && (inner is not null || !type.IsValueType))
-            return null;
+        {
+            // A component that starts with a list or a plain object counts on always having one.
+            return present is null or string or ValueType or EngineObject ? null : throw value.Expected("a value");
+        }
 
         type = inner ?? type;
         return type switch

@@ -16,7 +16,10 @@ internal sealed class TreeCopier
         var copier = new TreeCopier();
         var copy = copier.CopyStructure(original, parent: null);
         foreach (var (from, to) in copier.components)
+        {
             copier.CopyFields(from, to);
+            to.FinishCopyOf(from);
+        }
 
         LoadedTree.Finish(copy, copier.plainObjects);
         return copy;

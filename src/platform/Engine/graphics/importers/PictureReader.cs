@@ -65,13 +65,26 @@ internal static class PictureReader
         if (pixelsPerUnit <= 0)
             throw json["pixelsPerUnit"].Expected("a number above 0");
 
+        var padding = ReadSides(json, "padding");
+        var border = ReadSides(json, "border");
+        if (border.X + border.Z > rect.Width + padding.X + padding.Z
+            || border.Y + border.W > rect.Height + padding.Y + padding.W)
+        {
+            throw json["border"].Expected("a border that fits into the sprite");
+        }
+
         return new Sprite(texture, rect)
         {
             AlphaTexture = alphaTexture,
-            Padding = json.Get("padding", Vector4.Zero),
-            Border = json.Get("border", Vector4.Zero),
+            Padding = padding,
+            Border = border,
             Pivot = json.Get("pivot", Vector2.One / 2),
             PixelsPerUnit = pixelsPerUnit,
         };
     }
+
+    private static Vector4 ReadSides(ContentValue json, string name) =>
+        json.Get(name, Vector4.Zero) is { X: >= 0, Y: >= 0, Z: >= 0, W: >= 0 } sides
+            ? sides
+            : throw json[name].Expected("four numbers of 0 or more");
 }

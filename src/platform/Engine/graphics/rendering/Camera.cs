@@ -22,7 +22,6 @@ public sealed class Camera : Behaviour
     private static readonly List<Camera> FrameOrder = [];
     private static readonly Rect WholeTarget = new(0, 0, 1, 1);
 
-    private readonly DrawList drawList = new();
     private float? aspect;
     private Matrix4x4? projection;
 
@@ -151,7 +150,7 @@ public sealed class Camera : Behaviour
         using var scope = Rendering.Begin(pass);
         if (Clear != CameraClear.Nothing)
             Rendering.Device?.Clear(Clear == CameraClear.Everything ? Background : null);
-        drawList.Render(this);
+        DrawList.Render(this);
         Rendering.RaiseDrawingCamera(this);
     }
 

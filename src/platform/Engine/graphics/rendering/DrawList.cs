@@ -1,27 +1,24 @@
 namespace Platform.Engine;
 
-/// <summary>The renderers that one camera sees, in the order in which they are drawn.</summary>
-internal sealed class DrawList
+/// <summary>Draws the renderers that a camera sees, in order.</summary>
+internal static class DrawList
 {
-    private readonly List<Entry> entries = [];
-
-    public void Render(Camera camera)
+    public static void Render(Camera camera)
     {
-        Collect(camera);
-        entries.Sort(static (a, b) => a.Order.CompareTo(b.Order));
-        foreach (var entry in entries)
+        using var entries = new Scratch<Entry>();
+        Collect(camera, entries.Items);
+        entries.Items.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+        foreach (var (renderer, _) in entries.Items)
         {
-            if (entry.Renderer.IsAlive())
-                entry.Renderer.Render(camera);
+            // An earlier renderer's hook may have switched this one off.
+            if (renderer.IsActiveAndEnabled)
+                Guarded.Call((renderer, camera), static next => next.renderer.Render(next.camera));
         }
-
-        entries.Clear();
     }
 
-    private void Collect(Camera camera)
+    private static void Collect(Camera camera, List<Entry> entries)
     {
         var (eye, forward) = (camera.Transform.Position, camera.Transform.Forward);
-        entries.Clear();
         foreach (var renderer in Renderer.Active)
         {
             if (!renderer.Material.IsAlive()

@@ -18,7 +18,7 @@ public abstract class Renderer : Behaviour
     private Material? ownMaterial;
     private int activeIndex = -1;
 
-    [Saved("material")]
+    [Saved]
     private Material? material;
 
     /// <summary>Raised before each camera that sees the renderer's layer draws it.</summary>
@@ -73,10 +73,17 @@ public abstract class Renderer : Behaviour
             properties.CopyFrom(block);
     }
 
+    internal override void FinishCopyOf(Component original)
+    {
+        // The original's own material goes when the original does.
+        if (material.IsAlive() && material == ((Renderer)original).ownMaterial)
+            material = ownMaterial = new Material(material);
+    }
+
     internal void Render(Camera camera)
     {
         Guarded.Raise(BeforeRender, camera);
-        if (this.IsAlive() && GetMesh(camera, out var localToWorld) is { } mesh && material is not null)
+        if (IsActiveAndEnabled && GetMesh(camera, out var localToWorld) is { } mesh && material is not null)
         {
             var lightmaps = Rendering.Lightmaps;
             Rendering.Draw(new DrawCall(mesh, material)
@@ -106,5 +113,10 @@ public abstract class Renderer : Behaviour
         Active.RemoveAt(Active.Count - 1);
     }
 
-    protected override void OnDestroy() => ownMaterial?.DestroyNow();
+    private protected override void TearDown()
+    {
+        // Not in the destroy hook, which never runs on an object that was never active.
+        base.TearDown();
+        ownMaterial?.DestroyNow();
+    }
 }

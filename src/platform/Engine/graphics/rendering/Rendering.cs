@@ -38,7 +38,7 @@ public static class Rendering
             return;
         if (call.FirstIndex < 0 || call.IndexCount < 0 || call.IndexCount > call.Mesh.IndexCount - call.FirstIndex)
             throw new ArgumentException($"The draw reaches outside the indices of mesh '{call.Mesh.Name}'.");
-        if (!call.Material.Shader.IsAlive())
+        if (!call.Material.Shader.IsAlive() || pass is { Target.IsDestroyed: true })
             return;
 
         var (vertices, indices) = call.Mesh.TakeChanges();
@@ -134,7 +134,9 @@ public static class Rendering
         public void Dispose()
         {
             Rendering.pass = outer;
-            if (outer is { } pass)
+
+            // Going back to a target that a hook has destroyed would have the device make it again, for good.
+            if (outer is { Target: null or { IsDestroyed: false } } pass)
                 Device?.Begin(pass);
         }
     }

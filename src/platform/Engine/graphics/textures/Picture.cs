@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using System.Runtime.InteropServices;
 using StbImageSharp;
 using StbImageWriteSharp;
@@ -17,7 +18,7 @@ internal readonly record struct Picture(int Width, int Height, Color32[] Pixels,
         try
         {
             CheckHeader(file);
-            var image = ImageResult.FromMemory(file, ReadChannels.RedGreenBlueAlpha);
+            var image = ImageResult.FromStream(new BoundedStream(file), ReadChannels.RedGreenBlueAlpha);
             var pixels = FlipRows(MemoryMarshal.Cast<byte, Color32>(image.Data), image.Width);
             var hasAlpha = image.SourceComp is ReadChannels.RedGreenBlueAlpha or ReadChannels.GreyAlpha
                 || Array.Exists(pixels, pixel => pixel.A != 255);
@@ -40,8 +41,10 @@ internal readonly record struct Picture(int Width, int Height, Color32[] Pixels,
 
     private static void CheckHeader(byte[] file)
     {
-        var isKnown = file is [0x89, (byte)'P', (byte)'N', (byte)'G', ..] or [0xFF, 0xD8, ..];
-        if (!isKnown || ImageInfo.FromStream(new MemoryStream(file)) is not { } header)
+        var isPng = file is [0x89, (byte)'P', (byte)'N', (byte)'G', ..];
+        if (isPng)
+            CheckChunks(file);
+        if (!(isPng || file is [0xFF, 0xD8, ..]) || ImageInfo.FromStream(new BoundedStream(file)) is not { } header)
             throw new InvalidDataException("expected a PNG or JPEG picture");
 
         var (width, height) = (header.Width, header.Height);
@@ -51,11 +54,36 @@ internal readonly record struct Picture(int Width, int Height, Color32[] Pixels,
             throw new InvalidDataException($"the file is too short for a picture of {width}x{height}");
     }
 
+    /// <summary>The decoder allocates whatever length a PNG chunk claims, before it finds the bytes missing.</summary>
+    private static void CheckChunks(ReadOnlySpan<byte> png)
+    {
+        const int SignatureSize = 8;
+        const int ChunkOverhead = 12;
+
+        for (long start = SignatureSize; start + ChunkOverhead <= png.Length;)
+        {
+            var chunk = png[(int)start..];
+            if (chunk[4..].StartsWith("IEND"u8))
+                return;
+
+            start += ChunkOverhead + (long)BinaryPrimitives.ReadUInt32BigEndian(chunk);
+        }
+
+        throw new InvalidDataException("the file is cut short");
+    }
+
     private static Color32[] FlipRows(ReadOnlySpan<Color32> pixels, int width)
     {
         var flipped = new Color32[pixels.Length];
         for (var start = 0; start < pixels.Length; start += width)
             pixels.Slice(start, width).CopyTo(flipped.AsSpan(pixels.Length - width - start));
         return flipped;
+    }
+
+    /// <summary>Once it has skipped past the end of a file, the decoder looks for that end for ever.</summary>
+    private sealed class BoundedStream(byte[] file) : MemoryStream(file, writable: false)
+    {
+        public override long Seek(long offset, SeekOrigin loc) =>
+            base.Seek(offset, loc) <= Length ? Position : throw new InvalidDataException("the file is cut short");
     }
 }

@@ -22,7 +22,13 @@ public sealed class Font : EngineObject
                 defaultFont = SystemTypeface.Value is { } typeface ? new Font(typeface) { Name = "Default" } : null;
             return defaultFont;
         }
-        set => defaultFont = value;
+        set
+        {
+            var before = defaultFont;
+            defaultFont = value;
+            if (before != value)
+                TextGraphic.RedrawAllWith(before);
+        }
     }
 
     /// <summary>The glyphs drawn so far. It stays the same object when it grows.</summary>

@@ -22,7 +22,7 @@ internal sealed unsafe class Typeface
     {
         source = new FontFile(file);
         var bytes = (byte*)Marshal.UnsafeAddrOfPinnedArrayElement(source.Bytes, 0);
-        if (stbtt_InitFont(info, bytes, source.Start) == 0 || !source.IsCharacterMap(info.index_map))
+        if (!TryOpen(bytes) || !source.IsCharacterMap(info.index_map))
             throw new InvalidDataException("the font has no usable table of Unicode characters");
 
         int ascent, descent, gap;
@@ -74,6 +74,19 @@ internal sealed unsafe class Typeface
         var count = stbtt_GetGlyphShape(info, glyph, &vertices);
         outline.AddRange(new ReadOnlySpan<stbtt_vertex>(vertices, count));
         stbtt_FreeShape(info, vertices);
+    }
+
+    private bool TryOpen(byte* bytes)
+    {
+        try
+        {
+            return stbtt_InitFont(info, bytes, source.Start) != 0;
+        }
+        catch (Exception error) when (error.GetType() == typeof(Exception))
+        {
+            // The library refuses some fonts by its result, and others by this bare exception.
+            return false;
+        }
     }
 
     private Glyph Read(int codePoint)

@@ -12,11 +12,15 @@ public class VImage_Dll : Image, IImage, IValueField<float>, IValueField<Color>
     // Draws a plain rectangle while there is neither sprite nor material.
     [Saved] private bool forceRebuild = false;
 
+    private bool builtBlank;
+
     public Sprite? sprite { get => Sprite; set => Sprite = value; }
 
     public Sprite? overrideSprite { get => ActiveSprite; set => OverrideSprite = value; }
 
     public Sprite? activeSprite => ActiveSprite;
+
+    private bool IsBlank => Application.IsPlaying && !Sprite.IsAlive() && OwnMaterial is null && !forceRebuild;
 
     public static void add_quad(
         VertexBuilder vertexHelper, Vector2 posMin, Vector2 posMax, Color32 color, Vector2 uvMin, Vector2 uvMax) =>
@@ -35,7 +39,8 @@ public class VImage_Dll : Image, IImage, IValueField<float>, IValueField<Color>
 
     protected override void BuildMesh(VertexBuilder mesh)
     {
-        if (Application.IsPlaying && !Sprite.IsAlive() && OwnMaterial is null && !forceRebuild)
+        builtBlank = IsBlank;
+        if (builtBlank)
             return;
 
         if (useSlice && HasBorder && FillMethod == FillMethod.Horizontal)
@@ -48,6 +53,15 @@ public class VImage_Dll : Image, IImage, IValueField<float>, IValueField<Color>
         {
             base.BuildMesh(mesh);
         }
+    }
+
+    protected override void UpdateMaterial()
+    {
+        base.UpdateMaterial();
+
+        // Without a sprite, the material decides whether there is a mesh at all.
+        if (builtBlank != IsBlank)
+            InvalidateMesh();
     }
 
     private Vector4 get_adjusted_borders(Vector4 border, Rect adjustedRect) =>
