@@ -79,7 +79,9 @@ public sealed class GraphicsMemoryTests : PixelTest
         // The program that drew last stays until another takes its place.
         Rendering.Blit(Texture.White, target: null);
         Func<uint, bool>[] kinds =
-            [gl.IsTexture, gl.IsBuffer, gl.IsVertexArray, gl.IsFramebuffer, gl.IsRenderbuffer, gl.IsProgram, gl.IsShader];
+        [
+            gl.IsTexture, gl.IsBuffer, gl.IsVertexArray, gl.IsFramebuffer, gl.IsRenderbuffer, gl.IsProgram, gl.IsShader,
+        ];
         return kinds.Sum(exists => Enumerable.Range(1, HighestName).Count(name => exists((uint)name)));
     }
 }

@@ -76,7 +76,7 @@ public class CanvasHookTests : EngineTest
             Assert.Equal(churned, Describe(fresh.Transform));
 
             fresh.DestroyNow();
-            Assert.DoesNotContain(EngineObject.FindAll<EngineObject>(), left => left.InstanceId >= root.Owner.InstanceId);
+            Assert.DoesNotContain(EngineObject.FindAll<EngineObject>(), left => left.InstanceId > root.InstanceId);
         }
     }
 

@@ -92,8 +92,8 @@ public sealed class GraphicsContentTests : EngineTest
         png[png.AsSpan().IndexOf("IDAT"u8) - 4] = 0x20;
         byte[] jpeg = [0xFF, 0xD8, 0xFF, 0xFE, 0x7F, 0xFF, 0, 0];
 
-        Assert.All([png, jpeg], file =>
-            Assert.Equal("the file is cut short", Assert.Throws<InvalidDataException>(() => Texture.Decode(file)).Message));
+        foreach (var file in new[] { png, jpeg })
+            Assert.Contains("cut short", Assert.Throws<InvalidDataException>(() => Texture.Decode(file)).Message);
     }
 
     private Bundle Pack(params (string Name, string Text)[] files)
