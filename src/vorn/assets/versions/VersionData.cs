@@ -5,7 +5,7 @@ public struct VersionData : IByteReadable
 {
     public const string FILE = "version.ver";
 
-    private const int Size = 2 * sizeof(long);
+    public const int Size = 2 * sizeof(long);
 
     /// <summary>Major in the top 16 bits, minor in the next 16, point in the low 32.</summary>
     public long version;

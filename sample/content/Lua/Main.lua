@@ -1,0 +1,7 @@
+local Main = {}
+
+function Main.main()
+    print("scripts started")
+end
+
+return Main

@@ -1,0 +1,2 @@
+-- The host stores the server mode here before Main runs.
+return {}

@@ -1,0 +1,34 @@
+namespace Sample;
+
+/// <summary>Shows one screen at a time. A screen is a behaviour on an object of its own.</summary>
+public static class Screens
+{
+    public const string Default = "gallery";
+
+    private static readonly (string Name, Type Behaviour)[] All =
+    [
+        ("gallery", typeof(Gallery)),
+    ];
+
+    private static SceneObject? shown;
+
+    /// <summary>The name that the current screen was opened by.</summary>
+    public static string Current { get; private set; } = Default;
+
+    /// <summary>Opens a screen, or the gallery at one of its pages, in place of the current one.</summary>
+    public static void Open(string name)
+    {
+        var screens = All.Concat(Pages.All.Select(page => (page.Name, Behaviour: typeof(Gallery)))).ToArray();
+        if (Array.Find(screens, screen => screen.Name == name).Behaviour is not { } behaviour)
+        {
+            Application.Quit();
+            var names = string.Join(", ", screens.Select(screen => screen.Name));
+            throw new ArgumentException($"There is no screen '{name}'. Choose one of: {names}.");
+        }
+
+        shown.OrNull()?.DestroyNow();
+        Current = name;
+        shown = new SceneObject(name, behaviour);
+        Log.Info($"screen {name}");
+    }
+}

@@ -1,0 +1,97 @@
+using System.Collections;
+
+namespace Sample;
+
+/// <summary>
+/// Fetches the server's asset database if it is newer, downloads the files that the game lacks, and then makes that
+/// database current. A failure is logged and stops the launch; the next start keeps the files that have arrived.
+/// </summary>
+internal sealed class ContentUpdate(string barTemplate)
+{
+    private const string BarPath = "sub_0/bar";
+
+    private AssetDB database = AssetDB.instance ?? new AssetDB();
+
+    public IEnumerator Run()
+    {
+        yield return FetchNewerDatabase();
+
+        // The start-up keeps the assemblies by itself.
+        IFileAsset[] missing =
+            [.. FilesOf(database).Where(file => file is { storge: AssetStorge.Remote } and not Asset_Hotfix)];
+        if (missing.Length > 0)
+            yield return Download(missing);
+        if (missing.Length > 0 || database != AssetDB.instance)
+            Save();
+
+        // The bar's bundles would otherwise carry over, in their old version.
+        AssetDB.FreeMemory(AssetLife.SceneLife);
+        database.MakeCurrent();
+    }
+
+    private static IEnumerable<IFileAsset> FilesOf(AssetDB? database) =>
+        database?.SelectMany(sheet => sheet).OfType<IFileAsset>() ?? [];
+
+    private static IEnumerator Fetch(string file, Func<byte[], bool> read)
+    {
+        var request = AssetDB.loader.Load(
+            new Req_Bytes
+            {
+                url = $"{RemoteAssetSite.ResourceRoot}/{file}",
+                storage = RemoteAssetSite.GetStorage()?.SetName(RemoteAssetSite.ObjectName(file)),
+            },
+            startImmediatorly: true)!;
+        while (!request.isDone)
+            yield return null;
+
+        if (request.error || !read(request.asset!))
+            throw new IOException($"{request.url} could not be fetched, or is damaged.");
+    }
+
+    private IEnumerator FetchNewerDatabase()
+    {
+        var latest = new VersionData();
+        yield return Fetch(VersionData.FILE, bytes =>
+        {
+            latest.Read(bytes);
+            return bytes.Length == VersionData.Size;
+        });
+        if (latest.version <= database.versionCode)
+            yield break;
+
+        var newer = new AssetDB().SetVersion(latest);
+        yield return Fetch(AssetDB.BIN_FILE, newer.Read);
+
+        // The server lists every file as remote, the ones that are here already too.
+        var places = FilesOf(database).ToLookup(file => (file.filePath, file.hashCode), file => file.storge);
+        foreach (var file in FilesOf(newer))
+            file.storge = places[(file.filePath, file.hashCode)].FirstOrDefault(AssetStorge.Remote);
+
+        database = newer;
+    }
+
+    private IEnumerator Download(IFileAsset[] files)
+    {
+        var view = AssetUtils.Read<SceneObject>(barTemplate, AssetLife.SceneLife)?.Instantiate();
+        var bar = view?.Transform.Find(BarPath)?.GetComponent<IValueField<float>>();
+        var requests = Array.ConvertAll(files, file => new Req_AssetFile(file, database));
+        foreach (var request in requests)
+            AssetDB.loader.Load(request, startImmediatorly: true);
+
+        // A failed request is tried again, and the queue logs the one that fails for good.
+        while (requests.Count(request => request is { isDone: true, error: false }) is var done && done < files.Length)
+        {
+            bar?.SetValue((float)done / files.Length);
+            yield return null;
+        }
+
+        view?.DestroyNow();
+    }
+
+    /// <summary>The version goes last, since it tells the next start that the cached database is the newer one.</summary>
+    private void Save()
+    {
+        FileTools.WriteFile(AssetDB.cacheFile, AssetDBWriter.Encode(database));
+        FileTools.WriteFile(AssetDB.cacheVersionFile, database.version.ToBuffer());
+    }
+}

@@ -1,0 +1,43 @@
+using System.Globalization;
+using vorn.runtime;
+
+namespace Sample;
+
+/// <summary>The sample's two languages, whose tables lie in Assets/Res/Lang.</summary>
+public static class Language
+{
+    private const string Chinese = "zh_cn";
+    private const string English = "en_us";
+    private const string Setting = "lang";
+
+    /// <summary>Takes the language from "--lang", else the player's last choice, else the system's.</summary>
+    public static void Start()
+    {
+        var system = CultureInfo.CurrentUICulture.TwoLetterISOLanguageName == "zh" ? Chinese : English;
+        UILangManager.Init();
+        Load(Application.GetOption("--lang") ?? LocalData.ReadString(Setting, system));
+    }
+
+    /// <summary>Changes to the other language and remembers it. Texts that are showing stay as they are.</summary>
+    public static void Switch()
+    {
+        Load(UILangManager.currentLang == Chinese ? English : Chinese);
+        LocalData.WriteString(Setting, UILangManager.currentLang);
+    }
+
+    /// <summary>The text of a key in the current language, or the key itself when the table lacks it.</summary>
+    public static string Text(string key)
+    {
+        string? text = null;
+        return UILangManager.TryFind(key, ref text) ? text : key;
+    }
+
+    private static void Load(string language)
+    {
+        var id = Asset_Lang.FileToID(UILangManager.GetUILangFile(language));
+        var table = AssetDB.instance?.SelectOne<Asset_Lang>(AssetType.Lang, id)
+            ?? throw new ArgumentException($"There is no language '{language}'. Choose {Chinese} or {English}.");
+        table.lang = language;
+        table.Read();
+    }
+}

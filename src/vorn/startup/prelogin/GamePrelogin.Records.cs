@@ -1,0 +1,95 @@
+using System.Text;
+
+namespace vorn.sys;
+
+public partial class GamePrelogin
+{
+    private const int AotVersion = 2;
+    private const int IndentStep = 4;
+
+    private static string asmVersionFile = "";
+    private static string asmRecordFile = "";
+    private static string aotVersionFile = "";
+
+    /// <summary>The cache folder, without a "/" at the end.</summary>
+    public static string cacheRoot { get; private set; } = "";
+
+    internal static void LocateRecords()
+    {
+        cacheRoot = get_root_dir();
+        asmVersionFile = $"{cacheRoot}/assembly_verion.ver";
+        asmRecordFile = $"{cacheRoot}/assembly_record.ver";
+        aotVersionFile = $"{cacheRoot}/aot_version.ver";
+    }
+
+    private static string get_root_dir() =>
+        FileTools.persistentCachePath is [.. var folder, '/'] ? folder : FileTools.persistentCachePath;
+
+    private static void WriteJson(string file, JsonNode jo) =>
+        WriteBuffer(file, Encoding.UTF8.GetBytes(jo.ToString(IndentStep)));
+
+    private static void WriteBuffer(string file, byte[] buffer)
+    {
+        make_directory(file);
+        SafeFile.Replace(file, buffer);
+    }
+
+    private static void make_directory(string file)
+    {
+        if (!FileTools.CreateFolderOf(file))
+            throw new ArgumentException($"{file} has no directory");
+    }
+
+    private static void write_aot_version() => WriteJson(aotVersionFile, new JsonObject { ["version"] = AotVersion });
+
+    private void read_asm_version()
+    {
+        byte[]? bytes = null;
+        if (FileTools.ReadFile(asmVersionFile, ref bytes) && bytes.Length >= VersionData.Size)
+            localVer.Read(bytes);
+    }
+
+    private void read_asm_record()
+    {
+        if (!File.Exists(asmRecordFile) || TryReadEntries(File.ReadAllText(asmRecordFile)))
+            return;
+
+        // Without its record the cache is of no use, so let the update run again.
+        caches.Clear();
+        localVer = default;
+    }
+
+    private bool TryReadEntries(string text)
+    {
+        try
+        {
+            // The parser closes what a cut has left open, which would pass off some of the entries as all of them.
+            if (!text.AsSpan().TrimEnd().EndsWith(']') || Json.Parse(text) is not JsonArray entries)
+                return false;
+
+            foreach (var entry in entries.children)
+            {
+                var cache = new AssemblyCache();
+                cache.FromJson(entry);
+                caches[cache.id] = cache;
+            }
+
+            return true;
+        }
+        catch (Exception error) when (error is FormatException or ArgumentException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>The version goes last: a crash in between only makes the next start look at the server again.</summary>
+    private void write_record()
+    {
+        var entries = new JsonArray();
+        foreach (var cache in caches.Values)
+            entries.Add(cache.ToJson());
+
+        WriteJson(asmRecordFile, entries);
+        WriteBuffer(asmVersionFile, remoteVer.ToBuffer());
+    }
+}
