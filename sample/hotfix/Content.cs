@@ -5,7 +5,7 @@ public static class Content
 {
     /// <summary>Reads an asset by its path below Assets/ and keeps it loaded.</summary>
     public static T Read<T>(string path)
-        where T : EngineObject => AssetUtils.Read<T>($"Assets/{path}", AssetLife.LongLife)
+        where T : EngineObject => AssetUtils.Read<T>($"Assets/{path}", AssetLife.KeepForever)
         ?? throw new FileNotFoundException($"The content has no {typeof(T).Name} at Assets/{path}.");
 
     /// <summary>Makes an instance of the template at a path below Assets/.</summary>

@@ -4,7 +4,9 @@ using vorn.sys;
 
 namespace main;
 
-/// <summary>The sample's entry point. The start-up has updated the code; content and scripts are the game's job.</summary>
+/// <summary>
+/// The sample's entry point. The start-up has updated the code; content and scripts are the game's job.
+/// </summary>
 public static class GameActivity
 {
     public static void Start(GameArguments args)

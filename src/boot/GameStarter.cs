@@ -33,6 +33,9 @@ public class GameStarter : Behaviour
     {
         Log.Info("game awake now");
         init_aot();
+
+        // The configuration request carries the time to get past caches, and goes out before the first tick sets it.
+        SystemTime.Update();
         StartRoutine(start_activity());
     }
 

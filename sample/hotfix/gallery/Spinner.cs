@@ -5,5 +5,5 @@ public sealed class Spinner : Behaviour
 {
     [Saved] public Vector3 degreesPerSecond;
 
-    protected override void OnFrame() => Transform.LocalRotation *= Quaternion.Euler(degreesPerSecond * Time.Delta);
+    protected override void OnFrame() => Transform.LocalRotation *= Quaternion.FromEuler(degreesPerSecond * Time.Delta);
 }

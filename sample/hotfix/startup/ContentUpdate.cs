@@ -88,7 +88,9 @@ internal sealed class ContentUpdate(string barTemplate)
         view?.DestroyNow();
     }
 
-    /// <summary>The version goes last, since it tells the next start that the cached database is the newer one.</summary>
+    /// <summary>
+    /// The version goes last, since it tells the next start that the cached database is the newer one.
+    /// </summary>
     private void Save()
     {
         FileTools.WriteFile(AssetDB.cacheFile, AssetDBWriter.Encode(database));

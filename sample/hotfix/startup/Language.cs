@@ -15,7 +15,7 @@ public static class Language
     {
         var system = CultureInfo.CurrentUICulture.TwoLetterISOLanguageName == "zh" ? Chinese : English;
         UILangManager.Init();
-        Load(Application.GetOption("--lang") ?? LocalData.ReadString(Setting, system));
+        Load(Application.GetOption("--lang") ?? LocalData.ReadString(Setting, system)!);
     }
 
     /// <summary>Changes to the other language and remembers it. Texts that are showing stay as they are.</summary>

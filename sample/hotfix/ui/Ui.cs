@@ -24,7 +24,8 @@ public static class Ui
 
     /// <summary>Adds a rounded rectangle.</summary>
     public static VImage_Dll AddPanel(this Transform parent, Color color) =>
-        parent.Add<VImage_Dll>(panel => (panel.Sprite, panel.Type, panel.Color) = (Theme.Panel, ImageType.Sliced, color));
+        parent.Add<VImage_Dll>(
+            panel => (panel.Sprite, panel.Type, panel.Color) = (Theme.Panel, ImageType.Sliced, color));
 
     /// <summary>Adds the text of a language key; any other text shows as it is.</summary>
     public static VText_Dll AddLabel(

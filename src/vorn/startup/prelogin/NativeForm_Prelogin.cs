@@ -11,7 +11,8 @@ public class NativeForm_Prelogin : NativeForm
 
     public override string method => "requestStart";
 
-    public override void Send() => NativeManager.CallOrSimulate(new JsonObject { ["method"] = method, ["guid"] = guid });
+    public override void Send() =>
+        NativeManager.CallOrSimulate(new JsonObject { ["method"] = method, ["guid"] = guid });
 
     public override void OnReply(JsonNode o)
     {

@@ -48,7 +48,8 @@ public class Prelogin_LoadAssembly : PreloginTask
             url = $"{RemoteAssetSite.ResourceRoot}/{a.filePath}",
             fileSize = a.fileSize,
             version = (int)a.version,
-            storage = RemoteAssetSite.GetStorage()?.SetVersion(a.version).SetName(RemoteAssetSite.ObjectName(a.filePath)),
+            storage =
+                RemoteAssetSite.GetStorage()?.SetVersion(a.version).SetName(RemoteAssetSite.ObjectName(a.filePath)),
         };
 
         var loader = request.storage?.GetFileLoader(request) ?? new FileLoader_Http().Set(request);
@@ -73,7 +74,13 @@ public class Prelogin_LoadAssembly : PreloginTask
 
             changed.Add(file);
             entity.caches[file.id] =
-                new AssemblyCache { id = file.id, version = file.version, hash = file.hashCode, fileSize = file.fileSize };
+                new AssemblyCache
+                {
+                    id = file.id,
+                    version = file.version,
+                    hash = file.hashCode,
+                    fileSize = file.fileSize,
+                };
         }
 
         return changed;
