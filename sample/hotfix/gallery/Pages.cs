@@ -7,5 +7,6 @@ public static class Pages
     public static readonly (string Name, Type Page)[] All =
     [
         ("meshes", typeof(MeshesPage)),
+        ("effects", typeof(EffectsPage)),
     ];
 }
