@@ -73,7 +73,7 @@ public sealed class EffectsPage : GalleryPage
         var halves = 6;
         Every(0.8, () =>
         {
-            halves = halves % 10 + 1;
+            halves = halves < 10 ? halves + 1 : 5;
             lives.At(0, 8, halves * 35 - 3, 64);
         });
     }
@@ -84,7 +84,7 @@ public sealed class EffectsPage : GalleryPage
             image.SetSaved("distance", new Vector2(80, 12)).SetSaved("endColor", Theme.Amber).sprite = Crest);
         crest.At(8, 0, 124, 124);
         var start = Time.Scaled;
-        Every(0, () => crest.ratio = 0.45f - 0.45f * (float)Math.Cos(Time.Scaled - start));
+        Every(0, () => crest.ratio = 0.3f - 0.3f * (float)Math.Cos(Time.Scaled - start));
     }
 
     private void AddIcons(Transform card)
