@@ -8,5 +8,6 @@ public static class Pages
     [
         ("meshes", typeof(MeshesPage)),
         ("effects", typeof(EffectsPage)),
+        ("motion", typeof(MotionPage)),
     ];
 }

@@ -30,7 +30,7 @@ public sealed class ClipState
     /// <summary>The time in lengths of the clip: 1 at the end, and 2.5 in the middle of the third loop.</summary>
     public float NormalizedTime
     {
-        get => Clip.Length > 0 ? (float)(time / Clip.Length) : resting ? 1 : 0;
+        get => Clip.Length > 0 ? (float)(time / Clip.Length) : resting || time > 0 ? 1 : 0;
         set => Time = value * Clip.Length;
     }
 
@@ -50,7 +50,7 @@ public sealed class ClipState
 
     private void Sample(ClipWrap wrap, bool backwards)
     {
-        if (wrap == ClipWrap.Once || Clip.Length <= 0)
+        if (wrap == ClipWrap.Once)
         {
             time = Clip.PlaceAt(time, wrap);
             resting = backwards ? time <= 0 : time >= Clip.Length;
