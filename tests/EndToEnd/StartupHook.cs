@@ -1,16 +1,36 @@
+using System.Collections;
 using vorn.utils.log;
 using vorn.utils.task;
 using vorn.utils.tween;
 
-/// <summary>The games of <see cref="EndToEndTests.PlayerFrameworkTests"/>; the runtime needs this name.</summary>
+/// <summary>What the tests run inside the player's process; the runtime needs this name.</summary>
 internal static class StartupHook
 {
     public static void Initialize()
     {
         if (Environment.GetEnvironmentVariable("GAME") == "tween")
             Scenes.SceneLoaded += _ => PlayFirstTween();
+        else if (Environment.GetEnvironmentVariable("GAME") == "published")
+            Log.MessageLogged += QuitOnceSettled;
         else
             AskAWorker();
+    }
+
+    /// <summary>Ends a run at its first error, or once a screen of the sample has run for a while.</summary>
+    private static void QuitOnceSettled(string message, string stackTrace, LogType type)
+    {
+        if (type is LogType.Error or LogType.Exception)
+            Application.Quit();
+        else if (message.StartsWith("screen ", StringComparison.Ordinal))
+            RoutineTask.StartRoutine(QuitAfter(frames: 20));
+    }
+
+    private static IEnumerator QuitAfter(int frames)
+    {
+        for (var frame = 0; frame < frames; frame++)
+            yield return null;
+
+        Application.Quit();
     }
 
     private static void PlayFirstTween()

@@ -8,7 +8,11 @@ namespace Tests.Support;
 /// </summary>
 public sealed class FileFaults : IDisposable
 {
-    internal const string KillVariable = "VORN_KILL_AT_FILE_STEP";
+    /// <summary>In a child process that has this assembly as a start-up hook, the step to die at.</summary>
+    public const string KillVariable = "VORN_KILL_AT_FILE_STEP";
+
+    /// <summary>Likewise, the step to fail.</summary>
+    public const string FailVariable = "VORN_FAIL_AT_FILE_STEP";
 
     private int steps;
 

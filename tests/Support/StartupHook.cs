@@ -9,12 +9,19 @@ internal static class StartupHook
 {
     public static void Initialize()
     {
-        var setting = Environment.GetEnvironmentVariable(FileFaults.KillVariable)!;
-        var step = int.Parse(setting, CultureInfo.InvariantCulture);
-        _ = new FileFaults((number, _) =>
+        if (StepOf(FileFaults.FailVariable) is { } failing)
+            _ = FileFaults.FailAt(failing);
+
+        if (StepOf(FileFaults.KillVariable) is { } fatal)
         {
-            if (number == step)
-                Process.GetCurrentProcess().Kill();
-        });
+            _ = new FileFaults((number, _) =>
+            {
+                if (number == fatal)
+                    Process.GetCurrentProcess().Kill();
+            });
+        }
     }
+
+    private static int? StepOf(string variable) =>
+        Environment.GetEnvironmentVariable(variable) is { } step ? int.Parse(step, CultureInfo.InvariantCulture) : null;
 }

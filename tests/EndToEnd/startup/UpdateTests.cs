@@ -1,0 +1,161 @@
+using Microsoft.CodeAnalysis;
+using Microsoft.CodeAnalysis.CSharp;
+using vorn.sys;
+
+namespace EndToEndTests;
+
+public sealed class UpdateTests : PublishedGameTest
+{
+    private const string Rules = """public static class Rules { public static string Name() => "release"; }""";
+
+    [Fact]
+    public void An_unchanged_player_downloads_only_what_changed_and_runs_the_new_code()
+    {
+        Ship();
+        AllowUpdates(false);
+        Assert.Empty(DownloadsOf(() => Assert.Equal("release 1", Outcome(Play()))));
+
+        AllowUpdates(true);
+        Assert.Equal(["hotfix.bytes", "rules.bytes"], DownloadsOf(() => Assert.Equal("release 1", Outcome(Play()))));
+        Assert.Empty(DownloadsOf(() => Assert.Equal("release 1", Outcome(Play()))));
+
+        Publish(2);
+        Assert.Equal(["hotfix.bytes"], DownloadsOf(() => Assert.Equal("release 2", Outcome(Play()))));
+
+        Publish(3);
+        AllowUpdates(false);
+        Assert.Empty(DownloadsOf(() => Assert.Equal("release 2", Outcome(Play()))));
+
+        // The time in the query is what gets the configuration past a cache.
+        Assert.Matches(@"^/config\.json\?\d{13}$", Server.Requests[0].Target);
+    }
+
+    [Fact]
+    public void A_kill_or_a_failed_write_at_any_step_leaves_a_player_that_starts_and_then_updates()
+    {
+        Ship();
+        Assert.Equal("release 1", Outcome(Play()));
+        Publish(2);
+
+        List<string> victims = [];
+        for (var (step, reached) = (1, true); reached; step++)
+        {
+            var runs = new[] { FileFaults.KillVariable, FileFaults.FailVariable }.AsParallel().AsOrdered()
+                .Select(fault => (Data: CopyOfData($"{fault}-{step}"), Fault: fault))
+                .Select(run => (run.Data, Result: Play(run.Data, variable: (run.Fault, $"{step}"))))
+                .ToArray();
+            victims.AddRange(runs.Select(run => run.Data));
+            reached = runs[0].Result.ExitCode != 0;
+        }
+
+        AllowUpdates(false);
+        Assert.Equal(["release 1", "release 2"], OutcomesOf(victims));
+        AllowUpdates(true);
+        Assert.Equal(["release 2"], OutcomesOf(victims));
+    }
+
+    [Fact]
+    public void A_cached_assembly_that_has_been_swapped_or_lost_is_not_run()
+    {
+        Ship();
+        Assert.Equal("release 1", Outcome(Play()));
+        var cached = Directory.GetFiles($"{Temp}/data/cache/asm/hotfix", "hotfix.*").MaxBy(file => file.Length)!;
+        var failure = $"read persit asm/hotfix/{Path.GetFileName(cached)} fail";
+
+        File.Copy(Build(666)[0], cached, overwrite: true);
+        AssertFails(failure);
+        File.Delete(cached);
+        AssertFails(failure);
+    }
+
+    [Theory]
+    [InlineData("\"assemblies\": []", "Assemly game is nil")]
+    [InlineData("\"assemblies\": [\"absent\"]", "read stream asm/hotfix/absent.bytes fail")]
+    [InlineData("\"assemblies\": [\"junk\"]", "Assembly [junk] from buffer fail")]
+    [InlineData("\"assemblies\": [\"hotfix\"], \"activity\": \"main.Absent\"", "main.Absent is nil")]
+    [InlineData("\"assemblies\": [\"hotfix\"], \"activity\": \"main.Shy\"", "main.Shy.Start is nil")]
+    [InlineData("\"assemblies\": [\"hotfix\"], \"activity\": \"main.Broken\"", "TimeoutException: from the game")]
+    [InlineData("\"uriIndex\": 1", "__none_config_uri__")]
+    public void A_start_that_cannot_hand_over_says_why(string arguments, string reason)
+    {
+        Ship(arguments);
+        File.WriteAllText($"{Folders.Shipped}/asm/hotfix/junk.bytes", "no assembly");
+
+        AssertFails(reason);
+    }
+
+    private static string Outcome(PlayerResult result) =>
+        result.ExitCode == 0 ? result.Output.Trim().Split('\n')[^1].Trim() : $"exit {result.ExitCode}: {result.Errors}";
+
+    private string[] OutcomesOf(IEnumerable<string> folders) =>
+        [.. folders.AsParallel().Select(data => Outcome(Play(data))).Distinct().AsSequential().Order()];
+
+    private void AssertFails(string reason)
+    {
+        var result = Play();
+
+        Assert.Contains(reason, result.Errors);
+        Assert.DoesNotContain("TargetInvocationException", result.Errors);
+        Assert.DoesNotContain("release", result.Output);
+        Assert.Equal(1, result.ExitCode);
+    }
+
+    private string CopyOfData(string name)
+    {
+        CopyFolder($"{Temp}/data", $"{Temp}/{name}");
+        return name;
+    }
+
+    private void Ship(string arguments = """ "assemblies": ["hotfix", "rules"] """)
+    {
+        File.WriteAllText($"{Content}/boot.scene.json", $$"""
+            { "objects": [{ "name": "Boot", "components": {
+              "NativeBridge": {}, "GameStarter": { "args": { "configURIs": ["{{ConfigUrl}}"], {{arguments}} } } } }] }
+            """);
+        Pack(ship: true, Build(1));
+    }
+
+    private void Publish(int release) => Pack(ship: false, Build(release));
+
+    private string[] Build(int release)
+    {
+        var rules = Compile("rules", Rules);
+        var game = $$"""
+            using Platform.Engine;
+            using vorn.sys;
+            namespace main;
+            public class GameActivity
+            {
+                public static void Start(GameArguments args)
+                {
+                    Log.Info(args.root.Name == "Boot" ? Rules.Name() + " {{release}}" : "no root");
+                    Application.Quit();
+                }
+            }
+            public class Shy { static void Start(GameArguments args) { } }
+            public class Broken
+            {
+                public static void Start(GameArguments args) => throw new System.TimeoutException("from the game");
+            }
+            """;
+        return [Compile("hotfix", game, rules), rules];
+    }
+
+    private string Compile(string name, string source, params string[] references)
+    {
+        var core = typeof(object).Assembly.Location;
+        string[] libraries =
+        [
+            core, Path.Join(Path.GetDirectoryName(core), "System.Runtime.dll"),
+            typeof(Log).Assembly.Location, typeof(GameArguments).Assembly.Location, .. references,
+        ];
+        var path = $"{Temp}/{name}.dll";
+        var result = CSharpCompilation.Create(
+            name,
+            [CSharpSyntaxTree.ParseText(source)],
+            libraries.Select(library => MetadataReference.CreateFromFile(library)),
+            new CSharpCompilationOptions(OutputKind.DynamicallyLinkedLibrary, deterministic: true)).Emit(path);
+        Assert.True(result.Success, string.Join('\n', result.Diagnostics));
+        return path;
+    }
+}

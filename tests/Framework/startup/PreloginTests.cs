@@ -1,0 +1,168 @@
+using System.Collections;
+using System.Security.Cryptography;
+using System.Text;
+using vorn.native;
+using vorn.sys;
+using vorn.ui;
+
+namespace FrameworkTests;
+
+public sealed class PreloginTests : FrameworkTest
+{
+    private const string Game = "asm/hotfix/hotfix.bytes";
+    private const string Res = "/android/res";
+
+    private readonly LoopbackServer server = new();
+
+    public PreloginTests()
+    {
+        GamePrelogin.LocateRecords();
+        NativeManager.debugConfigHttp = server.Serve("/config", $$"""{ "ResourceURL": "{{server.Url}}" }""");
+        Publish(1, (Game, 1));
+    }
+
+    private static string RecordFile => $"{GamePrelogin.cacheRoot}/assembly_record.ver";
+
+    private static string VersionFile => $"{GamePrelogin.cacheRoot}/assembly_verion.ver";
+
+    public override void Dispose()
+    {
+        server.Dispose();
+        HostServices.ResetAndroidBridge();
+        HotfixDll.caches = null;
+        base.Dispose();
+    }
+
+    [Fact]
+    public void An_update_writes_its_records_in_their_fixed_form()
+    {
+        Assert.True(Run());
+
+        var hash = FileHash.ComputeMD5($"{Game} 1");
+        var record = File.ReadAllText(RecordFile);
+        Assert.Equal($$"""[{"id":"{{Game}}","hash":"{{hash}}","version":1,"fileSize":25}]""", $"{Json.Parse(record)}");
+        Assert.Contains("\n        \"id\"", record);
+        Assert.Equal([1, .. new byte[15]], File.ReadAllBytes(VersionFile));
+        Assert.Equal(2, (int)Json.Parse(File.ReadAllText($"{GamePrelogin.cacheRoot}/aot_version.ver"))!["version"]);
+        Assert.Equal($"{Game} 1", File.ReadAllText($"{GamePrelogin.cacheRoot}/{Game}.{hash}"));
+        Assert.Null(AssetDB.instance);
+    }
+
+    [Fact]
+    public void Only_newer_files_are_fetched_and_a_dropped_one_stays_recorded()
+    {
+        Publish(5, ("same", 5), ("rolled-back", 5), ("newer", 5), ("dropped", 5));
+        Assert.True(Run());
+        Publish(6, ("same", 5), ("rolled-back", 4), ("newer", 6));
+
+        Assert.True(Run());
+
+        Assert.Equal(
+            ["same 5", "rolled-back 5", "newer 6", "dropped 5"],
+            HotfixDll.caches!.Values.Select(cache => $"{cache.id} {cache.version}"));
+        Assert.Equal(5, server.Requests.Count(request => Path.GetExtension(request.Path).Length > 32));
+    }
+
+    [Theory]
+    [InlineData("config", Misbehaviour.ErrorStatus, "load config fail")]
+    [InlineData("version.ver", Misbehaviour.HtmlPage, "vorn.sys.Prelogin_LoadVersion error: url http")]
+    [InlineData("bundle.ver", Misbehaviour.WrongBytes, "Prelogin_LoadAssetDB error: remote bundle.ver download error")]
+    [InlineData("hotfix.bytes", Misbehaviour.WrongBytes, "error: load status , done 1, error:1, total:1")]
+    public void A_bad_reply_stops_the_pipeline_for_good_and_records_nothing(string file, Misbehaviour how, string line)
+    {
+        server.Misbehave(how, file);
+
+        Assert.False(Run(untilError: line));
+        Assert.False(File.Exists(RecordFile) || File.Exists(VersionFile));
+
+        server.Behave();
+        Assert.True(Run());
+        Assert.Equal([Game], HotfixDll.caches!.Keys);
+    }
+
+    [Fact]
+    public void A_download_has_three_attempts()
+    {
+        server.Misbehave(Misbehaviour.CutBody, "hotfix.bytes", times: 2);
+
+        Assert.True(Run());
+    }
+
+    [Theory]
+    [InlineData("../escaped.bytes")]
+    [InlineData(@"asm\..\..\escaped.bytes")]
+    [InlineData("/escaped.bytes")]
+    public void A_path_that_leaves_the_cache_fails_before_anything_is_written(string path)
+    {
+        Publish(1, (path, 1));
+
+        Assert.False(Run(untilError: $"{path} load fail"));
+
+        Assert.Empty(Directory.GetFileSystemEntries(Temp, "*escaped*", SearchOption.AllDirectories));
+        Assert.DoesNotContain(server.Requests, request => request.Path.Contains("escaped", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_record_or_version_that_was_cut_short_makes_the_update_run_again()
+    {
+        Assert.True(Run());
+        foreach (var file in (string[])[RecordFile, VersionFile])
+        {
+            var whole = File.ReadAllBytes(file);
+            for (var length = 0; length < whole.Length; length += 7)
+            {
+                File.WriteAllBytes(file, whole[..length]);
+                Assert.True(Run());
+                Assert.Equal(whole, File.ReadAllBytes(file));
+            }
+        }
+    }
+
+    [Fact]
+    public void The_bar_shows_the_progress_of_an_update_and_is_then_removed()
+    {
+        using var content = PackedContent.Install(("Assets/bar.template.json", """
+            { "active": false, "children": [{ "name": "fill", "components": { "VImage_Dll": {} } }] }
+            """));
+        var root = new SceneObject();
+        GamePrelogin WithBar() =>
+            new() { root = root, hotfixTemplate = "Assets/bar.template.json", hotfixBar = "fill" };
+        var steps = WithBar().Start();
+
+        StepUntil(() => steps.MoveNext() && root.GetComponentBelow<VImage_Dll>() is { FillAmount: < 1 });
+        StepUntil(() => !steps.MoveNext());
+        Assert.Equal(0, root.Transform.ChildCount);
+
+        var upToDate = WithBar();
+        steps = upToDate.Start();
+        StepUntil(() => !steps.MoveNext());
+        Assert.Null(upToDate.barObject);
+    }
+
+    /// <summary>Steps a pipeline until it ends or has logged the error, and tells whether it ended.</summary>
+    private bool Run(string? untilError = null)
+    {
+        IEnumerator steps = new GamePrelogin().Start();
+        bool HasFailed() => untilError is not null
+            && TakeLogged(LogType.Error).Any(line => line.Contains(untilError, StringComparison.Ordinal));
+
+        StepUntil(() => !steps.MoveNext() || HasFailed(), seconds: 0.25);
+        return !Enumerable.Range(0, 10).All(_ => steps.MoveNext());
+    }
+
+    private void Publish(long release, params (string Path, long Version)[] files)
+    {
+        var database = new AssetDB { versionCode = release };
+        foreach (var (path, version) in files)
+        {
+            var bytes = Encoding.UTF8.GetBytes($"{path} {version}");
+            var entry = new Asset_Hotfix { file = path, version = version, fileSize = bytes.Length };
+            entry.hashCode = MD5.HashData(bytes);
+            database.Add(AssetType.Hotfix, entry);
+            server.Serve($"{Res}/{path}.{entry.hashCode}", bytes);
+        }
+
+        server.Serve($"{Res}/bundle.ver", AssetDBWriter.Encode(database));
+        server.Serve($"{Res}/version.ver", new VersionData { version = release }.ToBuffer());
+    }
+}
