@@ -78,6 +78,23 @@ public class VideoPlayerTests : EngineTest
     }
 
     [Fact]
+    public void A_video_plays_from_a_server_and_a_refusal_keeps_the_secrets_of_the_address()
+    {
+        using var server = new LoopbackServer();
+        (player.Source, player.Url) = (VideoSource.Url, server.Serve("/intro.mp4", Videos.RedThenBlue));
+        player.Play();
+        StepUntil(() => !player.IsPlaying, seconds: 0.1);
+        Assert.True(ShowsBlue);
+
+        player.Url = $"{server.Url.Replace("//", "//me:secret@")}/absent.mp4?signature=secret";
+        player.Play();
+        StepUntil(() => !player.IsPlaying);
+        var error = Assert.Single(TakeLogged(LogType.Error));
+        Assert.Contains("404", error);
+        Assert.DoesNotContain("secret", error);
+    }
+
+    [Fact]
     public void Destroying_the_player_ends_a_decoder_that_is_waiting_for_a_server()
     {
         using var server = new TcpListener(IPAddress.Loopback, 0);

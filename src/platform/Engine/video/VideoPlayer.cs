@@ -1,3 +1,5 @@
+using System.Text.RegularExpressions;
+
 namespace Platform.Engine;
 
 /// <summary>Which of its two settings a <see cref="VideoPlayer"/> plays.</summary>
@@ -11,7 +13,7 @@ public enum VideoSource
 /// Plays a video into a texture, in real time whatever the time scale. A video that cannot be played logs one error
 /// and leaves the player stopped.
 /// </summary>
-public sealed class VideoPlayer : Behaviour
+public sealed partial class VideoPlayer : Behaviour
 {
     private IVideoStream? stream;
     private VideoInfo? info;
@@ -103,6 +105,10 @@ public sealed class VideoPlayer : Behaviour
 
     protected override void OnDestroy() => screen?.Destroy();
 
+    /// <summary>The login of a web address, and its query, which may hold a signature.</summary>
+    [GeneratedRegex(@"(?<=://)[^/\s]*@|\?\S*[^\s:]")]
+    private static partial Regex AddressSecrets();
+
     private void Open()
     {
         var encoded = Source == VideoSource.Clip ? Clip.OrNull()?.Encoded ?? default : default;
@@ -129,8 +135,9 @@ public sealed class VideoPlayer : Behaviour
     {
         Stop();
 
-        // The query of an address may hold its signature.
-        Log.Error($"Cannot play the video '{SourceName.Split('?')[0]}': {reason}", this);
+        // The decoder's own complaints quote the address too.
+        var (name, why) = (AddressSecrets().Replace(SourceName, ""), AddressSecrets().Replace(reason, ""));
+        Log.Error($"Cannot play the video '{name}': {why}", this);
     }
 
     private void Begin(IVideoStream frames, VideoInfo video)

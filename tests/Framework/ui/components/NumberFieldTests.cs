@@ -152,6 +152,23 @@ public class NumberFieldTests : EngineTest
         Assert.Equal("3", Shown);
     }
 
+    [Fact]
+    public void A_roll_asks_for_room_and_a_resize_does_not_give_its_end_away()
+    {
+        var layoutRequests = 0;
+        field.SetSaved("changeMode", NumberChangeMode.Roll).useSeperator = false;
+        Step();
+        field.LayoutInvalidated += () => layoutRequests++;
+        field.value = 35;
+        Assert.Equal(1, layoutRequests);
+
+        field.RectTransform.SetSize(0, 40);
+        Assert.Equal("00", Shown);
+        field.Enabled = false;
+        field.Enabled = true;
+        Assert.Equal("35", Shown);
+    }
+
     [Theory]
     [InlineData(true, true)]
     [InlineData(false, true)]

@@ -119,6 +119,9 @@ public partial class NumberField_Dll
             columns[i].RollTo(glyphs.RowOf(text[i]), glyphs.size.Y, factor * rollSpeed);
         }
 
+        // The new text may be longer or shorter.
+        InvalidateLayout();
+        InvalidateMesh();
         return Roll();
     }
 
@@ -131,8 +134,6 @@ public partial class NumberField_Dll
             rolling = false;
             foreach (ref var drum in ShownColumns)
                 rolling |= drum.Advance(Time.Delta);
-
-            // None of the field's own flags: those would put the columns straight onto their characters.
             InvalidateMesh();
         }
 

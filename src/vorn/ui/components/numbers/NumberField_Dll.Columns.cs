@@ -48,12 +48,12 @@ public partial class NumberField_Dll
         private float targetY;
         private float velocity;
 
-        public void Show(float row)
+        /// <summary>Jumps to a row, unless a roll that is under way is taking it there.</summary>
+        public void Show(float row, bool rolling)
         {
-            y = row;
-
-            // A text that changes during a roll must not end on the characters of the old one.
-            tweening &= row == targetRow;
+            tweening &= rolling && row == targetRow;
+            if (!tweening)
+                y = row;
         }
 
         public void RollTo(float row, float stripHeight, float speed)

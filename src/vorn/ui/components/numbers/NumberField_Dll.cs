@@ -219,7 +219,7 @@ public partial class NumberField_Dll : MaskableGraphic, ILayoutElement, IUIEleme
         {
             var text = LayOutText();
             for (var i = 0; i < ShownColumns.Length; i++)
-                columns[i].Show(glyphs.RowOf(text[i]));
+                columns[i].Show(glyphs.RowOf(text[i]), rolling: running is not null);
         }
 
         dirty.Clear();
