@@ -1,0 +1,196 @@
+using System.Collections;
+
+namespace vorn.ui;
+
+public partial class VDropDown_Dll
+{
+    private const float FadeSeconds = 0.15f;
+
+    private readonly List<VDropDownItem> _items = [];
+    private readonly FloatTweenRunner _alphaTweenRunner;
+
+    private SceneObject? _dropdown;
+    private SceneObject? _blocker;
+    private Routine? _closing;
+
+    private CanvasGroup? ListGroup => _dropdown.OrNull()?.GetComponent<CanvasGroup>();
+
+    /// <summary>Opens the list, unless it is open or still fading out.</summary>
+    public void Show()
+    {
+        if (!TakesInput || _dropdown.IsAlive() || !EnsureTemplate() || Canvas.Above(Transform) is not { } root)
+            return;
+
+        _template!.Owner.SetActive(true);
+        _dropdown = CreateDropdownList(_template.Owner);
+        _template.Owner.SetActive(false);
+        _dropdown.Name = "Dropdown List";
+        _dropdown.Transform.SetParent(_template.Parent, keepWorldPose: false);
+        _dropdown.SetActive(true);
+
+        var list = (RectTransform)_dropdown.Transform;
+        var itemTemplate = _dropdown.GetComponentBelow<VDropDownItem>(includeInactive: true)!;
+        itemTemplate.Owner.SetActive(true);
+        AddItems(itemTemplate);
+        Arrange(list, itemTemplate.rectLayout);
+        KeepInside(list, root.RectTransform);
+        itemTemplate.Owner.SetActive(false);
+
+        Fade(from: 0, to: 1);
+        _blocker = CreateBlocker(root);
+    }
+
+    /// <summary>Fades the list out, and takes the selection back.</summary>
+    public void Hide()
+    {
+        if (!IsActiveAndEnabled)
+            return;
+
+        if (ListGroup is { } group && _closing is null)
+        {
+            Fade(group.Alpha, to: 0);
+            _closing = StartRoutine(RemoveListAfterFade());
+        }
+
+        RemoveBlocker();
+        Select();
+    }
+
+    /// <summary>Makes the invisible sheet just behind the list, which closes it when it is clicked.</summary>
+    protected virtual SceneObject CreateBlocker(Canvas rootCanvas)
+    {
+        var blocker = new SceneObject("Blocker", typeof(RectTransform)) { Layer = rootCanvas.Owner.Layer };
+        blocker.Transform.SetParent(rootCanvas.Transform, keepWorldPose: false);
+        UIUtiltiy.NormalizeRectLayout((RectTransform)blocker.Transform);
+
+        var (canvas, listCanvas) = (blocker.AddComponent<Canvas>(), _dropdown!.GetComponent<Canvas>()!);
+        canvas.OverrideSorting = true;
+        (canvas.SortingLayer, canvas.SortingOrder) = (listCanvas.SortingLayer, listCanvas.SortingOrder - 1);
+        blocker.AddComponent<Image>().Color = Color.Clear;
+
+        var clickable = blocker.AddComponent<VClickable_Dll.Runtime>();
+        clickable.Neighbours.Mode = NeighbourMode.None;
+        clickable.AddListener(_ => Hide());
+        return blocker;
+    }
+
+    protected virtual void DestroyBlocker(SceneObject blocker) => Discard(blocker);
+
+    protected virtual SceneObject CreateDropdownList(SceneObject listTemplate) =>
+        listTemplate.Instantiate(listTemplate.Transform.Parent);
+
+    private static VDropDownItem CreateItem(VDropDownItem itemTemplate) =>
+        itemTemplate.Owner.Instantiate(itemTemplate.Transform.Parent).GetComponent<VDropDownItem>()!;
+
+    private static void Link(Toggle previous, Toggle next)
+    {
+        previous.Neighbours.Mode = next.Neighbours.Mode = NeighbourMode.Explicit;
+        previous.Neighbours.Down = previous.Neighbours.Right = next;
+        next.Neighbours.Up = next.Neighbours.Left = previous;
+    }
+
+    private static void KeepInside(RectTransform list, RectTransform root)
+    {
+        // A list that ends on the canvas's very edge must not be flipped by a rounding error.
+        const float Slack = 0.01f;
+
+        Span<Vector3> corners = stackalloc Vector3[4];
+        list.GetWorldCorners(corners);
+        for (var axis = 0; axis < 2; axis++)
+        {
+            foreach (var corner in corners)
+            {
+                var place = root.InverseTransformPoint(corner)[axis];
+                if (place >= root.Rect.Min[axis] - Slack && place <= root.Rect.Max[axis] + Slack)
+                    continue;
+
+                list.Flip(axis);
+                break;
+            }
+        }
+    }
+
+    private static void Discard(SceneObject? target)
+    {
+        // Destruction waits for the end of the frame, and until then the object would be drawn and hit.
+        target.OrNull()?.SetActive(false);
+        target.OrNull()?.Destroy();
+    }
+
+    private void AddItems(VDropDownItem itemTemplate)
+    {
+        _items.Clear();
+        foreach (var (index, option) in options.Index())
+        {
+            var item = CreateItem(itemTemplate);
+            item.Name = FormattableString.Invariant($"Item {index}") + (option.text is null ? "" : $": {option.text}");
+            ShowOption(option, item.text, item.image);
+            item.toggle.IsOn = index == _value;
+            item.toggle.ValueChanged.AddListener(_ => OnItemChanged(item.toggle, index));
+            if (item.toggle.IsOn)
+                item.toggle.Select();
+            if (_items is [.., var previous])
+                Link(previous.toggle, item.toggle);
+            _items.Add(item);
+        }
+    }
+
+    private void Arrange(RectTransform list, RectTransform itemTemplate)
+    {
+        var content = (RectTransform)itemTemplate.Parent!;
+        var bottom = itemTemplate.Rect.YMin - content.Rect.YMin + itemTemplate.LocalPosition.Y;
+        var top = itemTemplate.Rect.YMax - content.Rect.YMax + itemTemplate.LocalPosition.Y;
+        var height = itemTemplate.Rect.Height;
+
+        content.SizeDelta = content.SizeDelta with { Y = bottom + height * _items.Count - top };
+        if (list.Rect.Height - content.Rect.Height is > 0 and var spare)
+            list.SizeDelta -= new Vector2(0, spare);
+
+        foreach (var (index, item) in _items.Index())
+            item.rectLayout.SetInset(RectEdge.Bottom, bottom + height * (_items.Count - 1 - index), height);
+    }
+
+    private void OnItemChanged(Toggle toggle, int index)
+    {
+        // A click on the chosen row has switched it off. Switching it on again leads back here.
+        if (!toggle.IsOn)
+        {
+            toggle.IsOn = true;
+            return;
+        }
+
+        value = index;
+        Hide();
+    }
+
+    private void Fade(float from, float to)
+    {
+        if (from == to)
+            _alphaTweenRunner.Stop();
+        else
+            _alphaTweenRunner.Start(from, to, FadeSeconds);
+    }
+
+    private IEnumerator RemoveListAfterFade()
+    {
+        yield return Wait.RealSeconds(FadeSeconds);
+        _closing = null;
+        RemoveList();
+    }
+
+    private void RemoveList()
+    {
+        _closing?.Stop();
+        _alphaTweenRunner.Stop();
+        _items.Clear();
+        Discard(_dropdown);
+        (_dropdown, _closing) = (null, null);
+    }
+
+    private void RemoveBlocker()
+    {
+        if (_blocker.IsAlive())
+            DestroyBlocker(_blocker);
+        _blocker = null;
+    }
+}
