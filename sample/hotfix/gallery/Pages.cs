@@ -7,6 +7,7 @@ public static class Pages
     public static readonly (string Name, Type Page)[] All =
     [
         ("meshes", typeof(MeshesPage)),
+        ("controls", typeof(ControlsPage)),
         ("effects", typeof(EffectsPage)),
         ("motion", typeof(MotionPage)),
     ];

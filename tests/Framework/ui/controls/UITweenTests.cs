@@ -46,6 +46,7 @@ public class UITweenTests : ControlTest
     private UITween_Dll AddTween(params UITweenData[] tracks) => Page.AddChild<UITween_Dll>(new(0, 50, 10, 10), made =>
     {
         made.Owner.AddComponent<CanvasGroup>();
+        Array.ForEach(tracks, track => track.loopType = TweenWrapMode.None);
         (made.datas, made.playOnAwake) = (tracks, true);
     });
 }

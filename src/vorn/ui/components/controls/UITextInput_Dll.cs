@@ -64,9 +64,13 @@ public class UITextInput_Dll : UIComposite, ILangElement, IValueField<string>
         var edited = _isFoucs ? _field.OrNull() : null;
         var old = edited is null || IsInvalidate(InvalidateType.Data) ? _currentText : edited.Text;
         var place = Math.Min(edited?.CaretPosition ?? old.Length, old.Length);
-        SetValue(helpBuilder.Append(old).Insert(place, value).ToString());
+        _currentText = helpBuilder.Append(old).Insert(place, value).ToString();
         helpBuilder.Clear();
-        if (edited is not null)
+
+        // During an edit the field takes it at once: a later drawing would undo the keys typed until then.
+        if (edited is null)
+            Invalidate(InvalidateType.Data);
+        else
             (edited.Text, edited.CaretPosition) = (_currentText, place + value.Length);
     }
 
