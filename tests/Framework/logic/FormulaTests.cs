@@ -19,6 +19,12 @@ public class FormulaTests : FrameworkTest
     [InlineData("(1<2)+1", 1.0)]
     [InlineData("1<2 ? 3>=4 : 5", false)]
     [InlineData("if(2<=1, 3, 4)", 4.0)]
+    [InlineData("if(1<2, 3, 4) + 1", 3.0)]
+    [InlineData("1 + (2 * if(1<2, 2, 3))", 5.0)]
+    [InlineData("2 * if(1<2, 1, 2) + 3", 5.0)]
+    [InlineData("if(1>2, 1, 2 + if(1<2, 3, 4))", 5.0)]
+    [InlineData("1>2 ? 1 : if(1>2, 2, 3)", 3.0)]
+    [InlineData("1<2 ? 1>2 ? 1 : 2 : 3", 2.0)]
     [InlineData("1<2 Or 1>2 AND 1>2", false)]
     [InlineData("1 && 1", false)]
     [InlineData("0/0 == 0/0 && 0/0 != 1", true)]
@@ -84,6 +90,10 @@ public class FormulaTests : FrameworkTest
     }
 
     [Fact]
+    public void A_retriever_may_use_the_formula_that_it_serves() =>
+        Assert.Equal(3.0 + 2 + 1, Formular.Caculate(Chain.Total, new Chain(3)));
+
+    [Fact]
     public void Results_are_named_while_debugging()
     {
         var max = (Opt_Binary)OperatorFactory.GetOperatorByName("max");
@@ -116,6 +126,14 @@ public class FormulaTests : FrameworkTest
 
     private static object? Evaluate(string text, params (string, object)[] values) =>
         Formular.Caculate(text, values.ToDictionary());
+
+    private sealed class Chain(int length) : IFormularDataRetriever
+    {
+        public const string Total = "{own} + {rest}";
+
+        public object Get(object name) =>
+            name is "own" || length == 0 ? length : Formular.Caculate(Total, new Chain(length - 1))!;
+    }
 
     private sealed class NameLength : IFormularDataRetriever
     {

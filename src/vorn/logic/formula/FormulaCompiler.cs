@@ -12,7 +12,7 @@ internal sealed class FormulaCompiler(Dictionary<string, Operand> operands)
     private static readonly string[] Pairs = ["()", "{}", "?:"];
 
     private readonly List<Token> _output = [];
-    private readonly Stack<Operator> _waiting = new();
+    private readonly Stack<(Operator Operator, int Priority)> _waiting = new();
 
     /// <summary>The tokens; none for a text with something unknown in it, so that it has no value.</summary>
     public Token[] Compile(string expression)
@@ -34,7 +34,8 @@ internal sealed class FormulaCompiler(Dictionary<string, Operand> operands)
 
             var expectsOperand = operand is null && previous is not Opt_RightBracket;
             var current = expectsOperand ? AsSign(found) : found;
-            Place(current, leads: expectsOperand && previous is not Opt_Zero);
+            var leads = expectsOperand && previous is not Opt_Zero;
+            Place(current, leads ? LeadingPriority(current, previous) : current.priorty, leads);
             previous = current;
         }
 
@@ -66,7 +67,13 @@ internal sealed class FormulaCompiler(Dictionary<string, Operand> operands)
         _ => found,
     };
 
-    private void Place(Operator current, bool leads)
+    /// <summary>An "if" binds as loosely as "?:", but as another operator's operand it is a function.</summary>
+    private static int LeadingPriority(Operator current, Operator? previous) =>
+        current is Opt_Colon && previous is Opt_Unary or Opt_Binary or Opt_Trianry
+            ? Priority.Function
+            : current.priorty;
+
+    private void Place(Operator current, int priority, bool leads)
     {
         if (current is Opt_RightBracket)
         {
@@ -76,19 +83,18 @@ internal sealed class FormulaCompiler(Dictionary<string, Operand> operands)
         }
 
         // What begins an operand must not release the operators that are still waiting for that operand.
-        var beginsOperand = current is Opt_LeftBracket
-            || (leads && current.priorty is Priority.Function or Priority.Sign);
+        var beginsOperand = current is Opt_LeftBracket || (leads && priority is Priority.Function or Priority.Sign);
         if (!beginsOperand)
-            EmitUpTo(current.priorty);
-        _waiting.Push(current);
+            EmitUpTo(priority);
+        _waiting.Push((current, priority));
     }
 
     /// <summary>Emits the operators of the open group that bind at least as tightly as a priority.</summary>
     private void EmitUpTo(int priority)
     {
-        while (_waiting.TryPeek(out var top) && top is not Opt_LeftBracket && top.priorty <= priority)
+        while (_waiting.TryPeek(out var top) && top.Operator is not Opt_LeftBracket && top.Priority <= priority)
             Emit();
     }
 
-    private void Emit() => _output.Add(new Token(new Operand(), _waiting.Pop()));
+    private void Emit() => _output.Add(new Token(new Operand(), _waiting.Pop().Operator));
 }

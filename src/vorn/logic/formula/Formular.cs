@@ -14,6 +14,7 @@ public class Formular
     private readonly string _expression;
     private readonly Token[] _token;
     private readonly Dictionary<string, Operand> _operandCollection = [];
+    private readonly Operand[] _variables;
     private readonly Stack<Operand> _opds = new();
 
     private Formular(string text)
@@ -26,6 +27,7 @@ public class Formular
             throw new FormatException("Formular compile error");
 
         _token = new FormulaCompiler(_operandCollection).Compile(_expression);
+        _variables = [.. _operandCollection.Values.Where(operand => !operand.isConst)];
     }
 
     public static string leftbrace { get; private set; } = "{";
@@ -64,12 +66,8 @@ public class Formular
         if (formula._token.Length == 0)
             return null;
 
-        foreach (var operand in formula._operandCollection.Values)
-        {
-            if (retriver is not null && !operand.isConst)
-                operand.data = retriver.Get(operand.name);
-        }
-
+        if (retriver is not null)
+            formula.Retrieve(retriver);
         return formula.calc();
     }
 
@@ -82,6 +80,16 @@ public class Formular
         Log.Info($"mid=> {formula._expression}");
         Log.Info($"compile=> {string.Join(' ', formula._token)}");
         return formula;
+    }
+
+    private void Retrieve(IFormularDataRetriever retriever)
+    {
+        // A retriever may work a value out with this same formula, so nothing is stored until all have been asked for.
+        using var answers = new RecycleListVO<object>();
+        foreach (var variable in _variables)
+            answers.list.Add(retriever.Get(variable.name));
+        for (var i = 0; i < _variables.Length; i++)
+            _variables[i].data = answers.list[i];
     }
 
     private object? calc()
