@@ -150,6 +150,25 @@ public class BuiltInNodeTests : MachineTest
         Assert.Equal(["run", "run"], [Tick(), Tick()]);
     }
 
+    [Theory]
+    [InlineData("onEnter")]
+    [InlineData("onUpdate")]
+    public void A_script_that_leaves_its_state_without_a_status_is_disposed(string hook)
+    {
+        using var lua = new ScriptHost(("flee", $$"""
+            local Flee = { onEnter = function() end, onUpdate = function() end }
+            function Flee:{{hook}}(ctx) ctx.entity:ChangeState("safe", 0, nil) end
+            function Flee:Dispose() disposals = (disposals or 0) + 1 end
+            return Flee
+            """));
+        Layer.State("flee", Do.Lua("flee"));
+        Layer.State("safe");
+        Start();
+
+        Assert.Equal("safe", Current);
+        Assert.Equal(1, lua.Run<int>("return disposals or 0"));
+    }
+
     [Fact]
     public void A_random_list_follows_the_weights()
     {

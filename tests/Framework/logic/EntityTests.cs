@@ -65,6 +65,19 @@ public class EntityTests : MachineTest
         Assert.True(Goblin.isDisposed);
     }
 
+    [Fact]
+    public void Parts_that_detach_one_another_during_disposal_exit_once()
+    {
+        Goblin.Attach(new Part("earlier", log));
+        Goblin.Attach(new Part("owner", log) { OnExit = Goblin.DetachAll<Part> });
+        Goblin.Attach(new Part("later", log));
+        log.Clear();
+
+        Goblin.Dispose();
+
+        Assert.Equal(["-later", "-owner", "-earlier"], log);
+    }
+
     private class Part(string name, List<string> log) : IAuxiliary
     {
         public Action? OnExit { get; init; }

@@ -238,6 +238,21 @@ public class MachineRunTests : MachineTest
     }
 
     [Fact]
+    public void A_new_source_takes_over_even_if_the_old_one_fails_to_stop()
+    {
+        var ghost = Design.Controller("ghost");
+        ghost.Layer().State("haunt");
+        Layer.State("alive", Calls(_ => throw new InvalidOperationException("stuck"), onStopping: true));
+        Draft.Layer("second").State("b", Says("b"));
+        Start();
+
+        Assert.Throws<InvalidOperationException>(() => Goblin.runtimeController!.ChangeSource(Load(ghost)));
+
+        Assert.Equal("haunt", Tick());
+        Assert.Equal("+b b -b", TakeEvents());
+    }
+
+    [Fact]
     public void An_error_in_an_action_is_logged_and_the_state_can_still_be_left()
     {
         Layer.State("a", Calls(_ => throw new InvalidOperationException("oops"))).To(Layer.State("b"));

@@ -5,6 +5,9 @@ public abstract class ComplexEntity : Entity, IComplexEntity
 {
     private readonly AuxiliaryQueue _auxiliaries = new();
 
+    /// <summary>While disposal exits the parts: those that have had their turn.</summary>
+    private HashSet<IAuxiliary>? _exited;
+
     protected ComplexEntity()
     {
         runtimeController = new RpxController();
@@ -64,7 +67,7 @@ public abstract class ComplexEntity : Entity, IComplexEntity
             return null;
 
         if (parts.Remove(aux))
-            aux.Exit();
+            ExitOnce(aux);
         return aux;
     }
 
@@ -136,13 +139,18 @@ public abstract class ComplexEntity : Entity, IComplexEntity
     {
         // Parts can still find one another as they exit, and may detach one another too.
         var parts = GetAttachs<IAuxiliary>();
+        _exited = [];
         for (var i = parts.Length - 1; i >= 0; i--)
-        {
-            if (_auxiliaries.Contains(parts[i]))
-                parts[i].Exit();
-        }
+            ExitOnce(parts[i]);
 
+        _exited = null;
         _auxiliaries.Dispose();
+    }
+
+    private void ExitOnce(IAuxiliary part)
+    {
+        if (_exited is null || _exited.Add(part))
+            part.Exit();
     }
 
     private sealed class AuxiliaryQueue : UpdateList<IAuxiliary, double>

@@ -12,6 +12,7 @@ public class CpxAct_Lua : CpxAction
         var data = input.blackboard?.Get<object>(CpxState.TEMP_DATA);
         LuaManager.TryCreateInstance(lua, ref context.action, "new");
         context.action?.onEnter(context, data);
+        CleanIfLeft(context, input);
     }
 
     protected override BehaviorStatus OnUpdate(CpxInput input, CpxOutput output)
@@ -19,6 +20,16 @@ public class CpxAct_Lua : CpxAction
         // A parallel parent comes back to a stopped composite that stored no final status; the script is gone by then.
         var context = GetContext<RpxScriptContext>(input);
         context.action?.onUpdate(context, input.now);
-        return context.status.Get();
+        return CleanIfLeft(context, input) ? BehaviorStatus.Running : context.status.Get();
+    }
+
+    // A script that leaves its state need not have set a status, and without one nothing else would dispose it.
+    private static bool CleanIfLeft(RpxScriptContext context, CpxInput input)
+    {
+        if (input.workData is not null)
+            return false;
+
+        context.Clean();
+        return true;
     }
 }

@@ -1,3 +1,5 @@
+using System.Runtime.ExceptionServices;
+
 namespace vorn.logic;
 
 /// <summary>Runs a definition for one entity: a machine for each layer, parameters and a blackboard.</summary>
@@ -103,8 +105,19 @@ public class RpxController : RpxCore
 
     private void ApplyPendingSource()
     {
-        ExitMachines();
+        try
+        {
+            ExitMachines();
+        }
+        finally
+        {
+            // Also after an error: a controller without machines is never updated, so it could not try again.
+            EnterPendingSource();
+        }
+    }
 
+    private void EnterPendingSource()
+    {
         // An action may have ended the whole controller as it stopped.
         if (nextcpx is null)
             return;
@@ -127,19 +140,29 @@ public class RpxController : RpxCore
         }
     }
 
+    /// <summary>Exits every layer, whatever the others do. The first error passes on; later ones are logged.</summary>
     private void ExitMachines()
     {
         var layers = machines ?? [];
         var wasSwitching = _switching;
         (machines, _switching) = (null, true);
-        try
+        ExceptionDispatchInfo? failure = null;
+        foreach (var layer in layers)
         {
-            foreach (var layer in layers)
+            try
+            {
                 layer?.Exit();
+            }
+            catch (Exception e)
+            {
+                if (failure is null)
+                    failure = ExceptionDispatchInfo.Capture(e);
+                else
+                    GlobalLogger.Error(e);
+            }
         }
-        finally
-        {
-            _switching = wasSwitching;
-        }
+
+        _switching = wasSwitching;
+        failure?.Throw();
     }
 }
