@@ -59,6 +59,12 @@ public class CompositeTests : ControlTest
         Reopen(radios);
 
         Assert.Equal([false, false, true], radios.Select(radio => radio.isOn));
+
+        // One that comes back does not overrule a choice that was made without it.
+        radios[2].Owner.SetActive(false);
+        User.Click(radios[1]);
+        Reopen(radios[2]);
+        Assert.Equal([false, true, false], radios.Select(radio => radio.isOn));
     }
 
     [Fact]

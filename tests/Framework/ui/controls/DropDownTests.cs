@@ -62,6 +62,46 @@ public class DropDownTests : ControlTest
     }
 
     [Fact]
+    public void Options_beyond_the_row_count_are_hidden_until_they_are_scrolled_to()
+    {
+        combo.datas = [.. "abcdefgh".Select(letter => new Option($"{letter}"))];
+        Step();
+        User.Click(combo);
+        string InView() => string.Concat(Items
+            .Where(item => Canvas.HitTest(User.PointOn(item))?.Transform.IsWithin(item.Transform) == true)
+            .Select(item => item.text!.Text));
+        Assert.Equal("abc", InView());
+
+        for (var i = 0; i < 4; i++)
+            User.Keys(KeyCode.Down);
+        Assert.Equal("cde", InView());
+
+        User.Drag(User.PointOn(Items[2]), User.PointOn(Items[3]));
+        Assert.Equal(("bcd", ""), (InView(), TakeHeard()));
+
+        User.Do(InputEvent.Scroll(new(0, -9)));
+        Assert.Equal("fgh", InView());
+        User.Click(Items[7]);
+        StepFor(0.2);
+
+        User.Click(combo);
+        Assert.Equal(("fgh", "c0=7"), (InView(), TakeHeard()));
+    }
+
+    [Fact]
+    public void The_caption_shows_a_saved_option_and_never_one_of_the_skin_s_last_owner()
+    {
+        combo.Enabled = false;
+        var other = Add<UICombobox_Dll>(combo.skinTemplate, column: 1);
+        Assert.Equal("", other.GetComponentBelow<VDropDown_Dll>()!.captionText!.Text);
+
+        var saved = DropDownSkin().GetComponent<VDropDown_Dll>()!;
+        saved.options.AddRange([new("a"), new("b")]);
+        saved.SetSaved("_value", 1).Owner.SetActive(true);
+        Assert.Equal("b", saved.captionText!.Text);
+    }
+
+    [Fact]
     public void Disabling_removes_the_open_list_and_keeps_the_choice_from_the_next_owner()
     {
         DropDown.value = 7;

@@ -78,6 +78,7 @@ public static class Input
                 break;
             case InputEventKind.Scroll:
                 Scroll += input.Position;
+                EventSystem.TurnWheel(input.Position);
                 break;
             default:
                 if (input.PointerId == MouseId)

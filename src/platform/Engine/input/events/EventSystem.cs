@@ -42,6 +42,9 @@ public static class EventSystem
         tracker.Handle(input);
     }
 
+    internal static void TurnWheel(Vector2 steps) => Handlers.Send<IWheelHandler, Vector2>(
+        Handlers.ObjectAbove<IWheelHandler>(Mouse.Target), steps, static (handler, turn) => handler.OnWheel(turn));
+
     internal static void Refresh()
     {
         Mouse.Refresh();

@@ -42,3 +42,10 @@ public interface IDragHandler
     {
     }
 }
+
+/// <summary>Hears the mouse wheel turn over its object or a child.</summary>
+public interface IWheelHandler
+{
+    /// <param name="steps">Its y is positive when the wheel turns away from the user.</param>
+    void OnWheel(Vector2 steps);
+}

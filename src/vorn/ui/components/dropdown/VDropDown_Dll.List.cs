@@ -6,6 +6,9 @@ public partial class VDropDown_Dll
 {
     private const float FadeSeconds = 0.15f;
 
+    // A list that just fits must not be flipped, or made to scroll, by a rounding error.
+    private const float Slack = 0.01f;
+
     private readonly List<VDropDownItem> _items = [];
     private readonly FloatTweenRunner _alphaTweenRunner;
 
@@ -33,6 +36,7 @@ public partial class VDropDown_Dll
         itemTemplate.Owner.SetActive(true);
         AddItems(itemTemplate);
         Arrange(list, itemTemplate.rectLayout);
+        ScrollIfTooLong(list, (RectTransform)itemTemplate.Transform.Parent!);
         KeepInside(list, root.RectTransform);
         itemTemplate.Owner.SetActive(false);
 
@@ -89,11 +93,28 @@ public partial class VDropDown_Dll
         next.Neighbours.Up = next.Neighbours.Left = previous;
     }
 
+    /// <summary>Makes the content's parent a window onto rows that it has no room for.</summary>
+    private static void ScrollIfTooLong(RectTransform list, RectTransform content)
+    {
+        if (content == list || content.Parent is not RectTransform view)
+            return;
+        if (content.Rect.Height <= view.Rect.Height + Slack)
+            return;
+
+        if (view.GetComponent<Graphic>() is null)
+        {
+            view.Owner.AddComponent<Image>();
+            view.Owner.GetOrAddComponent<Mask>().ShowsGraphic = false;
+        }
+
+        view.Owner.GetOrAddComponent<Mask>();
+        var scroll = view.Owner.GetOrAddComponent<ScrollView>();
+        scroll.Content = content;
+        scroll.ScrollBy(float.NegativeInfinity);
+    }
+
     private static void KeepInside(RectTransform list, RectTransform root)
     {
-        // A list that ends on the canvas's very edge must not be flipped by a rounding error.
-        const float Slack = 0.01f;
-
         Span<Vector3> corners = stackalloc Vector3[4];
         list.GetWorldCorners(corners);
         for (var axis = 0; axis < 2; axis++)

@@ -86,6 +86,8 @@ public partial class VDropDown_Dll : Selectable, IClickHandler, ISubmitHandler, 
         if (!Application.IsPlaying)
             return;
 
+        if (options.Count > 0)
+            RefreshCaption();
         _captionImage.OrNull()?.Enabled = _captionImage!.Sprite.IsAlive();
         _template.OrNull()?.Owner.SetActive(false);
     }

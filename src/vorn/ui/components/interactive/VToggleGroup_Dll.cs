@@ -18,6 +18,9 @@ public class VToggleGroup_Dll : UIBehaviour, IUIElement, IUIChangable, IValueFie
     /// <summary>The place of the toggle that is on, in the order in which the toggles joined; -1 for none.</summary>
     public int value => _toggles.FindIndex(static toggle => toggle.isOn);
 
+    /// <summary>Whether a toggle is on that somebody chose.</summary>
+    internal bool HasChoice => _toggles.Exists(static toggle => toggle is { isOn: true, IsOnByDefault: false });
+
     public int GetValue() => value;
 
     /// <summary>Chooses a toggle. An index that names none changes nothing.</summary>

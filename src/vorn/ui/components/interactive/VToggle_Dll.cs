@@ -41,6 +41,9 @@ public class VToggle_Dll : Selectable, IClickHandler, ISubmitHandler, IUIRebuild
         }
     }
 
+    /// <summary>Whether it is on only because it was the first to join its group.</summary>
+    internal bool IsOnByDefault { get; private set; }
+
     private VToggleGroup_Dll? ActiveGroup => IsActiveAndEnabled ? group : null;
 
     public override void OnPointerDown(PointerEvent pointer)
@@ -70,8 +73,16 @@ public class VToggle_Dll : Selectable, IClickHandler, ISubmitHandler, IUIRebuild
     /// <summary>Switches on the first toggle of a group, which is nobody's choice and so raises nothing.</summary>
     internal void SwitchOnAsDefault()
     {
+        IsOnByDefault |= !_isOn;
         _isOn = true;
         PlayEffect();
+    }
+
+    /// <summary>Sets a pooled toggle for its new owner, with no fade from what the last one left.</summary>
+    internal void Reset(bool on)
+    {
+        (isOn, IsOnByDefault) = (on, false);
+        PlayEffect(instant: true);
     }
 
     protected override void OnEnable()
@@ -116,7 +127,7 @@ public class VToggle_Dll : Selectable, IClickHandler, ISubmitHandler, IUIRebuild
         // A group that was disabled alone has forgotten its toggles.
         var owner = ActiveGroup;
         owner?.RegisterToggle(this);
-        _isOn = value;
+        (_isOn, IsOnByDefault) = (value, false);
         if (value)
         {
             owner?.Choose(this, isNewChoice: true);

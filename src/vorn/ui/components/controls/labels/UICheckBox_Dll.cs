@@ -60,7 +60,7 @@ public class UICheckBox_Dll : UIButtonCore, IUIClickable, IUIChangable<bool>, IV
         _trigger = GetComponentBelow<VToggle_Dll>();
         _trigger?.onValueChanged.AddListener(OnToggled);
         _trigger?.onClick.AddListener(OnClicked);
-        _trigger?.isOn = _selected;
+        _trigger?.Reset(_selected);
     }
 
     protected override void Unhook()

@@ -23,9 +23,9 @@ public class UIRadioButton_Dll : UIButtonCore
 
     protected override void Hook()
     {
-        // A pooled toggle that is still on from its last owner would take the group's choice.
+        // A toggle that joins while it is on takes the group's choice, which may have moved on while we were away.
         _trigger = GetComponentBelow<VToggle_Dll>();
-        _trigger?.isOn = _wasOn;
+        _trigger?.Reset(_wasOn && _group.OrNull() is not { HasChoice: true });
         _trigger?.group = _group;
     }
 

@@ -59,6 +59,9 @@ public class UICombobox_Dll : UIComposite, IUIChangable<int>
     protected override void Unhook()
     {
         _trigger?.onValueChanged.RemoveListener(OnChosen);
+
+        // Or a next owner without options would show our caption.
+        _trigger.OrNull()?.ClearOptions();
         (_lastChoice, _trigger) = (_trigger?.value ?? _lastChoice, null);
     }
 
