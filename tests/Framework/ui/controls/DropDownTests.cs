@@ -102,6 +102,19 @@ public class DropDownTests : ControlTest
     }
 
     [Fact]
+    public void The_keys_stay_in_a_list_that_has_shrunk_below_its_value()
+    {
+        DropDown.value = 2;
+        combo.datas = [new Option("only")];
+        Step();
+
+        User.Click(combo);
+        User.Keys(KeyCode.Up);
+
+        Assert.Same(Items[0].Owner, EventSystem.Selected);
+    }
+
+    [Fact]
     public void Disabling_removes_the_open_list_and_keeps_the_choice_from_the_next_owner()
     {
         DropDown.value = 7;

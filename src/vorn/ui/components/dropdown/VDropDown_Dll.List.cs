@@ -88,7 +88,6 @@ public partial class VDropDown_Dll
 
     private static void Link(Toggle previous, Toggle next)
     {
-        previous.Neighbours.Mode = next.Neighbours.Mode = NeighbourMode.Explicit;
         previous.Neighbours.Down = previous.Neighbours.Right = next;
         next.Neighbours.Up = next.Neighbours.Left = previous;
     }
@@ -148,7 +147,10 @@ public partial class VDropDown_Dll
             ShowOption(option, item.text, item.image);
             item.toggle.IsOn = index == _value;
             item.toggle.ValueChanged.AddListener(_ => OnItemChanged(item.toggle, index));
-            if (item.toggle.IsOn)
+
+            // The selection must start in the list and stay there, or the keys would work what lies behind it.
+            item.toggle.Neighbours.Mode = NeighbourMode.Explicit;
+            if (index == Limit(_value))
                 item.toggle.Select();
             if (_items is [.., var previous])
                 Link(previous.toggle, item.toggle);
