@@ -39,6 +39,18 @@ public class ShapeTests : FrameworkTest
     }
 
     [Fact]
+    public void A_disc_that_eases_out_to_full_closes()
+    {
+        var (image, polygon) = (AddShape(), AddPolygon(ImageShape.Round));
+        image.shape = ImageShape.Round;
+        foreach (var amount in (float[])[0.5f, 0.99995f, 1])
+            image.fillAmount = polygon.fillAmount = amount;
+
+        var inLastSegment = new Vector2(80, 53);
+        Assert.Equal((true, true), (image.Draws(inLastSegment), polygon.Draws(inLastSegment)));
+    }
+
+    [Fact]
     public void Frames_leave_their_middle_clear()
     {
         var (image, polygon) = (AddShape(), AddPolygon(ImageShape.Rect));

@@ -75,7 +75,7 @@ public class DynamicAtlasPage(int id, int width, int height, RectPackMethod meth
     private bool FitsEmptyPage(DynPtr handle) => RegionOf(handle).Width <= width && RegionOf(handle).Height <= height;
 
     private bool packable(Sprite source) =>
-        source.Texture.Format == _rawformat && source.AlphaTexture is not null == _splitsAlpha;
+        source.Texture.Format == _rawformat && (source.AlphaTexture is not null) == _splitsAlpha;
 
     private unsafe void FindPlaces(List<DynPtr> list)
     {

@@ -4,15 +4,12 @@ namespace vorn.ui;
 public class OversizeSprite_Dll : DataObject
 {
     /// <summary>The image that was cut.</summary>
-    [Saved]
-    public AssetPtr asset = new();
+    [Saved] public AssetPtr asset = new();
 
     /// <summary>The size of the whole image in pixels.</summary>
-    [Saved]
-    public Vector2 textureSize;
+    [Saved] public Vector2 textureSize;
 
-    [Saved]
-    public Info[] sprites = [];
+    [Saved] public Info[] sprites = [];
 
     /// <summary>The first piece's sprite, whose textures all pieces are drawn with.</summary>
     public Sprite? mainSprite => sprites is [var first, ..] ? first.sprite.OrNull() : null;
@@ -24,14 +21,11 @@ public class OversizeSprite_Dll : DataObject
     /// <summary>One piece of the image.</summary>
     public class Info
     {
-        [Saved]
-        public Sprite? sprite;
+        [Saved] public Sprite? sprite;
 
         /// <summary>Where the piece lies in the whole image, in pixels from the top left corner.</summary>
-        [Saved]
-        public Rect rect;
+        [Saved] public Rect rect;
 
-        [Saved]
-        public bool extend;
+        [Saved] public bool extend;
     }
 }

@@ -60,6 +60,9 @@ public class VVocalSource_Dll : UIBehaviour, IUIElement, IValueField<string>
         while (!loader.isDone)
             yield return null;
 
+        if (!_audio.IsAlive())
+            yield break;
+
         _audio.Clip = loader.asset.OrNull();
         if (_audio.Clip is null)
             GlobalLogger.Error($"{Name} play {_source} failed");

@@ -51,8 +51,9 @@ public partial class ShapeImage_Dll : ImageCore, IUIElement, IImage, IValueField
         get => _fillAmount;
         set
         {
+            // Only whole segments are drawn, so the smallest step to a full turn adds one.
             var amount = Scalar.Clamp01(value);
-            if (MathF.Abs(amount - _fillAmount) > Tolerance)
+            if (amount == 1 || MathF.Abs(amount - _fillAmount) > Tolerance)
                 SetMeshValue(ref _fillAmount, amount);
         }
     }

@@ -57,8 +57,9 @@ public class VPolyImage_Dll
         get => _fillAmount;
         set
         {
+            // Only whole segments are drawn, so the smallest step to a full turn adds one.
             var amount = Scalar.Clamp01(value);
-            if (MathF.Abs(amount - _fillAmount) / _numEdge > SegmentTolerance)
+            if (amount == 1 || MathF.Abs(amount - _fillAmount) / _numEdge > SegmentTolerance)
                 SetMeshValue(ref _fillAmount, amount);
         }
     }
