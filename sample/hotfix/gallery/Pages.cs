@@ -7,6 +7,8 @@ public static class Pages
     public static readonly (string Name, Type Page)[] All =
     [
         ("meshes", typeof(MeshesPage)),
+        ("canvas", typeof(CanvasPage)),
+        ("images", typeof(ImagesPage)),
         ("controls", typeof(ControlsPage)),
         ("effects", typeof(EffectsPage)),
         ("motion", typeof(MotionPage)),

@@ -1,0 +1,139 @@
+namespace Sample;
+
+/// <summary>What the engine's canvas offers by itself: images, masks, text and three controls.</summary>
+public sealed class CanvasPage : GalleryPage
+{
+    private const float Inner = 288;
+
+    private const string Latin = """
+        <size=30>Over the quiet hills</size>
+        The sun goes down behind the ridge, and a line that is too long for its rectangle wraps between words.
+        Rich text is <b>bold</b>, <i>italic</i>, <color=#ffb547>coloured</color> or <size=22>larger</size>.
+        Kerning and accents: AVATAR, Tokyo, déjà vu, Ærø, Straße.
+        <size=12><color=#8d98ad>Small print stays sharp, whatever the size of the window.</color></size>
+        """;
+
+    private const string Chinese = """
+        <size=30>翻过寂静的群山</size>
+        太阳落到山脊后面去了。一行放不下的文字会在字与字之间换行，而标点符号不会落在行首。
+        富文本可以<b>加粗</b>、<i>倾斜</i>、<color=#3ecf8e>着色</color>或<size=22>放大</size>。
+        中英混排：Vorn 1.0，每秒 60 帧。
+        <size=12><color=#8d98ad>无论窗口大小，小字依然清晰。</color></size>
+        """;
+
+    private readonly List<Mask> masks = [];
+    private readonly List<Image> fills = [];
+
+    protected override void Build()
+    {
+        AddMasks(new(Area.AddCard("canvas.masks", 0, 0, 320, 156), 3));
+        AddSliced(new(Area.AddCard("canvas.sliced", 336, 0, 320, 156), 3));
+        AddFills(new(Area.AddCard("canvas.filled", 672, 0, 320, 156), 3));
+
+        AddToggles(Area.AddCard("canvas.toggle", 0, 172, 320, 144));
+        AddInputs(Area.AddCard("canvas.input", 336, 172, 320, 144));
+        AddSlider(Area.AddCard("canvas.slider", 672, 172, 320, 144));
+
+        AddText(Area.AddCard("canvas.latin", 0, 332, 488, 252), Latin);
+        AddText(Area.AddCard("canvas.chinese", 504, 332, 488, 252), Chinese);
+    }
+
+    private static TextGraphic AddText(Transform parent, string shown, Color? color = null) =>
+        parent.Add<TextGraphic>(text =>
+        {
+            (text.Text, text.FontSize, text.Color) = (shown, Theme.BodySize, color ?? Theme.Text);
+            (text.Alignment, text.LineSpacing) = (TextAnchor.MiddleLeft, 1.4f);
+        });
+
+    private static Image AddImage(Transform parent, Sprite sprite, Color color) => parent.Add<Image>(image =>
+        (image.Sprite, image.Color, image.Type) = (sprite, color, ImageType.Sliced));
+
+    private static void AddSliced(Shelf shelf)
+    {
+        shelf.Add<Image>("canvas.stretched").Sprite = Art.Frame;
+        shelf.Add<Image>("images.sliced", image => (image.Sprite, image.Type) = (Art.Frame, ImageType.Sliced));
+        shelf.Add<Image>("images.tiled", image => (image.Sprite, image.Type) = (Art.Tile, ImageType.Tiled));
+    }
+
+    private static Toggle AddToggle(Transform card, string key, float y) => card.Add<Toggle>(toggle =>
+    {
+        var box = AddImage(toggle.Transform, Theme.Panel, Theme.Raised).At(0, 2, 28, 28);
+        var tick = AddImage(box.Transform, Art.Mark("tick"), Theme.Accent).Fill(3, 3, 3, 3);
+        AddText(toggle.Transform, Language.Text(key)).Fill(left: 40);
+        (toggle.TargetGraphic, toggle.Mark, toggle.IsOn) = (box, tick, true);
+    }).At(0, y, Inner, 32);
+
+    private static void AddInputs(Transform card)
+    {
+        AddInput(card, 0).Text = "Hello, 世界";
+        AddInput(card, 48).ContentType = ContentType.Password;
+    }
+
+    private static InputField AddInput(Transform card, float y) => card.Add<InputField>(field =>
+    {
+        field.TargetGraphic = AddImage(field.Transform, Theme.Panel, Theme.Raised);
+        field.Placeholder = AddText(field.Transform, Language.Text("canvas.type"), Theme.Muted).Fill(14, 0, 14, 0);
+        field.Label = AddText(field.Transform, "").Fill(14, 0, 14, 0);
+        field.Label.RichText = false;
+    }).At(0, y, Inner, 40);
+
+    private void AddMasks(Shelf shelf)
+    {
+        AddHills(AddMask(shelf.Add<Image>("images.disc"), Theme.Disc));
+        AddHills(AddMask(shelf.Add<Image>("canvas.star"), Art.Split));
+
+        var outer = AddMask(shelf.Add<Image>("canvas.nested"), Theme.Disc);
+        outer.Add<Image>().Color = Theme.Raised;
+        AddHills(AddMask(outer.Add<Image>().Fill(-14, -14, -14, -14), Art.Split));
+
+        static void AddHills(Transform mask) => mask.Add<Image>().Sprite = Art.Hills;
+    }
+
+    private Transform AddMask(Image outline, Sprite sprite)
+    {
+        var mask = outline.Owner.AddComponent<Mask>();
+        (outline.Sprite, mask.ShowsGraphic) = (sprite, false);
+        masks.Add(mask);
+        return outline.Transform;
+    }
+
+    private void AddFills(Shelf shelf)
+    {
+        AddFill("images.horizontal", FillMethod.Horizontal);
+        AddFill("90°", FillMethod.Radial90);
+        AddFill("360°", FillMethod.Radial360);
+
+        void AddFill(string key, FillMethod method) => fills.Add(shelf.Add<Image>(
+            key, image => (image.Sprite, image.Type, image.FillMethod) = (Art.Hills, ImageType.Filled, method)));
+    }
+
+    private void AddToggles(Transform card)
+    {
+        AddToggle(card, "canvas.masking", 4).ValueChanged
+            .AddListener(on => masks.ForEach(mask => mask.Enabled = on));
+        AddToggle(card, "canvas.clockwise", 48).ValueChanged
+            .AddListener(on => fills.ForEach(fill => fill.FillClockwise = on));
+    }
+
+    private void AddSlider(Transform card)
+    {
+        var caption = AddText(card, "").At(0, 4, Inner, 32);
+        var slider = card.Add<Slider>(made =>
+        {
+            var groove = Content.Read<Sprite>("Ui/Skins/tight.sprite.json");
+            var track = AddImage(made.Transform, groove, Theme.Raised).Fill(0, 8, 0, 8);
+            made.Fill = AddImage(track.Transform, groove, Theme.Accent).RectTransform;
+
+            var travel = made.Transform.Add<RectTransform>().Fill(12, 0, 12, 0);
+            var knob = AddImage(travel, Art.Knob, Theme.Text).Fill(-12, 0, -12, 0);
+            (made.Handle, made.TargetGraphic) = (knob.RectTransform, knob);
+        }).At(0, 52, Inner, 24);
+
+        slider.ValueChanged.AddListener(amount =>
+        {
+            caption.Text = FormattableString.Invariant($"{Language.Text("canvas.amount")} {amount:0%}");
+            fills.ForEach(fill => fill.FillAmount = amount);
+        });
+        slider.Value = 0.7f;
+    }
+}
