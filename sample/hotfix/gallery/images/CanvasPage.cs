@@ -82,9 +82,9 @@ public sealed class CanvasPage : GalleryPage
         AddHills(AddMask(shelf.Add<Image>("images.disc"), Theme.Disc));
         AddHills(AddMask(shelf.Add<Image>("canvas.star"), Art.Split));
 
-        var outer = AddMask(shelf.Add<Image>("canvas.nested"), Theme.Disc);
-        outer.Add<Image>().Color = Theme.Raised;
-        AddHills(AddMask(outer.Add<Image>().Fill(-14, -14, -14, -14), Art.Split));
+        var outer = AddMask(shelf.Add<Image>("canvas.nested"), Art.Split);
+        outer.Add<Image>().Color = Theme.Muted;
+        AddHills(AddMask(outer.Add<Image>().Fill(12, 12, 12, 12), Theme.Disc));
 
         static void AddHills(Transform mask) => mask.Add<Image>().Sprite = Art.Hills;
     }
