@@ -118,6 +118,20 @@ public sealed class PreloginTests : FrameworkTest
         }
     }
 
+    [Theory]
+    [InlineData("\"id\"")]
+    [InlineData("\"hash\"")]
+    public void A_record_whose_entry_names_no_file_makes_the_update_run_again(string key)
+    {
+        Assert.True(Run());
+        var whole = File.ReadAllText(RecordFile);
+        File.WriteAllText(RecordFile, whole.Replace(key, "\"garbled\"", StringComparison.Ordinal));
+
+        Assert.True(Run());
+
+        Assert.Equal(whole, File.ReadAllText(RecordFile));
+    }
+
     [Fact]
     public void The_bar_shows_the_progress_of_an_update_and_is_then_removed()
     {

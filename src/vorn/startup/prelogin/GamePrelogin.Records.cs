@@ -71,6 +71,9 @@ public partial class GamePrelogin
             {
                 var cache = new AssemblyCache();
                 cache.FromJson(entry);
+                if (cache.id.Length == 0 || cache.hash.Empty())
+                    return false;
+
                 caches[cache.id] = cache;
             }
 
