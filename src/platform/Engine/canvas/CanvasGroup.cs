@@ -3,6 +3,8 @@ namespace Platform.Engine;
 /// <summary>Fades everything below it, and decides whether that takes input.</summary>
 public sealed class CanvasGroup : Behaviour
 {
+    private (bool Interactable, bool IgnoresParents) announced;
+
     [field: Saved] public float Alpha { get; set => field = Scalar.Clamp01(value); } = 1;
 
     /// <summary>
@@ -41,7 +43,12 @@ public sealed class CanvasGroup : Behaviour
 
     protected override void OnDisable() => Refresh();
 
-    protected override void OnAnimated() => Alpha = Scalar.Clamp01(Alpha);
+    protected override void OnAnimated()
+    {
+        Alpha = Scalar.Clamp01(Alpha);
+        if (announced != (Interactable, IgnoresParents))
+            Refresh();
+    }
 
     private void Change(ref bool setting, bool value)
     {
@@ -54,6 +61,7 @@ public sealed class CanvasGroup : Behaviour
 
     private void Refresh()
     {
+        announced = (Interactable, IgnoresParents);
         CanvasStack.Invalidate();
         UIBehaviour.AnnounceGroup(Owner);
     }

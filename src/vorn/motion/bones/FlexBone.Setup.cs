@@ -75,6 +75,26 @@ public partial class FlexBone
             AppendParticles(null, index, boneLength);
     }
 
+    /// <summary>A destroyed bone has no parent, so its particle would pull the living ones out of place.</summary>
+    private void DropDestroyedBones()
+    {
+        if (!_particles.Exists(static particle => particle.transform is { IsDestroyed: true }))
+            return;
+
+        Particle[] before = [.. _particles];
+        _particles.Clear();
+        foreach (var particle in before)
+        {
+            if (particle.transform is { IsDestroyed: true })
+                continue;
+
+            var isRoot = particle.parentIndex < 0;
+            particle.parentIndex = isRoot ? -1 : _particles.IndexOf(before[particle.parentIndex]);
+            if (isRoot || particle.parentIndex >= 0)
+                _particles.Add(particle);
+        }
+    }
+
     private Vector3 EndOffsetOf(Transform last)
     {
         if (endLength <= 0)

@@ -15,6 +15,7 @@ public partial class FlexBone
         if (!root.IsAlive())
             return;
 
+        DropDestroyedBones();
         var body = Character;
         _objectScale = MathF.Abs(body.WorldScale.X);
         _objectMove = body.Position - _objectPrevPosition;

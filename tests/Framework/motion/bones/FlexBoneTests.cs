@@ -95,6 +95,23 @@ public sealed class FlexBoneTests : EngineTest
     }
 
     [Fact]
+    public void A_destroyed_branch_no_longer_pulls_at_the_bones_that_are_left()
+    {
+        skeleton.Transform.Position = Vector3.Right * 5;
+        var sibling = Bone(chain.root, Vector3.Right);
+        var siblingTip = Bone(sibling, Vector3.Right);
+        chain.endLength = 1;
+        Step();
+
+        tip.Owner.DestroyNow();
+        Step(10);
+
+        Assert.Equal(Quaternion.Identity, middle.Rotation, Near.Equal);
+        Assert.Equal(new Vector3(7, 0, 0), siblingTip.Position, Near.Equal);
+        Assert.Equal([-1, 0, 0, 2, 3], chain.Particles.Select(particle => particle.parentIndex));
+    }
+
+    [Fact]
     public void A_distant_chain_rests_and_returns_without_a_jerk()
     {
         (chain.distantDisable, chain.referenceObject) = (true, new SceneObject().Transform);

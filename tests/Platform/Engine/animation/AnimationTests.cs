@@ -67,6 +67,34 @@ public sealed class AnimationTests : EngineTest
     }
 
     [Fact]
+    public void A_backward_clip_that_starts_while_the_game_is_paused_plays_afterwards()
+    {
+        var player = Play(Slide);
+        player.States[0].Speed = -1;
+        player.Rewind();
+
+        Time.Scale = 0;
+        Step();
+        Time.Scale = 1;
+        Step(1, 0.25);
+
+        Assert.Equal(7.5f, Position.X, 1e-3f);
+    }
+
+    [Fact]
+    public void A_clip_that_locks_a_canvas_group_tells_the_controls_below_it_once()
+    {
+        actor.AddComponent<CanvasGroup>();
+        var control = new SceneObject("Control", typeof(RectTransform)).AddComponent<GroupListener>();
+        control.Transform.SetParent(actor.Transform);
+        Play("""{ "tracks": [{ "component": "CanvasGroup", "field": "interactable", "keys": [[0, 0], [1, 1]] }] }""");
+
+        Step(5, 0.2);
+
+        Assert.Equal([false, true], control.Heard);
+    }
+
+    [Fact]
     public void A_clip_writes_saved_fields_below_its_object_between_the_frame_and_late_hooks()
     {
         var lamp = new SceneObject("Lamp").AddComponent<Lamp>();
@@ -130,6 +158,20 @@ public sealed class AnimationTests : EngineTest
         Assert.Equal(("Run", 10), (animator.State.Name, Position.X));
     }
 
+    [Theory]
+    [InlineData(AnimatorTest.Equal, "Run")]
+    [InlineData(AnimatorTest.Above, "Idle")]
+    public void A_float_parameter_equals_the_decimal_that_it_was_set_to(AnimatorTest test, string state)
+    {
+        var animator = Animate();
+        animator.Controller!.Transitions[^1].When = [new() { Parameter = "pace", Is = test, Value = 0.1 }];
+
+        animator.SetFloat(AnimatorHash.Of("pace"), 0.1f);
+        Step();
+
+        Assert.Equal(state, animator.State!.Name);
+    }
+
     [Fact]
     public void An_animator_starts_afresh_when_rebound_or_reactivated()
     {
@@ -183,6 +225,13 @@ public sealed class AnimationTests : EngineTest
         var animator = actor.AddComponent<Animator>();
         animator.Controller = Load<AnimatorController>("hero.animator.json", Hero);
         return animator;
+    }
+
+    private sealed class GroupListener : UIBehaviour
+    {
+        public List<bool> Heard { get; } = [];
+
+        protected override void OnCanvasGroupChanged() => Heard.Add(CanvasGroup.AllowsInteraction(Transform));
     }
 
     private sealed class Lamp : Behaviour

@@ -136,7 +136,8 @@ public sealed class Animator : Behaviour
 
         foreach (var condition in transition.When)
         {
-            if (!condition.HoldsFor(Get(AnimatorHash.Of(condition.Parameter))))
+            var (kind, value) = values.GetValueOrDefault(AnimatorHash.Of(condition.Parameter));
+            if (!condition.HoldsFor(kind, value))
                 return false;
         }
 

@@ -32,11 +32,16 @@ public sealed class AnimatorCondition
 
     [field: Saved] public double Value { get; set; } = 1;
 
-    internal bool HoldsFor(double actual) => Is switch
+    internal bool HoldsFor(AnimatorParameterKind kind, double actual)
     {
-        AnimatorTest.NotEqual => actual != Value,
-        AnimatorTest.Above => actual > Value,
-        AnimatorTest.Below => actual < Value,
-        _ => actual == Value,
-    };
+        // In double precision 0.1f lies above 0.1.
+        var order = kind == AnimatorParameterKind.Float ? (float)actual - (float)Value : actual - Value;
+        return Is switch
+        {
+            AnimatorTest.NotEqual => order != 0,
+            AnimatorTest.Above => order > 0,
+            AnimatorTest.Below => order < 0,
+            _ => order == 0,
+        };
+    }
 }

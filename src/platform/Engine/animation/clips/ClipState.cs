@@ -43,7 +43,9 @@ public sealed class ClipState
             return;
 
         time += seconds * Speed;
-        Sample(wrap, backwards: seconds * Speed < 0);
+
+        // By the signs, since in a paused frame the product is 0 and tells no direction.
+        Sample(wrap, backwards: (seconds < 0) != (Speed < 0));
     }
 
     internal void Sample(ClipWrap wrap) => Sample(wrap, backwards: Speed < 0);
