@@ -88,8 +88,11 @@ public static class ArrayUtils
     /// <summary>Casts each item into a new array; no items give the shared empty array.</summary>
     public static TTarget[] Transfer<TSource, TTarget>(IList<TSource>? src)
     {
-        var result = src is { Count: > 0 } ? new TTarget[src.Count] : ZeroBuffer<TTarget>.Buffer;
-        for (var i = 0; i < src?.Count; i++)
+        if (src is not { Count: > 0 })
+            return ZeroBuffer<TTarget>.Buffer;
+
+        var result = new TTarget[src.Count];
+        for (var i = 0; i < result.Length; i++)
             result[i] = (TTarget)(object)src[i]!;
         return result;
     }

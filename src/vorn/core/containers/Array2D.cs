@@ -46,7 +46,10 @@ public class Array2D<T> : IEnumerable<T>
         if (arr.Length < (long)r * c)
             throw new ArgumentException("out off range");
 
-        (_array, _row, _col, _length) = (arr, r, c, r * c);
+        _array = arr;
+        _row = r;
+        _col = c;
+        _length = r * c;
     }
 
     public void Set(int r, int c, T v)
@@ -115,7 +118,11 @@ public class Array2D<T> : IEnumerable<T>
             return more;
         }
 
-        public void Reset() => (_idx, _current) = (0, default);
+        public void Reset()
+        {
+            _idx = 0;
+            _current = default;
+        }
 
         public readonly void Dispose()
         {

@@ -187,7 +187,9 @@ public class HashMap<TKey, TValue>
     [MemberNotNull(nameof(_keys), nameof(_values), nameof(_indexer))]
     private void Allocate(int capacity)
     {
-        (_keys, _values, _indexer) = (new Entry[capacity], new TValue[capacity], new int[capacity]);
+        _keys = new Entry[capacity];
+        _values = new TValue[capacity];
+        _indexer = new int[capacity];
         Capacity = capacity;
         _size = 0;
     }
@@ -202,7 +204,10 @@ public class HashMap<TKey, TValue>
                 grown.add(_keys[cell].key, _values[cell]);
         }
 
-        (_keys, _values, _indexer, _size) = (grown._keys, grown._values, grown._indexer, grown._size);
+        _keys = grown._keys;
+        _values = grown._values;
+        _indexer = grown._indexer;
+        _size = grown._size;
         Capacity = grown.Capacity;
     }
 

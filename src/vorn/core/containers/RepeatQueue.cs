@@ -40,17 +40,23 @@ public class RepeatQueue<T> : IEnumerable<T>
     public void Clear()
     {
         Array.Clear(_items);
-        _head = _tail = 0;
+        _head = 0;
+        _tail = 0;
         _version++;
     }
 
     public bool Contains(T item) => PositionOf(item) >= 0;
 
-    /// <summary>Removes the oldest equal item; null removes nothing.</summary>
+    /// <summary>Removes the oldest equal item; null removes nothing. Even a miss ends running walks.</summary>
     public void Remove(T val)
     {
-        if (val != null && PositionOf(val) is >= 0 and var position)
+        if (val == null || Count == 0)
+            return;
+
+        var position = PositionOf(val);
+        if (position >= 0)
             RemoveAt(position);
+        _version++;
     }
 
     /// <summary>Removes the oldest item of a type that the predicate accepts.</summary>
@@ -123,7 +129,8 @@ public class RepeatQueue<T> : IEnumerable<T>
         public void Reset()
         {
             RequireUnchanged();
-            (_index, _current) = (0, default);
+            _index = 0;
+            _current = default;
         }
 
         public readonly void Dispose()

@@ -140,7 +140,11 @@ public class SimpleList<T>(int capacity) : IList<T>
             return more;
         }
 
-        public void Reset() => (_index, _current) = (0, default);
+        public void Reset()
+        {
+            _index = 0;
+            _current = default;
+        }
 
         public readonly void Dispose()
         {

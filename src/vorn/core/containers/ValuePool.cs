@@ -39,6 +39,7 @@ public class ValuePool<T> : IDisposable
         _disposed = true;
         DictionaryPool<T, int>.Release(_slots);
         ListPool<T>.Release(_list);
-        (_slots, _list) = ([], []);
+        _slots = [];
+        _list = [];
     }
 }

@@ -31,11 +31,16 @@ public class EditableProperty
     }
 
     public EditableProperty(string name, RuntimePropertyInfo info)
-        : this(Mode.Runtime, name, info.propertyType, info.getter, info.setter) => _copierDelegate = info.copier;
+        : this(Mode.Runtime, name, info.propertyType, info.getter, info.setter)
+    {
+        _copierDelegate = info.copier;
+    }
 
     private EditableProperty(Mode mode, string name, Type type, Func<object, object?> get, Action<object, object?> set)
     {
-        (_mode, _getValueDelegate, _setValueDelegate) = (mode, get, set);
+        _mode = mode;
+        _getValueDelegate = get;
+        _setValueDelegate = set;
         propertyName = name;
         propertyType = Nullable.GetUnderlyingType(type) ?? type;
     }
@@ -58,15 +63,14 @@ public class EditableProperty
         if (properties_cache.TryGetValue(type, out var known))
             return known;
 
-        return properties_cache[type] =
-        [
-            .. type.GetProperties(binding).Concat<MemberInfo>(type.GetFields(binding))
-                .Select(member => (Member: member, Mark: member.GetCustomAttribute<EditableAttribute>(inherit: false)))
-                .Where(pair => pair.Mark is not null)
-                .OrderBy(pair => pair.Mark!.order)
-                .Select(pair =>
-                    pair.Member is FieldInfo field ? new(field) : new EditableProperty((PropertyInfo)pair.Member)),
-        ];
+        var collected = type.GetProperties(binding)
+            .Concat<MemberInfo>(type.GetFields(binding))
+            .Where(member => OrderOf(member) is not null)
+            .OrderBy(OrderOf)
+            .Select(AccessorOf)
+            .ToArray();
+        AddProperties(type, collected);
+        return collected;
     }
 
     /// <summary>Gives a type these members in place of those that reflection would find.</summary>
@@ -114,6 +118,12 @@ public class EditableProperty
     /// <summary>Reads the member from binary fields. A nested object's type must have been collected before.</summary>
     public void ReadByte(IByteReader ba, object target, IList<string> stringPool) =>
         SetValue(target, ReadValue(ba, target, stringPool, depth: 0));
+
+    private static int? OrderOf(MemberInfo member) =>
+        member.GetCustomAttribute<EditableAttribute>(inherit: false)?.order;
+
+    private static EditableProperty AccessorOf(MemberInfo member) =>
+        member is FieldInfo field ? new EditableProperty(field) : new EditableProperty((PropertyInfo)member);
 
     private object? ReadValue(IByteReader ba, object target, IList<string> stringPool, int depth)
     {

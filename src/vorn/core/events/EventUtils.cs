@@ -11,10 +11,13 @@ public static class EventUtils
     public static Delegate[]? get_static_events<T>(string fieldName) => get_static_events(typeof(T), fieldName);
 
     /// <summary>The form for a static class, which cannot be a type argument.</summary>
-    public static Delegate[]? get_static_events(Type type, string fieldName) =>
-        type.GetField(fieldName, AnyStatic) is { } field
-            ? (field.GetValue(null) as Delegate)?.GetInvocationList() ?? []
-            : null;
+    public static Delegate[]? get_static_events(Type type, string fieldName)
+    {
+        if (type.GetField(fieldName, AnyStatic) is not { } field)
+            return null;
+
+        return field.GetValue(null) is Delegate listeners ? listeners.GetInvocationList() : [];
+    }
 
     /// <summary>Detaches and returns a static event's listeners; null when the class has no such member.</summary>
     public static Delegate[]? RemoveAllEvents<T>(string name) => RemoveAllEvents(typeof(T), name);

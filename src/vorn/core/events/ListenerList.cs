@@ -20,8 +20,11 @@ internal struct ListenerList<TListener>
 
     public void Remove(TListener? listener)
     {
+        if (listener == null)
+            return;
+
         var items = Items;
-        for (var i = 0; i < items.Length && listener != null; i++)
+        for (var i = 0; i < items.Length; i++)
         {
             if (IsSame(items[i], listener))
             {

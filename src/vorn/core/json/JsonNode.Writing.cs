@@ -16,22 +16,17 @@ public abstract partial class JsonNode
     public static string Escape(string? text)
     {
         text ??= "";
-        var escaped = (s_escape_builder ??= new StringBuilder()).Clear();
+        s_escape_builder ??= new StringBuilder();
+        var escaped = s_escape_builder.Clear();
         escaped.EnsureCapacity(text.Length + text.Length / 10);
         foreach (var unit in text)
         {
-            _ = unit switch
-            {
-                '\\' or '"' => escaped.Append('\\').Append(unit),
-                '\n' => escaped.Append(@"\n"),
-                '\r' => escaped.Append(@"\r"),
-                '\t' => escaped.Append(@"\t"),
-                '\b' => escaped.Append(@"\b"),
-                '\f' => escaped.Append(@"\f"),
-                _ when unit < ' ' || (forceASCII && !char.IsAscii(unit)) =>
-                    escaped.Append(CultureInfo.InvariantCulture, $@"\u{(int)unit:X4}"),
-                _ => escaped.Append(unit),
-            };
+            if (short_escape(unit) is { } letter)
+                escaped.Append('\\').Append(letter);
+            else if (unit < ' ' || (forceASCII && !char.IsAscii(unit)))
+                escaped.Append(CultureInfo.InvariantCulture, $@"\u{(int)unit:X4}");
+            else
+                escaped.Append(unit);
         }
 
         return escaped.Length == text.Length ? text : escaped.ToString();
@@ -82,6 +77,17 @@ public abstract partial class JsonNode
         break_line(stream, indent, mode);
         stream.Write(isObject ? '}' : ']');
     }
+
+    private static char? short_escape(char unit) => unit switch
+    {
+        '\\' or '"' => unit,
+        '\n' => 'n',
+        '\r' => 'r',
+        '\t' => 't',
+        '\b' => 'b',
+        '\f' => 'f',
+        _ => null,
+    };
 
     private static void break_line(IJsonWriteStream stream, int indent, JsonTextMode mode)
     {

@@ -15,7 +15,9 @@ public sealed class SceneObjectPool
 
     private SceneObjectPool(SceneObject template, LifeMode mode)
     {
-        (this.template, _name, _mode) = (template, template.Name, mode);
+        this.template = template;
+        _name = template.Name;
+        _mode = mode;
         FindRoot();
     }
 
@@ -89,7 +91,7 @@ public sealed class SceneObjectPool
             Log.Error($"go {obj.Name} SceneObjectPoolInfo.key is null");
         else if (mark is null || Find(mark.key, mark.mode) is not { } pool || !pool._root.IsAlive())
             SceneObjectUtils.DestroyImmediate(obj);
-        else if (pool._stack.TryPeek(out var top) && top == obj)
+        else if (pool.IsOnTop(obj))
             Log.Warning($"instance already in pool :{obj}, at poll[{pool._stack.Count}]");
         else
             pool.Park(obj);
@@ -99,7 +101,11 @@ public sealed class SceneObjectPool
         template.IsAlive() && Find(template.Name, mode) is not null;
 
     /// <summary>Removes every pool of a mode, and destroys the idle instances.</summary>
-    public static void ClearPool(LifeMode mode) => Array.ForEach(PoolsOf(mode), pool => pool.Discard());
+    public static void ClearPool(LifeMode mode)
+    {
+        foreach (var pool in PoolsOf(mode))
+            pool.Discard();
+    }
 
     /// <summary>Removes the pools of a mode whose template is gone, and destroys their idle instances.</summary>
     public static void PurgePool(LifeMode mode)
@@ -125,7 +131,13 @@ public sealed class SceneObjectPool
         if (!bank.TryGetValue(mode, out var pools))
             return null;
 
-        return pools.GetValueOrDefault(template.Name) ?? (pools[template.Name] = new SceneObjectPool(template, mode));
+        if (!pools.TryGetValue(template.Name, out var pool))
+        {
+            pool = new SceneObjectPool(template, mode);
+            pools.Add(template.Name, pool);
+        }
+
+        return pool;
     }
 
     private void FindRoot()
@@ -161,15 +173,22 @@ public sealed class SceneObjectPool
 
         var instance = template.Instantiate();
         var mark = instance.GetOrAddComponent<SceneObjectPoolInfo>();
-        (mark.source, mark.key, mark.mode) = (this, _name, _mode);
+        mark.source = this;
+        mark.key = _name;
+        mark.mode = _mode;
         return instance;
     }
+
+    private bool IsOnTop(SceneObject instance) => _stack.TryPeek(out var top) && top == instance;
 
     private void Park(SceneObject instance)
     {
         instance.Transform.SetParent(_root, keepWorldPose: false);
         instance.SetActive(false);
-        _stack.Push(instance);
+
+        // An instance that gives itself back when it is disabled has just done so.
+        if (!IsOnTop(instance))
+            _stack.Push(instance);
     }
 
     private void Discard()

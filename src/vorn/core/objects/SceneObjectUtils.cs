@@ -22,7 +22,11 @@ public static class SceneObjectUtils
             lock (locker)
             {
                 if (!s_longlive.IsAlive())
-                    Scenes.KeepAcrossLoads(s_longlive = new SceneObject("LongLive Base"));
+                {
+                    s_longlive = new SceneObject("LongLive Base");
+                    Scenes.KeepAcrossLoads(s_longlive);
+                }
+
                 return s_longlive;
             }
         }
@@ -34,7 +38,11 @@ public static class SceneObjectUtils
         get
         {
             lock (locker)
-                return s_scenelife = s_scenelife.OrNull() ?? new SceneObject("Scene Life Base");
+            {
+                if (!s_scenelife.IsAlive())
+                    s_scenelife = new SceneObject("Scene Life Base");
+                return s_scenelife;
+            }
         }
     }
 
@@ -54,11 +62,14 @@ public static class SceneObjectUtils
     /// <summary>Destroys an object, or a component's whole scene object, at the end of the frame.</summary>
     public static void Destroy(EngineObject? obj)
     {
-        var target = obj.OrNull() is Component component ? component.Owner : obj.OrNull();
+        if (!obj.IsAlive())
+            return;
+
+        var target = obj is Component component ? component.Owner : obj;
         if (Application.IsPlaying)
-            target?.Destroy();
+            target.Destroy();
         else
-            target?.DestroyNow();
+            target.DestroyNow();
     }
 
     public static SceneObject Instantiate(SceneObject template) => template.Instantiate();
@@ -123,9 +134,13 @@ public static class SceneObjectUtils
 
     /// <summary>The first such component of that name on the root or an active descendant.</summary>
     public static T? FindBone<T>(Transform? root, string? bone)
-        where T : Component => string.IsNullOrEmpty(bone)
-            ? null
-            : root.OrNull()?.Owner.GetComponentsBelow<T>().FirstOrDefault(found => found.Name == bone);
+        where T : Component
+    {
+        if (string.IsNullOrEmpty(bone) || !root.IsAlive())
+            return null;
+
+        return root.Owner.GetComponentsBelow<T>().FirstOrDefault(found => found.Name == bone);
+    }
 
     /// <inheritdoc cref="FindBone{T}(Transform, string)"/>
     public static T? FindBone<T>(SceneObject? root, string? bone)

@@ -34,8 +34,11 @@ public class ABCopier(string src, string dst) : IDisposable
     private FolderCopier copier => _ptr ?? throw new InvalidOperationException("copy lost");
 
     /// <summary>Counts files; the total is at least 1, so it is safe to divide by.</summary>
-    public void GetProgress(ref int moved, ref int total) =>
-        (moved, total) = (copier.Copied, Math.Max(copier.Total, 1));
+    public void GetProgress(ref int moved, ref int total)
+    {
+        moved = copier.Copied;
+        total = Math.Max(copier.Total, 1);
+    }
 
     public void Dispose()
     {

@@ -19,8 +19,12 @@ public sealed class CppSensitive : IDisposable
     private readonly bool _uncompress;
     private WordFilter? _ptr;
 
-    private CppSensitive(WordFilter? words, string file, bool uncompress) =>
-        (_ptr, _file, _uncompress) = (words, file, uncompress);
+    private CppSensitive(WordFilter? words, string file, bool uncompress)
+    {
+        _ptr = words;
+        _file = file;
+        _uncompress = uncompress;
+    }
 
     private static WordFilter? Words
     {
@@ -49,10 +53,13 @@ public sealed class CppSensitive : IDisposable
         if (asset.storge is not (AssetStorge.Persist or AssetStorge.Stream))
             throw new NotSupportedException($"asset.storage {asset.storge} not supported");
 
-        var words = SafePath.TryResolve(asset.Location(), asset.file, out var path)
-            ? WordFilter.Load(path, uncompress)
-            : null;
-        s_instance = new CppSensitive(words ?? throw new IOException($"word pool {file} not exist"), file, uncompress);
+        if (!SafePath.TryResolve(asset.Location(), asset.file, out var path)
+            || WordFilter.Load(path, uncompress) is not { } words)
+        {
+            throw new IOException($"word pool {file} not exist");
+        }
+
+        s_instance = new CppSensitive(words, file, uncompress);
     }
 
     public static bool Find(string str) => Words?.IsFoundIn(str) ?? false;

@@ -19,8 +19,13 @@ public sealed class RoutineTask
     private IEnumerator? _process;
     private bool _done;
 
-    private RoutineTask(EngineObject? owner, IEnumerator routine, LifeMode life) =>
-        (_owner, _requireOwner, _process, _life) = (owner, owner.IsAlive(), routine, life);
+    private RoutineTask(EngineObject? owner, IEnumerator routine, LifeMode life)
+    {
+        _owner = owner;
+        _requireOwner = owner.IsAlive();
+        _process = routine;
+        _life = life;
+    }
 
     /// <summary>Whether the routine has ended, failed or been stopped.</summary>
     public bool isDone => _done;
@@ -51,7 +56,11 @@ public sealed class RoutineTask
     public static void StopRoutine(LifeMode life)
     {
         foreach (var task in s_tasks)
-            task._done |= task._life == life;
+        {
+            if (task._life == life)
+                task.Cancel();
+        }
+
         if (!updating)
             RemoveFinished();
     }
@@ -105,7 +114,8 @@ public sealed class RoutineTask
 
     private void Step()
     {
-        _done |= _requireOwner && !_owner.IsAlive();
+        if (_requireOwner && !_owner.IsAlive())
+            Cancel();
         if (_done || _process is null)
             return;
 
@@ -117,7 +127,10 @@ public sealed class RoutineTask
         finally
         {
             if (!goesOn)
-                (_process, _done) = (null, true);
+            {
+                _process = null;
+                _done = true;
+            }
         }
     }
 }

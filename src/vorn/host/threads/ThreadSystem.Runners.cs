@@ -18,7 +18,10 @@ public static partial class ThreadSystem
 
         public IThreadTask Start(EngineObject? host, TAction action, TArgs arguments = default!)
         {
-            (_host, _require_host, _action, _arg) = (host, host.IsAlive(), action, arguments);
+            _host = host;
+            _require_host = host.IsAlive();
+            _action = action;
+            _arg = arguments;
             HandIn(this);
             return this;
         }
@@ -36,7 +39,9 @@ public static partial class ThreadSystem
             }
 
             Interlocked.Decrement(ref thread_idx);
-            (_host, _action, _arg) = (null, default!, default!);
+            _host = null;
+            _action = default!;
+            _arg = default!;
             if (_from_pool)
                 pool.Release((TSelf)this);
         }

@@ -93,9 +93,11 @@ public static partial class ThreadSystem
     {
         Interlocked.Increment(ref thread_idx);
         if (s_pool.IsAlive())
+        {
             s_pool.AddTask(task);
-        else
-            Task.Factory.StartNew(
-                run_action, task, CancellationToken.None, TaskCreationOptions.HideScheduler, s_fallback);
+            return;
+        }
+
+        Task.Factory.StartNew(run_action, task, CancellationToken.None, TaskCreationOptions.HideScheduler, s_fallback);
     }
 }

@@ -16,8 +16,13 @@ public class WorkerTaskArray : WorkerThreadPool
 
     public override void AddTask(IThreadTask t)
     {
-        if (_workers is { Length: > 0 and var count } workers)
-            workers[(Interlocked.Increment(ref task_idx) % count + count) % count].Add(t);
+        var workers = _workers;
+        if (workers.Length == 0)
+            return;
+
+        // Unsigned, because the counter wraps round.
+        var turn = (uint)Interlocked.Increment(ref task_idx);
+        workers[turn % workers.Length].Add(t);
     }
 
     public override string GetStatus() => Describe(_workers.Select(worker => (worker.id, (object?)worker.countTasks)));
@@ -61,7 +66,8 @@ public class WorkerTaskArray : WorkerThreadPool
             var sinceCheck = Stopwatch.StartNew();
             while (_me.IsWorking)
             {
-                if (_sleep - sinceCheck.Elapsed is { Ticks: > 0 } rest)
+                var rest = _sleep - sinceCheck.Elapsed;
+                if (rest > TimeSpan.Zero)
                     Thread.Sleep((int)Math.Ceiling(rest.TotalMilliseconds));
 
                 sinceCheck.Restart();

@@ -19,13 +19,16 @@ public class FpsCalculate
         var halves = (int)((now - _prevtime) * 2);
         if (halves > LongestWindow)
         {
-            (_prevtime, _frames) = (now, 0);
+            _prevtime = now;
+            _frames = 0;
         }
         else if (halves >= 2)
         {
-            _array[_fpsIndex] = _frames / (halves * 0.5f);
+            var seconds = halves * 0.5f;
+            _array[_fpsIndex] = _frames / seconds;
             _fpsIndex = (_fpsIndex + 1) % _array.Length;
-            (_prevtime, _frames) = (_prevtime + halves * 0.5f, 0);
+            _prevtime += seconds;
+            _frames = 0;
         }
 
         return _array.Average();

@@ -57,14 +57,20 @@ public class GameTicker : ITicker
     /// <summary>Stops the logic clock and the engine's scaled time. The ticker lists and routines go on.</summary>
     public static void Pause()
     {
-        if (!paused)
-            (Time.Scale, paused) = (0, true);
+        if (paused)
+            return;
+
+        Time.Scale = 0;
+        paused = true;
     }
 
     public static void Resume()
     {
-        if (paused)
-            (Time.Scale, paused) = (1, false);
+        if (!paused)
+            return;
+
+        Time.Scale = 1;
+        paused = false;
     }
 
     /// <summary>Does nothing: the frame driver holds no jobs.</summary>

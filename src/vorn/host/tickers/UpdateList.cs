@@ -57,9 +57,15 @@ public abstract class UpdateList<T, TArg> : IDisposable
 
         var item = _queue[index];
         if (_updating)
-            (_queue[index], _needpurge) = (null, true);
+        {
+            _queue[index] = null;
+            _needpurge = true;
+        }
         else
+        {
             _queue.RemoveAt(index);
+        }
+
         return item;
     }
 
@@ -99,7 +105,8 @@ public abstract class UpdateList<T, TArg> : IDisposable
     {
         clearing = true;
         _queue?.Clear();
-        _updating = clearing = false;
+        _updating = false;
+        clearing = false;
     }
 
     public virtual void Dispose()
@@ -116,10 +123,14 @@ public abstract class UpdateList<T, TArg> : IDisposable
 
     private int IndexOf(T? item)
     {
-        var comparer = equalitor ?? EqualityComparer<T?>.Default;
-        for (var i = 0; i < size; i++)
+        if (_queue is null)
+            return -1;
+        if (item is null || equalitor is null)
+            return _queue.IndexOf(item);
+
+        for (var i = 0; i < _queue.Count; i++)
         {
-            if (_queue![i] is { } held ? item is not null && comparer.Equals(held, item) : item is null)
+            if (_queue[i] is { } held && equalitor.Equals(held, item))
                 return i;
         }
 
@@ -136,6 +147,7 @@ public abstract class UpdateList<T, TArg> : IDisposable
     private void GiveBack()
     {
         ListPool<T?>.Release(_queue);
-        (_queue, disposed) = (null, true);
+        _queue = null;
+        disposed = true;
     }
 }

@@ -42,9 +42,13 @@ public static class SystemTime
 
     public static void Update()
     {
-        var now = system_time;
-        (localDelta, local_now) = ((float)(now - local_now), now);
-        (delta, server_now) = ((float)(now + bias - server_now), now + bias);
+        var previousLocal = local_now;
+        local_now = system_time;
+        localDelta = (float)(local_now - previousLocal);
+
+        var previousServer = server_now;
+        server_now = local_now + bias;
+        delta = (float)(server_now - previousServer);
         server_timestamp = (long)(server_now * 1000);
 
         engineTime = (float)Time.Scaled;

@@ -31,9 +31,11 @@ public struct TimeScalar
                 slowest = s_timescalar[i].scalar;
         }
 
-        if (!GameTicker.paused && MathF.Abs(Time.Scale - slowest) > Tolerance)
-            Time.Scale = timeScale = slowest;
-        else if (MathF.Abs(timeScale - slowest) > Tolerance)
+        // A pause owns the engine's scale: setting it would resume the game.
+        var setsEngine = !GameTicker.paused && MathF.Abs(Time.Scale - slowest) > Tolerance;
+        if (setsEngine)
+            Time.Scale = slowest;
+        if (setsEngine || MathF.Abs(timeScale - slowest) > Tolerance)
             timeScale = slowest;
     }
 }

@@ -21,7 +21,13 @@ public struct TimeScale(float a, float m) : IEquatable<TimeScale>
     public float this[int key]
     {
         readonly get => key == 0 ? c0 : c1;
-        set => (key == 0 ? ref c0 : ref c1) = value;
+        set
+        {
+            if (key == 0)
+                c0 = value;
+            else
+                c1 = value;
+        }
     }
 
     public static TimeScale operator +(TimeScale a, TimeScale b) => new(a.c0 + b.c0, a.c1 + b.c1);
@@ -38,8 +44,12 @@ public struct TimeScale(float a, float m) : IEquatable<TimeScale>
     public static TimeScale Min(TimeScale a, TimeScale b) => new(MathF.Min(a.c0, b.c0), MathF.Min(a.c1, b.c1));
 
     /// <summary>The speed of the first channel that is named; 1 when none is.</summary>
-    public readonly float GetScale(TimeScaleType scaleType) =>
-        (scaleType & TimeScaleType.Animation) != 0 ? c0 : (scaleType & TimeScaleType.BulletFly) != 0 ? c1 : 1;
+    public readonly float GetScale(TimeScaleType scaleType)
+    {
+        if ((scaleType & TimeScaleType.Animation) != 0)
+            return c0;
+        return (scaleType & TimeScaleType.BulletFly) != 0 ? c1 : 1;
+    }
 
     public TimeScale SetScale(TimeScaleType type, float scale)
     {

@@ -48,7 +48,8 @@ public sealed class TimeScaleList : IDisposable
             if (frame == _frame)
                 return _scale;
 
-            (_frame, _scale) = (frame, TimeScale.one);
+            _frame = frame;
+            _scale = TimeScale.one;
             for (var i = _list.Count - 1; i >= 0; i--)
             {
                 if (now >= _list[i].duetime)
@@ -71,7 +72,8 @@ public sealed class TimeScaleList : IDisposable
 
             // The pooled list will serve someone else, so a late call must not reach it.
             ListPool<TimeScaleData>.Release(_list);
-            (_list, _disposed) = ([], true);
+            _list = [];
+            _disposed = true;
         }
     }
 }

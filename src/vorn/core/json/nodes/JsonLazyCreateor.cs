@@ -19,7 +19,11 @@ public class JsonLazyCreateor(JsonNode node, string key = "") : JsonNode
         set => Set(new JsonNumber(value));
     }
 
-    public override int intVal => (int)longVal;
+    public override int intVal
+    {
+        get => (int)longVal;
+        set => longVal = value;
+    }
 
     public override long longVal
     {

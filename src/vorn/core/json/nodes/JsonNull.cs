@@ -22,7 +22,11 @@ public class JsonNull : JsonNode
         set { }
     }
 
-    public override bool boolVal => false;
+    public override bool boolVal
+    {
+        get => false;
+        set { }
+    }
 
     public static JsonNull CreateOrGet() => reuseSameInstance ? s_instance : new JsonNull();
 

@@ -34,18 +34,34 @@ public sealed class JsonNumber : JsonNode
         }
     }
 
-    public override int intVal => _int;
+    public override int intVal
+    {
+        get => _int;
+        set => longVal = value;
+    }
 
     public override long longVal
     {
         get => _long;
-        set => (_int, _long, _double, isInterger) = ((int)value, value, value, true);
+        set
+        {
+            _int = (int)value;
+            _long = value;
+            _double = value;
+            isInterger = true;
+        }
     }
 
     public override double doubleVal
     {
         get => _double;
-        set => (_int, _long, _double, isInterger) = ((int)value, (long)value, value, false);
+        set
+        {
+            _int = (int)value;
+            _long = (long)value;
+            _double = value;
+            isInterger = false;
+        }
     }
 
     public override bool Equals(object? obj) => obj switch
