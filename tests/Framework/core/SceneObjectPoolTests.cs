@@ -24,6 +24,18 @@ public sealed class SceneObjectPoolTests : FrameworkTest
     }
 
     [Fact]
+    public void An_instance_that_gives_itself_back_when_disabled_is_not_handed_out_twice()
+    {
+        var coin = SceneObjectPool.Get(template, LifeMode.LongLife)!;
+        coin.AddComponent<BackWhenDisabled>();
+
+        SceneObjectPool.Back(coin);
+
+        Assert.Same(coin, SceneObjectPool.Get(template, LifeMode.LongLife));
+        Assert.NotSame(coin, SceneObjectPool.Get(template, LifeMode.LongLife));
+    }
+
+    [Fact]
     public void After_its_scene_a_pool_destroys_what_comes_back_until_it_is_filled_again()
     {
         SceneObjectPool.PreInstantiate(template, LifeMode.SceneLife, 3);
@@ -122,5 +134,10 @@ public sealed class SceneObjectPoolTests : FrameworkTest
 
         Assert.Equal([false, false, true], made.Append(shared).Select(material => material.IsAlive()));
         shared.DestroyNow();
+    }
+
+    private sealed class BackWhenDisabled : Behaviour
+    {
+        protected override void OnDisable() => SceneObjectPool.Back(Owner);
     }
 }

@@ -50,6 +50,25 @@ public sealed class TickerHeapTests
     }
 
     [Fact]
+    public void A_search_uses_the_lists_comparer_and_null_finds_an_emptied_slot()
+    {
+        var (a, b) = (Named("a"), Named("b"));
+        var seenEmpty = false;
+        heap.equalitor = EqualityComparer<ITicker?>.Create((x, y) => x!.GetType() == y!.GetType());
+        heap.Add(a);
+        heap.Add(Named("c", () =>
+        {
+            heap.Remove(a);
+            seenEmpty = heap.Contains(null) && heap.Find(b) == heap[1];
+        }));
+        Assert.Same(a, heap.Find(b));
+
+        heap.Execute(0);
+
+        Assert.Equal((true, false), (seenEmpty, heap.Contains(null)));
+    }
+
+    [Fact]
     public void An_exception_ends_the_pass_and_leaves_the_list_in_order()
     {
         heap.Add(Named("a", () =>

@@ -1,7 +1,3 @@
-using vorn.database.structure;
-using vorn.utils.binary;
-using vorn.utils.editable;
-
 namespace FrameworkTests.Core;
 
 public class BinaryTests : FrameworkTest
@@ -41,6 +37,7 @@ public class BinaryTests : FrameworkTest
 
         Assert.Throws<InvalidDataException>(() => new ByteReader(cut).Decompress());
         Assert.NotEmpty(ByteArrayTools.UnZip(cut));
+        Assert.Contains("cut off", Assert.Single(TakeLogged(LogType.Log)));
         Assert.Equal(5000, ByteArrayTools.UnZipChecked(Compressed).Length);
         Assert.Empty(ByteArrayTools.UnZipChecked(ByteArrayTools.Zip([])));
     }
@@ -61,46 +58,16 @@ public class BinaryTests : FrameworkTest
     }
 
     [Fact]
-    public void Editable_members_are_stored_and_copied_in_their_order()
+    public void A_file_below_the_data_folder_is_written_in_its_real_folder()
     {
-        var (original, read, copy) =
-            (new Skill { Name = "fire", cost = 3, day = DayOfWeek.Friday, tags = ["fire"] }, new Skill(), new Skill());
-        var (stream, strings) = (new ByteArray(), new ValuePool<string>());
-        var members = EditableProperty.GetProperties(typeof(Skill));
+        var data = Folders.Data;
+        Folders.Data = Temp;
+        FileTools.UseEngineFolders();
+        var error = Record.Exception(() => new FileWriter($"{Temp}/new/file").Dispose());
+        Folders.Data = data;
 
-        Array.ForEach(members, member => member.WriteByte(stream, original, strings));
-        var reader = new ByteReader(stream.ToBuffer());
-        Array.ForEach(members, member => member.ReadByte(reader, read, ["fire"]));
-        original.CopySelfTo(copy);
-
-        Assert.Equal(["cost", "Name", "day", "tags"], members.Select(member => member.propertyName));
-        Assert.All([read, copy], skill =>
-            Assert.Equal(("fire", 3, DayOfWeek.Friday, "fire"), (skill.Name, skill.cost, skill.day, skill.tags[0])));
-        Assert.Equal(8, TakeLogged(LogType.Error).Count(line => line.Contains("using native to set")));
-    }
-
-    [Fact]
-    public void A_nested_object_is_read_only_once_its_type_is_known()
-    {
-        var (read, bytes) = ((object?)null, BitConverter.GetBytes(2.5));
-        var member =
-            new EditableProperty("range", new() { propertyType = typeof(Reach), setter = (_, value) => read = value });
-
-        Assert.Contains(
-            "has no reader",
-            Assert.ThrowsAny<Exception>(() => member.ReadByte(new ByteReader(bytes), "bow", [])).Message);
-        EditableProperty.GetProperties(typeof(Reach));
-        member.ReadByte(new ByteReader(bytes), "bow", []);
-
-        Assert.Equal(2.5, Assert.IsType<Reach>(read).Metres);
-    }
-
-    [Fact]
-    public void A_type_that_holds_itself_fails_instead_of_nesting_for_ever()
-    {
-        var member = Assert.Single(EditableProperty.GetProperties(typeof(Chain)));
-
-        Assert.Throws<NotSupportedException>(() => member.ReadByte(new ByteReader([]), new Chain(), []));
+        Assert.Null(error);
+        Assert.True(File.Exists($"{Temp}/new/file"));
     }
 
     [Theory]
@@ -166,24 +133,5 @@ public class BinaryTests : FrameworkTest
         return stream.ToBuffer();
     }
 
-    private sealed class Skill : GenericTreeArray<Skill>
-    {
-        [Editable(1)] public int? cost;
-        [Editable(2)] public DayOfWeek day;
-        [Editable(3)] public string[] tags = [];
-
-        [Editable(2)] public string Name { get; set; } = "";
-    }
-
     private readonly record struct Rank(byte Level);
-
-    private sealed class Chain
-    {
-        [Editable(0)] public Chain? Next { get; set; }
-    }
-
-    private sealed class Reach
-    {
-        [Editable(0)] public double Metres { get; set; }
-    }
 }

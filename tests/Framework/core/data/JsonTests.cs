@@ -48,6 +48,27 @@ public class JsonTests
         Assert.Equal("""["9007199254740993",5,true]""", list.ToString());
     }
 
+    [Theory]
+    [InlineData("1e3", "1000", false)]
+    [InlineData("100000000000000000000", "100000000000000000000", false)]
+    [InlineData("-9007199254740993", "-9007199254740993", true)]
+    [InlineData("NaN", "0", true)]
+    public void A_number_can_be_set_from_any_text_of_a_finite_number(string text, string written, bool integer)
+    {
+        var number = new JsonNumber(7) { value = text };
+
+        Assert.Equal((written, integer), (number.ToString(), number.isInterger));
+    }
+
+    [Fact]
+    public void A_container_that_holds_itself_fails_to_be_written()
+    {
+        var loop = new JsonArray();
+        loop.Add(loop);
+
+        Assert.Throws<InsufficientExecutionStackException>(() => loop.ToString());
+    }
+
     [Fact]
     public void A_placeholder_is_added_by_a_typed_view_but_not_by_a_conversion_and_only_once()
     {

@@ -31,6 +31,19 @@ public class JsonLuaTests : FrameworkTest
     }
 
     [Fact]
+    public void A_script_sets_the_typed_views_of_a_node()
+    {
+        var root = Json.Parse("""{"gold":1.5,"none":null}""")!;
+        lua.SetGlobal("gold", root["gold"]);
+        lua.SetGlobal("missing", root["gems"]);
+        lua.SetGlobal("none", root["none"]);
+
+        lua.Run<bool>("gold.intVal = 5; missing.intVal = 2; none.boolVal = true; return true");
+
+        Assert.Equal("""{"gold":5,"none":null,"gems":2}""", root.ToString());
+    }
+
+    [Fact]
     public void A_table_becomes_an_object_without_its_functions_and_host_objects()
     {
         var json = JsonLua.Lua2Json(lua.Run<LuaTable>("""
