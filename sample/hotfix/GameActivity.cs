@@ -22,6 +22,7 @@ public static class GameActivity
 
         Language.Start();
         yield return scripts.Run();
+        yield return Progress.Start();
         Screens.Open(Application.GetOption("--screen") ?? Screens.Default);
     }
 }

@@ -3,10 +3,11 @@ namespace Sample;
 /// <summary>Shows one screen at a time. A screen is a behaviour on an object of its own.</summary>
 public static class Screens
 {
-    public const string Default = "gallery";
+    public const string Default = "arena";
 
     private static readonly (string Name, Type Behaviour)[] All =
     [
+        ("arena", typeof(Arena)),
         ("gallery", typeof(Gallery)),
     ];
 

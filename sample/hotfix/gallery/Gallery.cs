@@ -6,15 +6,14 @@ public sealed class Gallery : Behaviour
     private const float Margin = 24;
     private const float MenuWidth = 240;
     private const float MenuTop = 92;
-    private const float MenuHeight = 520;
+    private const float MenuHeight = 500;
     private const float TallestRow = 40;
 
     protected override void OnCreate()
     {
         var canvas = Transform.AddCanvas();
         canvas.Add<Image>(backdrop => backdrop.Color = Theme.Background);
-        var frame = canvas.Add<RectTransform>();
-        (frame.AnchorMin, frame.AnchorMax, frame.SizeDelta) = (Vector2.One / 2, Vector2.One / 2, Theme.Resolution);
+        var frame = canvas.AddPinned(Vector2.One / 2, Theme.Resolution.X, Theme.Resolution.Y);
 
         var (name, page) = Pages.All.FirstOrDefault(entry => entry.Name == Screens.Current, Pages.All[0]);
         AddMenu(frame, name);
@@ -36,6 +35,7 @@ public sealed class Gallery : Behaviour
             button.TargetGraphic!.Color = name == chosen ? Theme.Accent : Theme.Surface;
         }
 
+        menu.AddButton("arena", () => Screens.Open("arena")).At(10, 606, 208, 36);
         menu.AddButton("gallery.language", SwitchLanguage).At(10, 650, 208, 36);
     }
 
@@ -56,7 +56,7 @@ public sealed class Gallery : Behaviour
 
     private static void SwitchLanguage()
     {
-        Language.Switch();
+        Language.ChooseTheOther();
         Screens.Open(Screens.Current);
     }
 }

@@ -12,5 +12,6 @@ public static class Pages
         ("controls", typeof(ControlsPage)),
         ("effects", typeof(EffectsPage)),
         ("motion", typeof(MotionPage)),
+        ("navigation", typeof(NavigationPage)),
     ];
 }

@@ -1,7 +1,6 @@
 using vorn.logic;
-using vorn.utils.mathTools;
 
-namespace main.machines;
+namespace Sample;
 
 /// <summary>This game's codes and field layouts for the nodes of machine files.</summary>
 public static class MachineFormat
@@ -14,9 +13,12 @@ public static class MachineFormat
         AddComposites();
         AddLeaves();
         AddConditions();
+
+        AddAction<Wander>();
+        AddAction<Strike>();
     }
 
-    /// <summary>Has the static constructor register the built-in nodes. Call it before reading a file.</summary>
+    /// <summary>Has the static constructor register the nodes. Call it before reading a file.</summary>
     public static void Register()
     {
     }
@@ -49,7 +51,8 @@ public static class MachineFormat
         });
     }
 
-    internal static (int Code, Action<NodeFields, CpxCore> Layout) Of(CpxCore node) =>
+    /// <summary>The code and the layout of a node, for whoever writes it.</summary>
+    public static (int Code, Action<NodeFields, CpxCore> Layout) Of(CpxCore node) =>
         Kinds.TryGetValue(node.GetType(), out var kind)
             ? kind
             : throw new NotSupportedException($"Add {node.GetType().Name} to {nameof(MachineFormat)} first.");

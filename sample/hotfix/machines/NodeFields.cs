@@ -1,8 +1,6 @@
 using System.Runtime.CompilerServices;
-using vorn.database.structure;
-using vorn.utils.binary;
 
-namespace main.machines;
+namespace Sample;
 
 /// <summary>Reads a node's fields or writes them, so that one list of them is the layout for both.</summary>
 public abstract class NodeFields
@@ -27,7 +25,7 @@ public abstract class NodeFields
     }
 
     /// <summary>Fills fields from a block.</summary>
-    internal sealed class Reader(IByteReader block, List<string> strings) : NodeFields
+    public sealed class Reader(IByteReader block, List<string> strings) : NodeFields
     {
         public override NodeFields Field(ref bool value) => Then(value = block.ReadBool());
 
@@ -41,7 +39,7 @@ public abstract class NodeFields
     }
 
     /// <summary>Appends fields to a block.</summary>
-    internal sealed class Writer(ByteArray block, ValuePool<string> strings) : NodeFields
+    public sealed class Writer(ByteArray block, ValuePool<string> strings) : NodeFields
     {
         public override NodeFields Field(ref bool value) => Then(block.WriteBool(value));
 

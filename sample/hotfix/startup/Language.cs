@@ -10,6 +10,8 @@ public static class Language
     private const string English = "en_us";
     private const string Setting = "lang";
 
+    public static string? Current => UILangManager.currentLang;
+
     /// <summary>Takes the language from "--lang", else the player's last choice, else the system's.</summary>
     public static void Start()
     {
@@ -18,12 +20,14 @@ public static class Language
         Load(Application.GetOption("--lang") ?? LocalData.ReadString(Setting, system)!);
     }
 
-    /// <summary>Changes to the other language and remembers it. Texts that are showing stay as they are.</summary>
-    public static void Switch()
+    /// <summary>Changes the language and remembers it. Texts that are showing stay as they are.</summary>
+    public static void Choose(string language)
     {
-        Load(UILangManager.currentLang == Chinese ? English : Chinese);
-        LocalData.WriteString(Setting, UILangManager.currentLang);
+        Load(language);
+        LocalData.WriteString(Setting, language);
     }
+
+    public static void ChooseTheOther() => Choose(Current == Chinese ? English : Chinese);
 
     /// <summary>The text of a key in the current language, or the key itself when the table lacks it.</summary>
     public static string Text(string key)

@@ -1,9 +1,18 @@
 namespace Sample;
 
 /// <summary>Shows what a camera sees, with as many pixels as the view covers.</summary>
-public sealed class CameraView : RawImage
+public sealed class CameraView : RawImage, IClickHandler
 {
+    /// <summary>Raised with the clicked point, in the camera's pixels.</summary>
+    public event Action<Vector2>? Clicked;
+
     public Camera? Camera { get; set; }
+
+    public void OnClick(PointerEvent pointer)
+    {
+        var corner = RectTransform.WorldToScreen(Transform.TransformPoint(RectTransform.Rect.Min), camera: null);
+        Clicked?.Invoke(pointer.Position - corner);
+    }
 
     protected override void OnLateFrame()
     {

@@ -21,6 +21,8 @@ public static class Theme
     public static readonly Color Amber = Rgb(0xffb547);
     public static readonly Color Red = Rgb(0xff6b6b);
     public static readonly Color Violet = Rgb(0xa985ff);
+    public static readonly Color Floor = Rgb(0x39455c);
+    public static readonly Color Wall = Rgb(0x68789a);
 
     /// <summary>A white rounded rectangle, to be drawn sliced.</summary>
     public static Sprite Panel => Content.Read<Sprite>("Ui/panel.png");

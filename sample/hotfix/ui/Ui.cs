@@ -56,6 +56,15 @@ public static class Ui
         return card.Add<RectTransform>().Fill(16, 40, 16, 16);
     }
 
+    /// <summary>Adds an area that keeps to a point of its parent, from (0, 0), bottom left, to (1, 1).</summary>
+    public static RectTransform AddPinned(this Transform parent, Vector2 point, float width, float height)
+    {
+        var area = parent.Add<RectTransform>();
+        area.AnchorMin = area.AnchorMax = area.Pivot = point;
+        area.SizeDelta = new Vector2(width, height);
+        return area;
+    }
+
     /// <summary>Places an element by its top left corner, from that of its parent, with y running down.</summary>
     public static T At<T>(this T element, float x, float y, float width, float height)
         where T : Component

@@ -1,4 +1,4 @@
-using main.machines;
+using Sample;
 using vorn.logic;
 
 namespace FrameworkTests.Logic;

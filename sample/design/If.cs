@@ -1,6 +1,6 @@
 using vorn.logic;
 
-namespace main.machines;
+namespace Sample;
 
 /// <summary>The built-in conditions, for drafts. Those on parameters come from <see cref="Parameter"/>.</summary>
 public static class If

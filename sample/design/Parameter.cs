@@ -1,7 +1,7 @@
 using vorn.logic;
 using vorn.utils.enumeration;
 
-namespace main.machines;
+namespace Sample;
 
 /// <summary>A parameter of a draft. Comparing it makes a condition: <c>distance &lt; 5</c>.</summary>
 /// <param name="Id">What the file's nodes know it by.</param>

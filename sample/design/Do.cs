@@ -1,6 +1,6 @@
 using vorn.logic;
 
-namespace main.machines;
+namespace Sample;
 
 /// <summary>The built-in actions, for drafts.</summary>
 public static class Do

@@ -1,6 +1,6 @@
 using vorn.logic;
 
-namespace main.machines;
+namespace Sample;
 
 /// <summary>
 /// Words for putting a controller together in code. What they make is a draft for <see cref="MachineWriter"/>:

@@ -1,8 +1,6 @@
-using vorn.database.structure;
 using vorn.logic;
-using vorn.utils.binary;
 
-namespace main.machines;
+namespace Sample;
 
 /// <summary>Writes controllers as a machine file, in the layouts of <see cref="MachineFormat"/>.</summary>
 public sealed class MachineWriter

@@ -1,0 +1,47 @@
+local Color = import "Platform.Engine.Color"
+local Component = import "Platform.Engine.Component"
+local GameTicker = import "vorn.utils.task.GameTicker"
+local Image = import "Platform.Engine.Image"
+local Language = import "Sample.Language"
+local Theme = import "Sample.Theme"
+local Ui = import "Sample.Ui"
+
+local LANGUAGES = { { id = "en_us", name = "English" }, { id = "zh_cn", name = "中文" } }
+
+local settings = {}
+
+local function place(element, x, y, width, height)
+    return Ui.At(Component, element, x, y, width, height)
+end
+
+-- Shows the panel over the HUD. The game stands still until it is closed.
+function settings.open(hud)
+    local shade = Ui.Add(Image, hud.Transform)
+    shade.Color = Color(0, 0, 0, 0.6)
+    GameTicker.sceneTicker.pause = true
+
+    local function close()
+        shade.Owner:Destroy()
+        GameTicker.sceneTicker.pause = false
+    end
+
+    local panel = Ui.AddPanel(Ui.AddPinned(shade.Transform, { 0.5, 0.5 }, 400, 264), Theme.Surface).Transform
+    place(Ui.AddLabel(panel, "settings", Theme.TitleSize), 24, 20, 352, 40)
+    place(Ui.AddLabel(panel, "settings.language", Theme.BodySize, Theme.Muted), 24, 76, 352, 24)
+    place(Ui.AddButton(panel, "settings.close", close), 24, 196, 352, 44)
+
+    for i, language in ipairs(LANGUAGES) do
+        local button = Ui.AddButton(panel, language.name, function()
+            Language.Choose(language.id)
+            close()
+            hud:Build()
+            settings.open(hud)
+        end)
+        place(button, 24 + (i - 1) * 182, 108, 170, 44)
+        if language.id == Language.Current then
+            button.TargetGraphic.Color = Theme.Accent
+        end
+    end
+end
+
+return settings
