@@ -9,14 +9,16 @@ namespace Platform.Lua;
 public delegate int LuaModuleLoader(LuaStack stack, string name);
 
 /// <summary>
-/// One Lua world with its globals and modules, used from one thread. One that is dropped without being disposed goes
-/// on serving the callbacks made from it, and is closed by the first housekeeping step after the last has gone.
+/// One Lua world with its globals and modules, for the thread that made it. One that is dropped without being disposed
+/// goes on serving the callbacks made from it, and is closed by the first housekeeping step after the last has gone.
 /// </summary>
 public sealed unsafe class LuaEnvironment : IDisposable
 {
     private const int GlobalsReference = 2;
 
     private static readonly ConcurrentQueue<nint> Abandoned = new();
+
+    private readonly int threadId = Environment.CurrentManagedThreadId;
 
     private nint main;
 
@@ -28,7 +30,7 @@ public sealed unsafe class LuaEnvironment : IDisposable
         Functions = new HostFunctions(main);
 
         using var scope = Open();
-        Prelude = Prelude.Run(scope.Stack, LoadModule, Print, Import);
+        Prelude = Prelude.Run(scope.Stack, LoadModule, Import, Print, Warn, PrintError);
         scope.Stack.PushReference(GlobalsReference);
         Globals = new LuaTable(scope.Stack, scope.First);
     }
@@ -112,7 +114,14 @@ public sealed unsafe class LuaEnvironment : IDisposable
 
     internal static LuaEnvironment? Of(nint state) => (LuaEnvironment?)OwnerOf(state).Target;
 
-    internal StackScope Open() => new LuaStack(this, State).Open();
+    internal StackScope Open()
+    {
+        // A script can hand its function to anything that calls back on a worker, and Lua takes no locks.
+        if (Environment.CurrentManagedThreadId != threadId)
+            throw new InvalidOperationException("Lua can be used only on the thread that made its environment.");
+
+        return new LuaStack(this, State).Open();
+    }
 
     // Lua keeps room for one pointer in front of each thread, and copies the main thread's into new coroutines.
     private static ref GCHandle OwnerOf(nint state) => ref ((GCHandle*)state)[-1];
@@ -129,20 +138,19 @@ public sealed unsafe class LuaEnvironment : IDisposable
 
     private static int Print(LuaStack stack)
     {
-        var message = stack.ToText(2);
-        switch (stack.To<int>(1))
-        {
-            case 0:
-                Logger?.Log(message);
-                break;
-            case 1:
-                Logger?.LogWarning(message);
-                break;
-            default:
-                Logger?.LogError(message);
-                break;
-        }
+        Logger?.Log(stack.ToText(1));
+        return 0;
+    }
 
+    private static int Warn(LuaStack stack)
+    {
+        Logger?.LogWarning(stack.ToText(1));
+        return 0;
+    }
+
+    private static int PrintError(LuaStack stack)
+    {
+        Logger?.LogError(stack.ToText(1));
         return 0;
     }
 

@@ -82,6 +82,19 @@ public class CSharpCallsScriptsTests : BindingTest
     }
 
     [Fact]
+    public void A_callback_is_refused_on_another_thread()
+    {
+        var callback = Lua.Run<Action>("return function() end")!;
+        Exception? refusal = null;
+        var worker = new Thread(() => refusal = Record.Exception(callback));
+
+        worker.Start();
+        worker.Join();
+
+        Assert.IsType<InvalidOperationException>(refusal);
+    }
+
+    [Fact]
     public void Modules_come_from_the_loader_alone_and_only_as_text()
     {
         Dictionary<string, byte[]> sources = new()

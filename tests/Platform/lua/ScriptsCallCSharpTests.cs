@@ -13,6 +13,8 @@ public class ScriptsCallCSharpTests : BindingTest
     [InlineData("return Creature.Divide(7, 2, 10)", "false 3 11")]
     [InlineData("return Creature.Divide(8, 2)", "true 4 1")]
     [InlineData("return Creature.Join(), Creature.Join(nil, 1, 2), Creature.Join('+', {3, 4})", " 1-2 3+4")]
+    [InlineData("return Creature.Count(1, 2), Creature.Count({a = 1})", "2 1")]
+    [InlineData("bob.Steps = {7, 8}; return bob.Steps[1], #bob.Steps, Creature.Initial('ann')", "8 2 a")]
     [InlineData("return Creature.Total({a = 1, b = 2}, {10, 20})", "33")]
     [InlineData("bob.Items[1] = 'torch'; return bob.Items[0], bob.Items[1], #bob.Items", "rope torch 2")]
     [InlineData("bob.Stats.luck = 9; return bob.Stats['luck'], bob.Stats.Count", "9 2")]

@@ -54,6 +54,12 @@ public class Creature(string name = "nobody") : INamed
 
     public int[] Slots { get; } = [4, 5];
 
+    public ReadOnlySpan<int> Steps
+    {
+        get => Slots;
+        set => value.CopyTo(Slots);
+    }
+
     string INamed.Secret => "hidden";
 
     public static string Pick(int value) => "int";
@@ -79,6 +85,10 @@ public class Creature(string name = "nobody") : INamed
     public static int Whole(int value) => value;
 
     public static string Join(string separator = "-", params int[] numbers) => string.Join(separator, numbers);
+
+    public static int Count(params object[] values) => values.Length;
+
+    public static ReadOnlySpan<char> Initial(ReadOnlySpan<char> name) => name[..1];
 
     public static bool Divide(int a, int b, out int quotient, ref int calls)
     {

@@ -28,20 +28,24 @@ internal sealed class Overload
     private delegate Expression Body(Expression? target, Expression[] arguments);
 
     public static bool CanBind(MethodBase method) =>
-        method.GetParameters().All(parameter => Converter.Supports(parameter.ParameterType))
-        && (method is not MethodInfo { ReturnType: var result } || (!result.IsByRef && Converter.Supports(result)));
+        method.GetParameters().All(parameter => CanCross(parameter.ParameterType))
+        && (method is not MethodInfo { ReturnType: var result } || (!result.IsByRef && CanCross(result)));
 
     public static Overload Of(MethodInfo method, int skipped = 0) => new(
         method.IsStatic ? null : method.DeclaringType,
         skipped,
         ParametersOf(method),
-        (target, arguments) => Expression.Call(target, method, arguments));
+        (target, arguments) => SpanCopies.FromResult(Expression.Call(target, method, AsDeclared(method, arguments))));
 
     /// <summary>A constructor is called on its type, which is the one value skipped.</summary>
-    public static Overload Of(ConstructorInfo constructor) =>
-        new(null, 1, ParametersOf(constructor), (_, arguments) => Expression.New(constructor, arguments));
+    public static Overload Of(ConstructorInfo constructor) => new(
+        self: null,
+        skipped: 1,
+        ParametersOf(constructor),
+        (_, arguments) => Expression.New(constructor, AsDeclared(constructor, arguments)));
 
-    public static Overload DefaultOf(Type structType) => new(null, 1, [], (_, _) => Expression.Default(structType));
+    public static Overload DefaultOf(Type structType) =>
+        new(self: null, skipped: 1, [], (_, _) => Expression.Default(structType));
 
     public static Overload Getter(FieldInfo field) => Access(field, [], (target, _) => Expression.Field(target, field));
 
@@ -79,8 +83,14 @@ internal sealed class Overload
 
     public override string ToString() => $"({string.Join(", ", inputs.Select(input => input.Type.Name))})";
 
-    private static Overload Access(FieldInfo field, Parameter[] parameters, Body body) =>
-        field.IsStatic ? new(null, 1, parameters, body) : new(field.DeclaringType, 0, parameters, body);
+    private static bool CanCross(Type type) => Converter.Supports(SpanCopies.StandInFor(type));
+
+    private static IEnumerable<Expression> AsDeclared(MethodBase method, Expression[] arguments) =>
+        arguments.Zip(method.GetParameters(), (value, declared) => SpanCopies.ToArgument(value, declared.ParameterType));
+
+    private static Overload Access(FieldInfo field, Parameter[] parameters, Body body) => field.IsStatic
+        ? new(self: null, skipped: 1, parameters, body)
+        : new(field.DeclaringType, skipped: 0, parameters, body);
 
     private static Parameter[] ParametersOf(MethodBase method) => [.. method.GetParameters().Select(Parameter.Of)];
 

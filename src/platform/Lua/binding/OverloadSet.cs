@@ -33,7 +33,10 @@ internal sealed class OverloadSet(string name, Overload[] overloads, params Gene
         void Consider(Overload? overload)
         {
             if (overload?.Cost(stack, top) is { } cost && cost < least)
-                (best, least) = (overload, cost);
+            {
+                best = overload;
+                least = cost;
+            }
         }
     }
 

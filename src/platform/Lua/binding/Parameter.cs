@@ -24,7 +24,7 @@ internal sealed record Parameter(Type Type)
     public static Parameter Of(ParameterInfo info)
     {
         var isOutput = info.ParameterType.IsByRef && !info.IsIn;
-        var type = Converter.Plain(info.ParameterType);
+        var type = SpanCopies.StandInFor(Converter.Plain(info.ParameterType));
         return new Parameter(type)
         {
             IsInput = !(isOutput && info.IsOut),

@@ -13,9 +13,12 @@ internal sealed class ListConverter<TList, TItem> : ObjectConverter<TList>
 
         // The first item stands for all when overloads are compared; reading checks each of them.
         using var scope = stack.Open();
-        return lua_rawgeti(stack.State, index, 1) == LuaType.Nil
-            ? Fit.Loose
-            : Fit.Converted + Converter<TItem>.Instance.Cost(stack, scope.First);
+        if (lua_rawgeti(stack.State, index, 1) != LuaType.Nil)
+            return Fit.Converted + Converter<TItem>.Instance.Cost(stack, scope.First);
+
+        // The nil that was just pushed starts a walk. A table with other keys is hardly meant as an empty list.
+        var isEmpty = lua_next(stack.State, index) == 0;
+        return isEmpty ? Fit.Loose : Fit.LastResort;
     }
 
     protected override TList ReadValue(LuaStack stack, int index)

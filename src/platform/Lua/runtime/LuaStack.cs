@@ -79,6 +79,7 @@ public readonly unsafe struct LuaStack
     {
         LuaType.None => "nil",
         LuaType.Number when lua_isinteger(State, index) != 0 => "integer",
+        LuaType.Userdata when ObjectAt(index) is Type imported => $"type {imported.Name}",
         LuaType.Userdata when ObjectAt(index) is { } target => target.GetType().Name,
         var type => type.ToString().ToLowerInvariant(),
     };

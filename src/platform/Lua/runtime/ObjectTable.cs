@@ -52,16 +52,17 @@ internal sealed unsafe class ObjectTable
 
         // Allocating may run finalisers that free slots, so the slot is chosen afterwards.
         var memory = (int*)lua_newuserdatauv(stack.State, sizeof(int), 0);
-        if (!free.TryPop(out *memory))
+        if (!free.TryPop(out var slot))
         {
-            *memory = slots.Count;
+            slot = slots.Count;
             slots.Add(null);
         }
 
-        slots[*memory] = target;
+        *memory = slot;
+        slots[slot] = target;
         stack.PushReference(metatable);
         lua_setmetatable(stack.State, -2);
-        return *memory;
+        return slot;
     }
 
     // The library's only other userdata are files, which are larger.
@@ -84,8 +85,16 @@ internal sealed unsafe class ObjectTable
         return 0;
     }
 
-    private int MetatableOf(LuaStack stack, TypeMembers members) =>
-        metatables.TryGetValue(members, out var known) ? known : metatables[members] = MakeMetatable(stack, members);
+    private int MetatableOf(LuaStack stack, TypeMembers members)
+    {
+        if (!metatables.TryGetValue(members, out var metatable))
+        {
+            metatable = MakeMetatable(stack, members);
+            metatables[members] = metatable;
+        }
+
+        return metatable;
+    }
 
     private int MakeMetatable(LuaStack stack, TypeMembers members)
     {

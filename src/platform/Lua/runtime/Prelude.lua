@@ -1,5 +1,5 @@
 -- The Lua half of the binding. It runs once in each environment, before any script.
-local load_module, log, import = ...
+local load_module, import, log_info, log_warning, log_error = ...
 
 local error, rawget, select, setmetatable, tostring, type = error, rawget, select, setmetatable, tostring, type
 local concat, find = table.concat, string.find
@@ -7,17 +7,20 @@ local getinfo, traceback = debug.getinfo, debug.traceback
 local loaded, preload = package.loaded, package.preload
 local here = getinfo(1, "S").source
 
-local function logger(level)
+local function logger(log)
     return function(...)
         local texts = { ... }
         for i = 1, select("#", ...) do
             texts[i] = tostring(texts[i])
         end
-        log(level, concat(texts, "\t"))
+        log(concat(texts, "\t"))
     end
 end
 
-_G.import, _G.print, _G.warn, _G.printerror = import, logger(0), logger(1), logger(2)
+_G.import = import
+_G.print = logger(log_info)
+_G.warn = logger(log_warning)
+_G.printerror = logger(log_error)
 
 -- Chunks that has_module has found, kept so that the require that follows does not load them again.
 local found = {}
