@@ -76,7 +76,8 @@ public static class MemoryResourcePrint
 
     private static StringBuilder Changes(History earlier, History now)
     {
-        var (text, culture) = (new StringBuilder(), CultureInfo.InvariantCulture);
+        var text = new StringBuilder();
+        var culture = CultureInfo.InvariantCulture;
         foreach (var (name, count) in now.hash)
         {
             if (!earlier.hash.TryGetValue(name, out var before))

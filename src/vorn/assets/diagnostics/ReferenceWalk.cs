@@ -68,11 +68,12 @@ internal sealed class ReferenceWalk
     private static object? ValueOf(MemberInfo member, object? owner) => member switch
     {
         FieldInfo field when checkable(field.FieldType) => field.GetValue(owner),
-        PropertyInfo { CanRead: true } property when property.GetIndexParameters() is []
-            && checkable(property.PropertyType) =>
+        PropertyInfo property when IsPlainGetter(property) && checkable(property.PropertyType) =>
             property.GetValue(owner),
         _ => null,
     };
+
+    private static bool IsPlainGetter(PropertyInfo property) => property.CanRead && property.GetIndexParameters() is [];
 
     /// <summary>Any getter may throw, and that only ends the branch that it is on.</summary>
     private void Quietly(Action walk)
@@ -118,21 +119,25 @@ internal sealed class ReferenceWalk
     {
         if (IsCollection(value))
         {
-            foreach (var item in ((IEnumerable)value).Cast<object?>()
-                .TakeWhile(item => item is null || checkable(item.GetType())))
-                search_fields(item, level + 1);
+            FollowItems((IEnumerable)value, level);
             return;
         }
 
+        var lineage = Lineage(value.GetType()).ToList();
         _path.Add(value);
-        FollowMembers(
-            Lineage(value.GetType()).SelectMany(type => type.GetFields(Declared | BindingFlags.Instance)),
-            value,
-            level);
-        FollowMembers(
-            Lineage(value.GetType()).SelectMany(type => type.GetProperties(Declared | BindingFlags.Instance)),
-            value,
-            level);
+        FollowMembers(lineage.SelectMany(type => type.GetFields(Declared | BindingFlags.Instance)), value, level);
+        FollowMembers(lineage.SelectMany(type => type.GetProperties(Declared | BindingFlags.Instance)), value, level);
         _path.RemoveAt(_path.Count - 1);
+    }
+
+    private void FollowItems(IEnumerable collection, int level)
+    {
+        foreach (var item in collection)
+        {
+            if (item is not null && !checkable(item.GetType()))
+                return;
+
+            search_fields(item, level + 1);
+        }
     }
 }

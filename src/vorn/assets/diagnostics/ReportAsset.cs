@@ -21,8 +21,8 @@ public static class ReportAsset
     public static bool running { get; set; }
 
     /// <summary>Takes a snapshot that reports to the table's "onUpdate" and "onComplete".</summary>
-    public static void SnapMemory(LuaTable tb) => SnapMemory(
-        tb.Get<LuaFunction?>("onUpdate")?.As<SnapUpdate>(), tb.Get<LuaFunction?>("onComplete")?.As<SnapComplete>());
+    public static void SnapMemory(LuaTable tb) =>
+        SnapMemory(tb.Get<SnapUpdate>("onUpdate"), tb.Get<SnapComplete>("onComplete"));
 
     /// <summary>Takes a snapshot, one type a frame, and writes it to "memory_snap/" in the runtime folder.</summary>
     public static void SnapMemory(SnapUpdate? onUpdate, SnapComplete? onComplete)

@@ -12,8 +12,12 @@ public static class LuaHttp
         load_json(post<Req_Json>(url, form, FormType.Json), call);
 
     /// <summary>Posts a table as a url-encoded form, and gets the reply as text.</summary>
-    public static void SendForm(string url, LuaTable form, LuaFunction? call) => AssetDB.loader.Load<string>(
-        post<Req_String>(url, form, FormType.UrlEncoded), (status, text) => call?.Call(code_of(status), text), true);
+    public static void SendForm(string url, LuaTable form, LuaFunction? call)
+    {
+        var request = post<Req_String>(url, form, FormType.UrlEncoded);
+        AssetDB.loader.Load<string>(
+            request, (status, text) => call?.Call(code_of(status), text), startImmediatorly: true);
+    }
 
     private static T post<T>(string url, LuaTable form, FormType formType)
         where T : Request, new() => new()
@@ -26,7 +30,7 @@ public static class LuaHttp
         };
 
     private static void load_json(Req_Json request, LuaFunction? call) =>
-        AssetDB.loader.Load<JsonNode>(request, (status, json) => deliver(call, status, json), true);
+        AssetDB.loader.Load<JsonNode>(request, (status, json) => deliver(call, status, json), startImmediatorly: true);
 
     private static void deliver(LuaFunction? call, LoadStatus status, JsonNode? json)
     {

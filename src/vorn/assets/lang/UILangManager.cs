@@ -106,18 +106,30 @@ public static partial class UILangManager
 
     private static bool find<T>(string? key, ref string url)
     {
-        url = key ?? "";
-        if (url.Length == 0 || url.StartsWith("Assets/", StringComparison.Ordinal))
-            return url.Length > 0;
+        url = "";
+        if (string.IsNullOrEmpty(key))
+            return false;
 
+        var path = key.StartsWith("Assets/", StringComparison.Ordinal) ? key : path_of<T>(key);
+        if (path == NULL)
+            return false;
+
+        url = path;
+        return true;
+    }
+
+    private static string path_of<T>(string name)
+    {
         if (!supports.TryGetValue(typeof(T), out var cache))
             throw new NotSupportedException($"{typeof(T).Name} is not support lang element");
 
-        if (!cache.slot.TryGetValue(url, out var path))
-            cache.slot[url] = path = search(cache.type, url);
+        if (!cache.slot.TryGetValue(name, out var path))
+        {
+            path = search(cache.type, name);
+            cache.slot.Add(name, path);
+        }
 
-        url = path;
-        return path != NULL;
+        return path;
     }
 
     private static string search(AssetType type, string name)

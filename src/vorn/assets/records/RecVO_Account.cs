@@ -8,7 +8,12 @@ public class RecVO_Account : RecordVO
     public override string fileURI => _file ??= $"{SaveFolder.Of(id)}/account.bin";
     public override RecType type => RecType.Account;
 
-    public override void SetInfo(Info info) => (id, _file) = (info.account, null);
+    public override void SetInfo(Info info)
+    {
+        id = info.account;
+        _file = null;
+    }
+
     public override void GetInfo(ref Info info) => info = new Info(id, 0, 0);
 
     public override void Delete()

@@ -10,7 +10,13 @@ public class RecVO_Record : RecordVO
     public override string fileURI => _file ??= $"{SaveFolder.Of(accountId)}/{id:X}.bin";
     public override RecType type => RecType.Record;
 
-    public override void SetInfo(Info info) => (accountId, id, _file) = (info.account, info.rec, null);
+    public override void SetInfo(Info info)
+    {
+        accountId = info.account;
+        id = info.rec;
+        _file = null;
+    }
+
     public override void GetInfo(ref Info info) => info = new Info(accountId, id, 0);
     public override void AssertSelf() => DeleteWithoutOwner(RecType.Account, accountId);
 

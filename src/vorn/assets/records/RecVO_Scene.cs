@@ -11,8 +11,14 @@ public class RecVO_Scene : RecordVO
     public override string fileURI => _file ??= $"{SaveFolder.Of(accountId)}/{recordId:X}_{id:X}.bin";
     public override RecType type => RecType.Scene;
 
-    public override void SetInfo(Info info) =>
-        (accountId, recordId, id, _file) = (info.account, info.rec, info.scene, null);
+    public override void SetInfo(Info info)
+    {
+        accountId = info.account;
+        recordId = info.rec;
+        id = info.scene;
+        _file = null;
+    }
+
     public override void GetInfo(ref Info info) => info = new Info(accountId, recordId, id);
     public override void AssertSelf() => DeleteWithoutOwner(RecType.Record, recordId);
     public override void Delete() => DeleteFile();

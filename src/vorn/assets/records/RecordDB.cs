@@ -71,7 +71,9 @@ public class RecordDB
                 // Every frame tries again; one line for each spell of failures is enough.
                 if (!_saveFails)
                     SaveFolder.LogFailedWrite(path, error);
-                dirty = _saveFails = true;
+
+                _saveFails = true;
+                dirty = true;
             }
 
             return !_saveFails;

@@ -25,7 +25,9 @@ internal static class RecordFile
             throw new InvalidDataException("The record ends within its header.");
 
         var fields = new ByteReader(content);
-        var (protoVer, key, length) = (fields.ReadInt(), fields.ReadByte(), fields.ReadInt());
+        var protoVer = fields.ReadInt();
+        var key = fields.ReadByte();
+        var length = fields.ReadInt();
         if (length < 0 || length > fields.byteAvailable)
             throw new InvalidDataException($"The record declares {length} bytes and holds {fields.byteAvailable}.");
 

@@ -1,5 +1,3 @@
-using Platform.Lua;
-
 namespace vorn.record;
 
 /// <summary>
@@ -10,8 +8,8 @@ public static class RecordManager
     public static readonly RecordDB dbase = new();
     public static readonly RecTaskManager tasks = new(dbase);
 
-    // Closing the window ends a game without a call of Quit.
-    static RecordManager() => Application.Quitting += () => dbase.WriteCache();
+    // Closing the window ends a game without a call of Quit, and games save from their quit and destroy hooks.
+    static RecordManager() => Application.Ended += () => dbase.WriteCache();
 
     /// <summary>The record server's root, with its trailing "/".</summary>
     public static string SERVER_URL { get; set; } = "";
@@ -115,7 +113,11 @@ public static class RecordManager
         {
             var known = Find(kind, place);
             var entry = known ?? RecordVO.Instantiate(kind, place);
-            if (entry.CheckOwners(place) && entry.WriteFile(body, protoVer) && known is null)
+            if (!entry.CheckOwners(place))
+                return;
+
+            var written = entry.WriteFile(body, protoVer);
+            if (written && known is null)
                 dbase.Add(entry);
         }
     }

@@ -72,6 +72,8 @@ public abstract class RecordVO
     /// </summary>
     public bool WriteFile(byte[] buf, int protoVer)
     {
+        // A script's nil would otherwise replace the save with an empty one.
+        ArgumentNullException.ThrowIfNull(buf);
         lock (_locker)
         {
             try
@@ -101,11 +103,13 @@ public abstract class RecordVO
         {
             if (SaveFolder.Read(fileURI) is not { } file)
             {
-                (disposed, ver) = (true, -1);
+                disposed = true;
+                ver = -1;
                 return ZERO;
             }
 
-            (var body, ver) = RecordFile.Decode(file);
+            var (body, protoVer) = RecordFile.Decode(file);
+            ver = protoVer;
             return body;
         }
     }
@@ -128,7 +132,9 @@ public abstract class RecordVO
             throw new InvalidDataException($"An entry of the record index has only {block.byteAvailable} bytes.");
 
         SetInfo(new Info(block.ReadLong(), block.ReadLong(), block.ReadLong()));
-        (localVer, serverVer, disposed) = (block.ReadInt(), block.ReadInt(), block.ReadBool());
+        localVer = block.ReadInt();
+        serverVer = block.ReadInt();
+        disposed = block.ReadBool();
     }
 
     /// <summary>Appends the index entry: the kind, then the block.</summary>

@@ -6,6 +6,8 @@ namespace vorn.native;
 /// <summary>The application's Java bridge class. Any thread may call it.</summary>
 public class NativeAndroid : INativeInterface
 {
+    private const string BridgeClass = "bridge.BridgeManager";
+
     private static IJavaClass? s_main;
     private static string? android_package;
 
@@ -13,8 +15,7 @@ public class NativeAndroid : INativeInterface
     private bool _hasJava;
 
     /// <summary>The name of the bridge class, fixed at its first use.</summary>
-    public static string bridgeName => android_package ??=
-        $"{NativeManager.AndroidPackage}{(NativeManager.AndroidPackage.EndsWith('.') ? "" : ".")}bridge.BridgeManager";
+    public static string bridgeName => android_package ??= bridge_in(NativeManager.AndroidPackage);
 
     private static IJavaClass? bridge => s_main ??= Java.Machine?.FindClass(bridgeName);
 
@@ -52,6 +53,9 @@ public class NativeAndroid : INativeInterface
                 ExceptionHandler_Dll.InvokeLog(message, "", type);
         }
     }
+
+    private static string bridge_in(string package) =>
+        package.EndsWith('.') ? $"{package}{BridgeClass}" : $"{package}.{BridgeClass}";
 
     private static object? guarded(Func<object?> call)
     {

@@ -53,7 +53,10 @@ public static class NativeManager
         if (form.formType == NativeFormType.Get)
         {
             if (!handlers.TryGetValue(form.method, out var handler))
-                handlers[form.method] = handler = new NativeHandler_FormResponse();
+            {
+                handler = new NativeHandler_FormResponse();
+                handlers.Add(form.method, handler);
+            }
 
             handler.Add(form);
         }

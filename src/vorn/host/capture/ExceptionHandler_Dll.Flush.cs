@@ -55,7 +55,8 @@ public partial class ExceptionHandler_Dll
     private void record(Slot slot)
     {
         var content = get_content(slot, _tools);
-        var count = _history[content] = _history.GetValueOrDefault(content) + 1;
+        var count = _history.GetValueOrDefault(content) + 1;
+        _history[content] = count;
         if (count > maxSameCount)
             return;
 

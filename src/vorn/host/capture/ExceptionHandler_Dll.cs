@@ -100,7 +100,8 @@ public partial class ExceptionHandler_Dll : Behaviour
         lock (_queue)
             _queue.Enqueue(slot);
 
-        if (ThreadSystem.isMainThread && _delay is null && Owner.ActiveInHierarchy)
+        // Deactivating the object stops a pending flush, and a component that is already disabled does not hear of it.
+        if (ThreadSystem.isMainThread && _delay is not { IsDone: false } && Owner.ActiveInHierarchy)
             _delay = StartRoutine(handle_error());
     }
 

@@ -77,7 +77,8 @@ public static partial class LuaManager
     /// <summary>The routine that reads the script pack's index from the current asset database.</summary>
     public static IEnumerator ReadFile()
     {
-        var reader = s_reader = new LuaReader();
+        var reader = new LuaReader();
+        s_reader = reader;
         reader.Start();
         while (!reader.isDone)
             yield return null;
@@ -121,11 +122,11 @@ public static partial class LuaManager
     {
         LuaEnvironment.Logger ??= new LuaLogger();
         require_call = null;
-        var env = luaState = new LuaEnvironment();
+        luaState = new LuaEnvironment();
         Add(typeof(SceneObject).Assembly);
         Add(typeof(LuaManager).Assembly);
         onLuaEvnCreate?.Invoke();
-        require_call = Initialize(env).Run<LuaFunction>(REQUIRE, "chunk");
+        require_call = Initialize(luaState).Run<LuaFunction>(REQUIRE, "chunk");
     }
 
     private static void call_start()

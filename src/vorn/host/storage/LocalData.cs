@@ -114,13 +114,13 @@ public static class LocalData
         if (s_cache is not null)
             return s_cache;
 
-        s_cache = [];
+        // Read first: a file that is out of reach must not pass for an empty store, which would be saved over it.
         byte[]? bytes = null;
-        if (FileTools.ReadFile(LocalDataFile, ref bytes))
-        {
-            for (var reader = new ByteReader(bytes); reader.ByteAvailable();)
-                s_cache.Add(reader.ReadString(), reader.ReadString());
-        }
+        FileTools.ReadFile(LocalDataFile, ref bytes);
+
+        s_cache = [];
+        for (var reader = new ByteReader(bytes ?? []); reader.ByteAvailable();)
+            s_cache.Add(reader.ReadString(), reader.ReadString());
 
         return s_cache;
     }

@@ -135,6 +135,20 @@ public sealed class RecordSyncTests : RecordTest
         Assert.Equal(Saved("4"), ReadAll());
     }
 
+    [Fact]
+    public void A_pass_that_waits_for_a_worker_keeps_further_passes_back()
+    {
+        var proceed = new TaskCompletionSource();
+        for (var worker = 0; worker < ThreadSystem.THREAD_COUNT; worker++)
+            ThreadSystem.Run(proceed.Task.Wait);
+
+        Step(4, seconds: 6);
+        var passes = ThreadSystem.countTask - ThreadSystem.THREAD_COUNT;
+        proceed.SetResult();
+
+        Assert.Equal(1, passes);
+    }
+
     [Theory]
     [InlineData(0, 9999, "file size 9999 != ")]
     [InlineData(0, 40, "passes the end")]

@@ -25,6 +25,7 @@ public class RecordTests : RecordTest
     [Theory]
     [InlineData("switch")]
     [InlineData("quit")]
+    [InlineData("end")]
     [InlineData("frame")]
     public void New_records_reach_the_index_file(string occasion)
     {
@@ -34,6 +35,7 @@ public class RecordTests : RecordTest
         {
             "switch" => () => RecordManager.SetAccount(2),
             "quit" => RecordManager.Quit,
+            "end" => Statics.Get<Action>(typeof(Application), nameof(Application.Ended)),
             _ => () => RecordManager.Start(0, ""),
         };
         save();
@@ -121,6 +123,17 @@ public class RecordTests : RecordTest
         File.WriteAllBytes(path, good);
         using (File.Open(path, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
             Assert.Throws<IOException>(() => RecordManager.ReadRecord(Account, Record, ref ver));
+
+        Assert.Equal(Saved("one"), ReadAll());
+    }
+
+    [Fact]
+    public void A_script_that_passes_nil_for_a_body_keeps_its_save()
+    {
+        using var lua = new ScriptHost();
+        SaveAll("one");
+
+        Assert.Throws<LuaException>(() => lua.Run("import('vorn.record.RecordManager').WriteAccount(0xA1, nil, 1)"));
 
         Assert.Equal(Saved("one"), ReadAll());
     }

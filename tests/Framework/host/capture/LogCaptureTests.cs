@@ -93,6 +93,21 @@ public class LogCaptureTests : FrameworkTest
     }
 
     [Fact]
+    public void A_flush_that_deactivation_stopped_does_not_block_the_next()
+    {
+        capture.Enabled = false;
+        Log.Error("first");
+        capture.Owner.SetActive(false);
+        capture.Owner.SetActive(true);
+        capture.Enabled = true;
+
+        Log.Error("second");
+        Step(2);
+
+        Assert.Equal(["first", "second"], Captured);
+    }
+
+    [Fact]
     public void A_burst_is_one_call_into_whichever_environment_is_current()
     {
         capture.logStorage = LogStorage.Lua;

@@ -86,6 +86,19 @@ public class LocalDataTests : FrameworkTest
     }
 
     [Fact]
+    public void A_file_that_is_out_of_reach_for_a_while_is_not_taken_for_empty()
+    {
+        LocalData.WriteInt("kept", 1);
+        Step();
+        HostServices.ResetLocalData();
+
+        using (File.Open(StoreFile, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
+            Assert.Throws<IOException>(() => LocalData.ReadInt("kept"));
+
+        Assert.Equal(1, LocalData.ReadInt("kept"));
+    }
+
+    [Fact]
     public void A_save_that_failed_or_was_stopped_does_not_block_the_next()
     {
         Directory.CreateDirectory(StoreFile);

@@ -8,9 +8,6 @@ public class RecTaskManager(RecordDB db) : ITicker
     private volatile bool _working;
     private double _time;
 
-    /// <summary>Whether an upload pass is running or waiting for a worker.</summary>
-    internal bool IsWorking => _working;
-
     public void Start() => GameTicker.mainThreadTicker.Add(this);
 
     public void Tick(double now)
@@ -23,7 +20,9 @@ public class RecTaskManager(RecordDB db) : ITicker
         if (_working || !RecordManager.serverWorking || Math.Abs(now - _time) < Interval)
             return;
 
-        (_time, _working) = (now, true);
+        // Set here, or a pass that waits long for its worker would let a second one start.
+        _working = true;
+        _time = now;
         ThreadSystem.Run(work);
     }
 

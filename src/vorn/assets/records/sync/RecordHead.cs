@@ -1,4 +1,4 @@
-using System.Buffers.Binary;
+using System.Text;
 
 namespace vorn.record;
 
@@ -14,25 +14,23 @@ public readonly record struct RecordHead(RecType Kind, RecordVO.Info Info, int L
     /// <exception cref="EndOfStreamException">The stream ends within the head.</exception>
     public static RecordHead Read(Stream stream)
     {
-        var bytes = new byte[Size];
-        stream.ReadExactly(bytes);
-        var fields = new ByteReader(bytes);
-        var head = new RecordHead(
-            (RecType)fields.ReadByte(), new(fields.ReadLong(), fields.ReadLong(), fields.ReadLong()), fields.ReadInt());
-        if (!Enum.IsDefined(head.Kind) || head.Length < 0)
-            throw new InvalidDataException($"A record entry has kind {(int)head.Kind} and length {head.Length}.");
+        using var fields = new BinaryReader(stream, Encoding.UTF8, leaveOpen: true);
+        var kind = (RecType)fields.ReadByte();
+        var info = new RecordVO.Info(account: fields.ReadInt64(), rec: fields.ReadInt64(), scene: fields.ReadInt64());
+        var length = fields.ReadInt32();
+        if (!Enum.IsDefined(kind) || length < 0)
+            throw new InvalidDataException($"A record entry has kind {(int)kind} and length {length}.");
 
-        return head;
+        return new RecordHead(kind, info, length);
     }
 
     public void Write(Stream stream)
     {
-        Span<byte> bytes = stackalloc byte[Size];
-        bytes[0] = (byte)Kind;
-        BinaryPrimitives.WriteInt64LittleEndian(bytes[1..], Info.account);
-        BinaryPrimitives.WriteInt64LittleEndian(bytes[9..], Info.rec);
-        BinaryPrimitives.WriteInt64LittleEndian(bytes[17..], Info.scene);
-        BinaryPrimitives.WriteInt32LittleEndian(bytes[25..], Length);
-        stream.Write(bytes);
+        using var fields = new BinaryWriter(stream, Encoding.UTF8, leaveOpen: true);
+        fields.Write((byte)Kind);
+        fields.Write(Info.account);
+        fields.Write(Info.rec);
+        fields.Write(Info.scene);
+        fields.Write(Length);
     }
 }

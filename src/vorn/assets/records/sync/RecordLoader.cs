@@ -1,5 +1,4 @@
 using System.Text;
-using Platform.Lua;
 
 namespace vorn.record;
 
@@ -118,7 +117,8 @@ public class RecordLoader(long acc, LuaFunction? call) : ITicker
             var count = Math.Min(length, piece.Length);
             reply.ReadExactly(piece, 0, count);
             file.Write(piece, 0, count);
-            (length, loaded) = (length - count, loaded + count);
+            length -= count;
+            loaded += count;
         }
     }
 

@@ -10,7 +10,8 @@ internal sealed class RecordStaging : IDisposable
 
     public RecordStaging(long account)
     {
-        (this.account, folder) = (account, $"{SaveFolder.Of(account)}.download");
+        this.account = account;
+        folder = $"{SaveFolder.Of(account)}.download";
 
         // A process that was killed in mid-download has left its own.
         if (Directory.Exists(folder))

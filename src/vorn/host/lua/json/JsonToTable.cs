@@ -18,8 +18,11 @@ internal sealed class JsonToTable(LuaEnvironment env, bool keepsIntegers)
         _ => null,
     };
 
+    // Compared in 128 bits, because the largest integers round up to a double that is beyond 64.
+    private static bool FitsDouble(long integer) => (Int128)(double)integer == integer;
+
     private bool StaysInteger(JsonNode number, bool inArray) =>
-        keepsIntegers && number.isInterger && (!inArray || (Int128)(double)number.longVal != number.longVal);
+        keepsIntegers && number.isInterger && !(inArray && FitsDouble(number.longVal));
 
     private LuaTable? Container(JsonNode node)
     {
