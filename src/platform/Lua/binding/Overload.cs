@@ -86,7 +86,7 @@ internal sealed class Overload
     private static bool CanCross(Type type) => Converter.Supports(SpanCopies.StandInFor(type));
 
     private static IEnumerable<Expression> AsDeclared(MethodBase method, Expression[] arguments) =>
-        arguments.Zip(method.GetParameters(), (value, declared) => SpanCopies.ToArgument(value, declared.ParameterType));
+        arguments.Zip(method.GetParameters(), SpanCopies.ToArgument);
 
     private static Overload Access(FieldInfo field, Parameter[] parameters, Body body) => field.IsStatic
         ? new(self: null, skipped: 1, parameters, body)

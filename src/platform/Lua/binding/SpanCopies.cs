@@ -1,4 +1,5 @@
 using System.Linq.Expressions;
+using System.Reflection;
 
 namespace Platform.Lua;
 
@@ -16,8 +17,8 @@ internal static class SpanCopies
     }
 
     /// <summary>A script's argument as the type that the parameter is declared with.</summary>
-    public static Expression ToArgument(Expression value, Type declared) =>
-        IsReadOnlySpan(declared) ? Expression.Convert(value, declared) : value;
+    public static Expression ToArgument(Expression value, ParameterInfo parameter) =>
+        IsReadOnlySpan(parameter.ParameterType) ? Expression.Convert(value, parameter.ParameterType) : value;
 
     /// <summary>The result of a call as the script gets it.</summary>
     public static Expression FromResult(Expression call)
