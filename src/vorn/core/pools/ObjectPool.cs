@@ -78,7 +78,7 @@ public class ObjectPool<T>(Action<T>? onGet, Action<T>? onRelease, Action<T>? on
         }
 
         // Log handlers use pools while the logger's lock is held, so logging under ours could deadlock.
-        GlobalLogger.Error($"Internal error. Trying to destroy object that is already released to pool.{item}");
+        ReportSecondRelease(item);
     }
 
     /// <summary>Drops the idle items; those that are out may still be given back.</summary>
@@ -90,4 +90,7 @@ public class ObjectPool<T>(Action<T>? onGet, Action<T>? onRelease, Action<T>? on
             countAll = 0;
         }
     }
+
+    internal static void ReportSecondRelease(T item) =>
+        GlobalLogger.Error($"Internal error. Trying to destroy object that is already released to pool.{item}");
 }

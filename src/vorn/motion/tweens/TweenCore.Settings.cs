@@ -53,7 +53,8 @@ public abstract partial class TweenCore
 
     public virtual TweenCore SetEaseType(EaseType type)
     {
-        (easeType, ease) = (type, TweenEasingFunctions.GetFunction(type));
+        ease = TweenEasingFunctions.GetFunction(type);
+        easeType = type;
         return this;
     }
 

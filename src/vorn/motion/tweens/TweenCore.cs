@@ -32,6 +32,9 @@ public abstract partial class TweenCore : ITweenUpdatable
     private bool registered;
     private TweenState _state;
 
+    /// <summary>Whether a finished run is counted already, and only a pause holds the next one back.</summary>
+    private bool loopIsDue;
+
     public virtual TweenState state => _state;
     public EaseType easeType { get; private set; }
 
@@ -172,7 +175,8 @@ public abstract partial class TweenCore : ITweenUpdatable
 
     private protected void Advance(float seconds)
     {
-        var (step, left) = (seconds / duration, 1 - currentTime);
+        var step = seconds / duration;
+        var left = 1 - currentTime;
         if (duration <= 0 || MathF.Abs(left) <= step)
             currentTime = 1;
         else
@@ -182,10 +186,19 @@ public abstract partial class TweenCore : ITweenUpdatable
     /// <summary>Counts a finished run, and announces the loop when another is due.</summary>
     private protected bool TryLoop()
     {
-        if (loopType is not (TweenWrapMode.Loop or TweenWrapMode.PingPong) || loopCount-- == 1)
-            return false;
+        if (!loopIsDue)
+        {
+            if (loopType is not (TweenWrapMode.Loop or TweenWrapMode.PingPong))
+                return false;
 
-        tweenLoopComplete?.Invoke(this);
+            loopCount--;
+            if (loopCount == 0)
+                return false;
+
+            tweenLoopComplete?.Invoke(this);
+        }
+
+        loopIsDue = _state == TweenState.PAUSED;
         return true;
     }
 
@@ -202,13 +215,19 @@ public abstract partial class TweenCore : ITweenUpdatable
     /// <summary>Readies the tween for its pool.</summary>
     private protected void Retire()
     {
-        (IsReleased, HeldByGroup) = (true, false);
+        IsReleased = true;
+        HeldByGroup = false;
         Lease++;
         Stop();
         Reset();
     }
 
-    private void BeginRun(double now) => (startTime, currentTime) = (now, 0);
+    private void BeginRun(double now)
+    {
+        startTime = now;
+        currentTime = 0;
+        loopIsDue = false;
+    }
 
     private IEnumerator WaitWhileRunning(int lease)
     {

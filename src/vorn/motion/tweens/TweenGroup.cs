@@ -70,10 +70,16 @@ public class TweenGroup : TweenCore, IEnumerable<TweenCore>, IRecycle, IPoolable
     public new TweenGroup SetDelay(float seconds) => (TweenGroup)base.SetDelay(seconds);
     public new TweenGroup SetLoopCount(int value) => (TweenGroup)base.SetLoopCount(value);
 
-    public new TweenGroup SetLoopType(TweenWrapMode value) => value is TweenWrapMode.None or TweenWrapMode.Loop
-        ? (TweenGroup)base.SetLoopType(value)
-        : throw new ArgumentException(
-            "LoopType may only be one of the following values: TweenLoopType.NONE, TweenLoopType.LOOP");
+    public new TweenGroup SetLoopType(TweenWrapMode value)
+    {
+        if (value is not (TweenWrapMode.None or TweenWrapMode.Loop))
+        {
+            throw new ArgumentException(
+                "LoopType may only be one of the following values: TweenLoopType.NONE, TweenLoopType.LOOP");
+        }
+
+        return (TweenGroup)base.SetLoopType(value);
+    }
 
     public override TweenCore SetIsTimeScaleIndependent(bool value)
     {
@@ -143,8 +149,8 @@ public class TweenGroup : TweenCore, IEnumerable<TweenCore>, IRecycle, IPoolable
 
         if (mode == TweenGroupMode.Concurrent)
             UpdateConcurrent();
-        else if (_currentTween is null or { state: TweenState.STOPPED } && !update_children())
-            Complete();
+        else
+            UpdateSequential();
     }
 
     public void Release()
@@ -187,26 +193,46 @@ public class TweenGroup : TweenCore, IEnumerable<TweenCore>, IRecycle, IPoolable
         }
     }
 
-    /// <summary>Starts the next child of a sequence, and says whether there was one.</summary>
+    private void UpdateSequential()
+    {
+        if (_currentTween is { state: not TweenState.STOPPED })
+            return;
+
+        if (!update_children())
+            Complete();
+    }
+
+    /// <summary>Moves a sequence on to its next child, and says whether there is one.</summary>
     private bool update_children()
     {
         if (_currentIndex < _children.Count - 1)
-            _currentIndex++;
-        else if (TryLoop() && state != TweenState.STOPPED && _children.Count > 0)
-            _currentIndex = 0;
-        else
+        {
+            PlayChild(_currentIndex + 1);
+            return true;
+        }
+
+        if (!TryLoop() || state == TweenState.STOPPED || _children.Count == 0)
             return false;
 
-        _currentTween = _children[_currentIndex];
-        _currentTween.Play();
+        // A group that its loop callback paused or restarted comes to the first child in a later update.
+        if (state == TweenState.PLAYING)
+            PlayChild(0);
         return true;
+    }
+
+    private void PlayChild(int index)
+    {
+        _currentIndex = index;
+        _currentTween = _children[index];
+        _currentTween.Play();
     }
 
     /// <summary>Stops a sequence's running child, which would otherwise play on beside the first.</summary>
     private void LeaveCurrentChild()
     {
         var running = _currentTween;
-        (_currentTween, _currentIndex) = (null, NotBegun);
+        _currentTween = null;
+        _currentIndex = NotBegun;
         running?.Stop();
     }
 

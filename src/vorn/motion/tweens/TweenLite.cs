@@ -27,7 +27,12 @@ public partial class TweenLite<T> : TweenCore, IPoolableTween
     /// <summary>A tween from the pool, which releases itself when it completes.</summary>
     public static TweenLite<T> Obtain() => Obtain(true);
 
-    public static TweenLite<T> Obtain(bool clearup) => pool.Get().SetAutoCleanUp(clearup);
+    public static TweenLite<T> Obtain(bool clearup)
+    {
+        var tween = pool.Get();
+        tween.IsReleased = false;
+        return tween.SetAutoCleanUp(clearup);
+    }
 
     /// <summary>Reads the synchronised values, starts, and assigns the first value.</summary>
     /// <remarks>It hides the base start on purpose: a group or a chain starts a tween without those extras.</remarks>
@@ -55,7 +60,7 @@ public partial class TweenLite<T> : TweenCore, IPoolableTween
             return;
 
         Advance(isTimeScaleIndependent ? delta : delta * TimeScalar.timeScale);
-        var eased = easeType == EaseType.Curve ? EaseByCurve(currentTime) : ease?.Invoke(currentTime) ?? currentTime;
+        var eased = Ease(currentTime);
         EnsureInterpolator();
         update_delta(eased);
         if (currentTime >= 1)
@@ -106,9 +111,18 @@ public partial class TweenLite<T> : TweenCore, IPoolableTween
 
     public void Release()
     {
+        // The pool itself notices a second release only while the tween is on top.
+        if (IsReleased)
+        {
+            ObjectPool<TweenLite<T>>.ReportSecondRelease(this);
+            return;
+        }
+
         Retire();
         pool.Release(this);
     }
+
+    private float Ease(float t) => easeType == EaseType.Curve ? EaseByCurve(t) : ease?.Invoke(t) ?? t;
 
     private void EnsureInterpolator() => interpolator ??= InterpolatorFactory.Get<T>();
 
@@ -116,7 +130,7 @@ public partial class TweenLite<T> : TweenCore, IPoolableTween
     {
         if (TryLoop())
         {
-            // The loop callback may have stopped or released the tween.
+            // The loop callback may have paused, stopped or released the tween.
             if (state == TweenState.PLAYING)
                 StartNextRun();
         }
@@ -139,7 +153,9 @@ public partial class TweenLite<T> : TweenCore, IPoolableTween
             Rewind();
         }
 
-        Play();
+        // Rewinding assigns a value, and that callback too may end the tween.
+        if (state != TweenState.STOPPED)
+            Play();
     }
 
     private void update_delta(float t)

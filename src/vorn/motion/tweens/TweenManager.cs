@@ -75,8 +75,12 @@ public sealed class TweenManager : ITicker
 
         protected override void OnExecute(List<ITweenUpdatable?> queue, double now)
         {
-            for (int i = 0, count = queue.Count; i < count && InPass; i++)
-                queue[_cursor = i]?.Update();
+            var count = queue.Count;
+            for (var i = 0; i < count && InPass; i++)
+            {
+                _cursor = i;
+                queue[i]?.Update();
+            }
         }
     }
 }

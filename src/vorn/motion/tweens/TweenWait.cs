@@ -11,7 +11,8 @@ public class TweenWait : TweenCore, IRecycle, IPoolableTween
     public static TweenWait Obtain(float seconds)
     {
         var wait = pool.Get();
-        (wait.IsReleased, wait.delay) = (false, seconds);
+        wait.IsReleased = false;
+        wait.delay = seconds;
         return wait;
     }
 

@@ -31,6 +31,7 @@ public sealed class InterpolationTests
         {
             Assert.Equal(0, ease(0), 0.001);
             Assert.Equal(1, ease(1), 0.001);
+            Assert.True(float.IsFinite(ease(-2)), "A clock that is set back takes the progress below zero.");
             Assert.All(Enumerable.Range(0, 1000), i => Assert.Equal(ease(i / 1000f), ease((i + 1) / 1000f), 0.05));
         }
 

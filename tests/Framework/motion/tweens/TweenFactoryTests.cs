@@ -57,8 +57,12 @@ public sealed class TweenFactoryTests : TweenTest
     [Fact]
     public void Tweens_of_a_destroyed_target_run_out_without_touching_it()
     {
+        var material = new Material(BuiltInShaders.Unlit) { Color = Color.Red };
         TweenCore[] tweens =
         [
+            material.TweenAlpha().SetEndValue(0),
+            material.TweenColor().SetEndValue(Color.Blue),
+            panel.TweenMoveTo(Vector2.One),
             body.TweenMoveTo(Vector3.One),
             body.ShakePosition(),
             body.TweenPath([Vector3.One, Vector3.Up], updateRotation: true),
@@ -67,10 +71,13 @@ public sealed class TweenFactoryTests : TweenTest
         Array.ForEach(tweens, tween => tween.Play());
 
         body.DestroyNow();
+        panel.DestroyNow();
+        material.DestroyNow();
         Quarters(4);
 
         Assert.All(tweens, tween => Assert.Equal(TweenState.STOPPED, tween.state));
         Assert.Equal((Vector3.Zero, Quaternion.Identity), (body.LocalPosition, body.LocalRotation));
+        Assert.Equal((Vector2.Zero, Color.Red), (panel.AnchoredPosition, material.Color));
     }
 
     [Fact]
@@ -123,6 +130,19 @@ public sealed class TweenFactoryTests : TweenTest
         Assert.Equal(new Vector3(20.5f, 20, 0.5f), new(body.LocalScale.Y, body.EulerAngles.Z, fade.Alpha), Near.Equal);
         Quarters(1);
         Assert.Equal(new Vector3(scale, angle, 1), new(body.LocalScale.Y, body.EulerAngles.Z, fade.Alpha), Near.Equal);
+    }
+
+    [Fact]
+    public void A_description_turns_its_target_evenly_past_a_quarter_turn_about_x()
+    {
+        var flip = new TweenData { transform = body, parameter = TweenParamater.RotateX, vector = new(320, 0, 0) };
+        Tidy(flip.GetTween()!).SetDuration(2).Play();
+
+        for (var angle = 40; angle < 320; angle += 40)
+        {
+            Quarters(1);
+            Assert.Equal(Quaternion.FromEuler(angle, 0, 0) * Vector3.One, body.Rotation * Vector3.One, Near.Equal);
+        }
     }
 
     [Fact]

@@ -59,6 +59,23 @@ public sealed class TweenGroupTests : TweenTest
         Assert.Equal(expected, Values);
     }
 
+    [Theory]
+    [InlineData(TweenGroupMode.Sequential)]
+    [InlineData(TweenGroupMode.Concurrent)]
+    public void A_group_paused_between_two_runs_plays_the_second_once_it_is_resumed(TweenGroupMode mode)
+    {
+        group.SetMode(mode).SetLoopType(TweenWrapMode.Loop).SetLoopCount(2);
+        group.OnLoopComplete(sender => sender.Pause()).Play();
+        Quarters(20);
+        Assert.Equal([1, 2, 11, 12], Values.Order());
+
+        Values.Clear();
+        group.Resume();
+        Quarters(20);
+        Assert.Equal([1, 2, 11, 12], Values.Except([0, 10]).Order());
+        Assert.Equal(TweenState.STOPPED, group.state);
+    }
+
     [Fact]
     public void A_rewound_sequence_leaves_its_running_child_and_begins_again()
     {

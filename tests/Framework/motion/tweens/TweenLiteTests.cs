@@ -86,6 +86,18 @@ public sealed class TweenLiteTests : TweenTest
     }
 
     [Fact]
+    public void A_tween_played_before_the_first_tick_counts_its_delay_from_that_tick()
+    {
+        TweenManager.instance.Tick(0);
+        Ramp(0, 4).SetDelay(0.5f, false).Play();
+
+        Quarters(2);
+        Assert.Empty(Values);
+        Quarters(1);
+        Assert.Equal([2], Values);
+    }
+
+    [Fact]
     public void A_loop_callback_that_stops_the_tween_is_obeyed()
     {
         var tween = Ramp(0, 4).SetLoopType(TweenWrapMode.Loop).Play().OnLoopComplete(sender => sender.Stop());
@@ -93,6 +105,42 @@ public sealed class TweenLiteTests : TweenTest
 
         Assert.Equal([0, 2, 4], Values);
         Assert.Equal(TweenState.STOPPED, tween.state);
+    }
+
+    [Fact]
+    public void A_tween_that_is_stopped_as_it_rewinds_for_a_loop_stays_stopped()
+    {
+        var tween = Ramp(0, 4).SetLoopType(TweenWrapMode.Loop).Play();
+        tween.OnLoopComplete(_ => tween.OnExecute(_ => tween.Stop()).OnStart(_ => Values.Add(-1)));
+        Quarters(4);
+
+        Assert.Equal([0, 2, 4], Values);
+    }
+
+    [Fact]
+    public void A_pause_between_two_runs_loses_neither()
+    {
+        var tween = Ramp(0, 4).SetLoopType(TweenWrapMode.PingPong).SetLoopCount(2).Play();
+        tween.OnLoopComplete(sender => sender.Pause());
+        Quarters(6);
+        Assert.Equal([0, 2, 4], Values);
+
+        tween.Resume();
+        Quarters(6);
+        Assert.Equal([2, 0], Values[^2..]);
+        Assert.Equal(TweenState.STOPPED, tween.state);
+    }
+
+    [Fact]
+    public void A_second_release_is_reported_and_gives_the_tween_no_second_holder()
+    {
+        var (first, second) = (Ramp(0, 4), Ramp(0, 4));
+        first.Release();
+        second.Release();
+        first.Release();
+
+        Assert.Contains("already released", Assert.Single(TakeLogged(LogType.Error)));
+        Assert.Distinct([Ramp(0, 4), Ramp(0, 4), Ramp(0, 4)]);
     }
 
     [Theory]

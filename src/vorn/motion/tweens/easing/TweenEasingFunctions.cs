@@ -57,8 +57,8 @@ public static class TweenEasingFunctions
         ? 0.5f * Square(2 * t) * (3.5949094f * (2 * t) - 2.5949094f)
         : 0.5f * (Square(2 * t - 2) * (3.5949094f * (2 * t - 2) + 2.5949094f) + 2);
 
-    public static float EaseInCirc(float t) => 1 - MathF.Sqrt(1 - t * t);
-    public static float EaseOutCirc(float t) => MathF.Sqrt(1 - Square(t - 1));
+    public static float EaseInCirc(float t) => 1 - Arc(t);
+    public static float EaseOutCirc(float t) => Arc(t - 1);
     public static float EaseInOutCirc(float t) => 0.5f * (t < 0.5f ? EaseInCirc(2 * t) : EaseOutCirc(2 * t - 1) + 1);
 
     public static float EaseInCubic(float t) => t * t * t;
@@ -95,4 +95,7 @@ public static class TweenEasingFunctions
     }
 
     private static float Square(float t) => t * t;
+
+    /// <summary>The height of the unit circle; 0 beside it, where a clock set back takes the progress.</summary>
+    private static float Arc(float x) => MathF.Sqrt(MathF.Max(1 - x * x, 0));
 }

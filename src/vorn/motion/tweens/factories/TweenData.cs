@@ -83,17 +83,25 @@ public class TweenData : IEventDispatcher
             return null;
 
         var original = property.Read(target);
-        var tween = Between(original, vector).OnExecute(next =>
+        var written = original;
+        var readBack = original;
+        var tween = Between(original, vector).OnExecute(WriteAxes);
+        return restore ? tween.OnComplete(_ => property.Write(target, original)) : tween;
+
+        void WriteAxes(Vector3 next)
         {
             if (!target.IsAlive())
                 return;
 
-            var now = property.Read(target);
-            property.Write(
-                target,
-                new Vector3(Has(axes.X) ? next.X : now.X, Has(axes.Y) ? next.Y : now.Y, Has(axes.Z) ? next.Z : now.Z));
-        });
-        return restore ? tween.OnComplete(_ => property.Write(target, original)) : tween;
+            // Past a quarter turn about x, world angles read back with y and z flipped. So the other axes are taken
+            // from the target only when something else has changed it.
+            var present = property.Read(target);
+            var kept = present == readBack ? written : present;
+            written = new Vector3(
+                Has(axes.X) ? next.X : kept.X, Has(axes.Y) ? next.Y : kept.Y, Has(axes.Z) ? next.Z : kept.Z);
+            property.Write(target, written);
+            readBack = property.Read(target);
+        }
     }
 
     private TweenLite<float> TweenAlpha(CanvasGroup target)

@@ -28,16 +28,21 @@ internal static class TweenFactory
         // The waypoints come first, so that a curve too is timed by its straight segments, as games expect.
         var path = new PathInterpolator { waypoints = points, pathType = type };
         var tween = TweenLite<Vector3>.Obtain();
-        var (lastPoint, lastProgress) = (path.start, 0f);
-        return tween.SetStartValue(path.start).SetEndValue(path.destiny).SetDuration(1).SetInterpolator(path)
-            .OnExecute(point =>
-            {
-                property.Write(target, point);
+        var lastPoint = path.start;
+        var lastProgress = 0f;
+        tween.SetStartValue(path.start).SetEndValue(path.destiny).SetDuration(1);
+        return tween.SetInterpolator(path).OnExecute(MoveTo);
 
-                // The jump back to the start of a loop is no movement to face.
-                if (tween.currentTime > lastProgress && point != lastPoint && target.IsAlive())
-                    face?.Invoke(point - lastPoint);
-                (lastPoint, lastProgress) = (point, tween.currentTime);
-            });
+        void MoveTo(Vector3 point)
+        {
+            property.Write(target, point);
+
+            // The jump back to the start of a loop is no movement to face.
+            var step = point - lastPoint;
+            if (tween.currentTime > lastProgress && step.LengthSquared > 0 && target.IsAlive())
+                face?.Invoke(step);
+            lastPoint = point;
+            lastProgress = tween.currentTime;
+        }
     }
 }

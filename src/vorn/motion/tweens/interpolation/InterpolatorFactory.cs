@@ -26,8 +26,9 @@ public static class InterpolatorFactory
         if (type is null)
             throw new ArgumentNullException(null, "You must provide a System Type value");
 
-        return factory.TryGetValue(type, out var interpolator) || !throwOnNotFound
-            ? interpolator
-            : throw new KeyNotFoundException($"There is no default interpolator defined for type '{type.Name}'");
+        if (!factory.TryGetValue(type, out var interpolator) && throwOnNotFound)
+            throw new KeyNotFoundException($"There is no default interpolator defined for type '{type.Name}'");
+
+        return interpolator;
     }
 }

@@ -45,13 +45,14 @@ public class PathInterpolator : Interpolator<Vector3>
     /// <summary>The point of the path at a progress; the two values are not looked at.</summary>
     public override Vector3 Interpolate(Vector3 startValue, Vector3 endValue, float time)
     {
-        (pathIndex, var before) = calc_path_index(time);
-        var weight = _weights[pathIndex];
+        var (segment, before) = calc_path_index(time);
+        pathIndex = segment;
+        var weight = _weights[segment];
         if (weight == 0)
-            return Point(pathIndex);
+            return Point(segment);
 
         var u = (time - before) / weight;
-        return pathType == EasePathType.CATMULLROM ? sample_curves(pathIndex, u) : sample_lines(pathIndex, u);
+        return pathType == EasePathType.CATMULLROM ? sample_curves(segment, u) : sample_lines(segment, u);
     }
 
     private static Vector3 calmullrom(Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3, float t) => 0.5f * (
@@ -87,7 +88,8 @@ public class PathInterpolator : Interpolator<Vector3>
 
     private float calc_curvse(int segment)
     {
-        var (length, previous) = (0f, Point(segment));
+        var length = 0f;
+        var previous = Point(segment);
         for (var chord = 1; chord <= ChordsPerCurve; chord++)
         {
             var next = sample_curves(segment, chord / (float)ChordsPerCurve);
@@ -101,9 +103,14 @@ public class PathInterpolator : Interpolator<Vector3>
     /// <summary>The segment at a progress, and the weight before it. A boundary belongs to the later one.</summary>
     private (int Segment, float Before) calc_path_index(float time)
     {
-        var (segment, before) = (0, 0f);
+        var segment = 0;
+        var before = 0f;
         while (segment < _weights.Length - 2 && time >= before + _weights[segment])
-            before += _weights[segment++];
+        {
+            before += _weights[segment];
+            segment++;
+        }
+
         return (segment, before);
     }
 
