@@ -6,6 +6,9 @@ internal static class Flat
     /// <summary>The distance below which things count as touching.</summary>
     public const float Skin = 1e-3f;
 
+    /// <summary>The distance below which a difference is put down to rounding.</summary>
+    public const float Hair = Skin / 10;
+
     /// <summary>Numbers beyond this are refused, so that no product of them overflows.</summary>
     private const float Farthest = 1e6f;
 

@@ -17,8 +17,13 @@ internal readonly record struct Interval(float From, float To)
     };
 
     /// <summary>The least interval that holds both.</summary>
-    public Interval Span(Interval other) =>
-        IsEmpty ? other : other.IsEmpty ? this : new(MathF.Min(From, other.From), MathF.Max(To, other.To));
+    public Interval Span(Interval other)
+    {
+        if (IsEmpty)
+            return other;
+
+        return other.IsEmpty ? this : new(MathF.Min(From, other.From), MathF.Max(To, other.To));
+    }
 
     /// <summary>Where <c>start + t * step</c> lies within a radius of the origin.</summary>
     public static Interval InCircle(Vector2 start, Vector2 step, float radius)
@@ -28,7 +33,10 @@ internal readonly record struct Interval(float From, float To)
 
         var nearest = -start.Dot(step) / step.LengthSquared;
         var room = radius * radius - (start + step * nearest).LengthSquared;
+        if (room < 0)
+            return Empty;
+
         var half = MathF.Sqrt(room / step.LengthSquared);
-        return room < 0 ? Empty : new(nearest - half, nearest + half);
+        return new(nearest - half, nearest + half);
     }
 }

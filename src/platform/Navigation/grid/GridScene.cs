@@ -37,9 +37,14 @@ public sealed class GridScene : NavScene
         SceneBytes.Require(lattice is { Size: >= SmallestTile, Columns: > 0, Rows: > 0 }, "The grid has no size.");
 
         var count = reader.Fitting((long)lattice.Columns * lattice.Rows, TileBytes);
-        var (terrain, heights) = (new Terrain[count], new float[count]);
+        var terrain = new Terrain[count];
+        var heights = new float[count];
         for (var i = 0; i < count; i++)
-            (terrain[i], heights[i]) = (reader.ReadTerrain(), reader.ReadNumber());
+        {
+            terrain[i] = reader.ReadTerrain();
+            heights[i] = reader.ReadNumber();
+        }
+
         return new GridScene(lattice, terrain, heights);
     }
 
@@ -67,15 +72,19 @@ public sealed class GridScene : NavScene
 
     internal int TileAt(int column, int row) => Lattice.Contains(column, row) ? row * Columns + column : -1;
 
-    private protected override ReadOnlySpan<int> CellsIn(int column, int row)
+    internal override ReadOnlySpan<int> CellsIn(int column, int row)
     {
         onlyCell = TileAt(column, row);
         return new ReadOnlySpan<int>(ref onlyCell);
     }
 
     private protected override PathResult Search(
-        NavPoint start, NavPoint goal, float radius, long steps, List<Waypoint> found) =>
-        radius > GridSearch.WidestRadius * TileSize
-            ? Fail(NavError.BadArgument, $"a radius may be {GridSearch.WidestRadius} tiles at most")
-            : (search ??= new GridSearch(this)).Run(start, goal, radius, steps, found);
+        NavPoint start, NavPoint goal, float radius, long steps, List<Waypoint> found)
+    {
+        if (radius > GridSearch.WidestRadius * TileSize)
+            return NavLog.RefuseSearch($"a radius may be {GridSearch.WidestRadius} tiles at most");
+
+        search ??= new GridSearch(this);
+        return search.Run(start, goal, radius, steps, found);
+    }
 }

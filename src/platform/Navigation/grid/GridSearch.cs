@@ -31,7 +31,8 @@ internal sealed class GridSearch(GridScene grid)
             return PathResult.OpenEmpty;
         }
 
-        var last = grid.IsOpen(goal.Cell) && grid.Around.KeepClear(ref goal, radius) ? TileBy(goal, radius) : -1;
+        var goalFits = grid.IsOpen(goal.Cell) && grid.Around.KeepClear(ref goal, radius);
+        var last = goalFits ? TileBy(goal, radius) : -1;
         var result = Explore(first, last, steps, out var end);
 
         turns.Clear();
@@ -65,7 +66,8 @@ internal sealed class GridSearch(GridScene grid)
             }
 
             var (row, column) = Math.DivRem(tile, grid.Columns);
-            if (Estimate(column, row) is var left && left < least)
+            var left = Estimate(column, row);
+            if (left < least)
                 (nearest, least) = (tile, left);
             Expand(tile, column, row, cost);
         }
@@ -75,14 +77,15 @@ internal sealed class GridSearch(GridScene grid)
 
     private void Expand(int tile, int column, int row, float cost)
     {
-        var (west, east) = (Step(-1, 0, 1), Step(1, 0, 1));
+        var westFits = Step(-1, 0, 1);
+        var eastFits = Step(1, 0, 1);
         for (var down = -1; down <= 1; down += 2)
         {
             if (!Step(0, down, 1))
                 continue;
-            if (west)
+            if (westFits)
                 Step(-1, down, GridScene.DiagonalCost);
-            if (east)
+            if (eastFits)
                 Step(1, down, GridScene.DiagonalCost);
         }
 
@@ -108,9 +111,13 @@ internal sealed class GridSearch(GridScene grid)
 
     private bool IsRoomy(int tile)
     {
-        if (!tested.Add(tile))
-            return roomy[tile];
+        if (tested.Add(tile))
+            roomy[tile] = HasRoomAround(tile);
+        return roomy[tile];
+    }
 
+    private bool HasRoomAround(int tile)
+    {
         var (row, column) = Math.DivRem(tile, grid.Columns);
         var reach = (int)(radiusInTiles + 0.5f);
         for (var down = -reach; down <= reach; down++)
@@ -119,11 +126,11 @@ internal sealed class GridSearch(GridScene grid)
             {
                 var gap = Vector2.Max(new Vector2(Math.Abs(across) - 0.5f, Math.Abs(down) - 0.5f), Vector2.Zero);
                 if (gap.Length < radiusInTiles && !grid.IsOpen(grid.TileAt(column + across, row + down)))
-                    return roomy[tile] = false;
+                    return false;
             }
         }
 
-        return roomy[tile] = true;
+        return true;
     }
 
     /// <summary>
@@ -143,15 +150,20 @@ internal sealed class GridSearch(GridScene grid)
         {
             for (var across = -JoinReach; across <= JoinReach; across++)
             {
-                var (tile, body) = (grid.TileAt(column + across, row + down), point);
-                if (Fits(tile) && Vector2.Distance(CentreOf(tile), point.Position.Xz()) is var gap && gap < least
-                    && grid.Around.Sweep(ref body, CentreOf(tile), radius) is null)
+                var tile = grid.TileAt(column + across, row + down);
+                if (!Fits(tile))
+                    continue;
+
+                var gap = Vector2.Distance(CentreOf(tile), point.Position.Xz());
+                if (gap < least && CanWalk(point, CentreOf(tile), radius))
                     (best, least) = (tile, gap);
             }
         }
 
         return best;
     }
+
+    private bool CanWalk(NavPoint from, Vector2 to, float radius) => grid.Around.Sweep(ref from, to, radius) is null;
 
     private Vector2 CentreOf(int tile) =>
         grid.Lattice.CornerOf(tile % grid.Columns, tile / grid.Columns) + Vector2.One * (grid.TileSize / 2);
@@ -168,14 +180,13 @@ internal sealed class GridSearch(GridScene grid)
     /// <summary>Leaves out the centre of an end's own tile when the way past it is free.</summary>
     private void DropDetour(int index, float radius)
     {
-        if (index < 1 || index > turns.Count - 2 || turns[index].Position == turns[index - 1].Position
-            || turns[index].Position == turns[index + 1].Position || (index > 1 && turns[index].Cell != turns[^1].Cell))
-        {
+        if (index < 1 || index > turns.Count - 2)
             return;
-        }
 
-        var body = turns[index - 1];
-        if (grid.Around.Sweep(ref body, turns[index + 1].Position.Xz(), radius) is null)
+        var (before, centre, after) = (turns[index - 1], turns[index], turns[index + 1]);
+        var belongsToAnEnd = index == 1 || centre.Cell == turns[^1].Cell;
+        var isDetour = centre.Position != before.Position && centre.Position != after.Position;
+        if (belongsToAnEnd && isDetour && CanWalk(before, after.Position.Xz(), radius))
             turns.RemoveAt(index);
     }
 }

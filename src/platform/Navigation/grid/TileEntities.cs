@@ -11,8 +11,11 @@ public sealed class TileEntities
     private readonly HashSet<long> seen = [];
     private readonly List<long> found = [];
 
-    internal TileEntities(Lattice lattice) =>
-        (this.lattice, byTile) = (lattice, new List<long>?[lattice.Columns * lattice.Rows]);
+    internal TileEntities(Lattice lattice)
+    {
+        this.lattice = lattice;
+        byTile = new List<long>?[lattice.Columns * lattice.Rows];
+    }
 
     /// <summary>Answers 1, or 0 when the entity is on that tile already.</summary>
     public int Insert(int row, int column, long entity)
@@ -20,7 +23,8 @@ public sealed class TileEntities
         if (!lattice.Contains(column, row))
             return RefuseTile();
 
-        var entities = byTile[row * lattice.Columns + column] ??= spare.TryPop(out var list) ? list : [];
+        ref var entities = ref byTile[row * lattice.Columns + column];
+        entities ??= spare.Count > 0 ? spare.Pop() : [];
         if (entities.Contains(entity))
             return 0;
 
@@ -57,11 +61,11 @@ public sealed class TileEntities
 
         seen.Clear();
         found.Clear();
-        var (from, to) = ((area.Min - lattice.Origin) / lattice.Size, (area.Max - lattice.Origin) / lattice.Size);
-        var (firstColumn, firstRow) = ((int)MathF.Max(from.X, 0), (int)MathF.Max(from.Y, 0));
-        for (var row = firstRow; row < MathF.Min(to.Y, lattice.Rows); row++)
+        var from = Vector2.Max((area.Min - lattice.Origin) / lattice.Size, Vector2.Zero);
+        var to = (area.Max - lattice.Origin) / lattice.Size;
+        for (var row = (int)from.Y; row < MathF.Min(to.Y, lattice.Rows); row++)
         {
-            for (var column = firstColumn; column < MathF.Min(to.X, lattice.Columns); column++)
+            for (var column = (int)from.X; column < MathF.Min(to.X, lattice.Columns); column++)
                 Collect(byTile[row * lattice.Columns + column]);
         }
 
@@ -69,10 +73,18 @@ public sealed class TileEntities
     }
 
     /// <summary>Copies the entities of a tile, and answers with their number.</summary>
-    public int List(int tile, Span<long> into) => Count(tile) is < 0 and var error ? error : Copy(byTile[tile], into);
+    public int List(int tile, Span<long> into)
+    {
+        var count = Count(tile);
+        return count < 0 ? count : Copy(byTile[tile], into);
+    }
 
     /// <summary>Copies the entities that <see cref="Count(Rect)"/> counts, and answers with their number.</summary>
-    public int List(Rect area, Span<long> into) => Count(area) is < 0 and var error ? error : Copy(found, into);
+    public int List(Rect area, Span<long> into)
+    {
+        var count = Count(area);
+        return count < 0 ? count : Copy(found, into);
+    }
 
     private static int RefuseTile() => NavLog.Refuse(NavError.BadArgument, "no such tile");
 

@@ -13,6 +13,8 @@ internal sealed class Clearance(MeshScene mesh)
     {
         var side = mesh.Side(cell, sideIndex);
         shadows.Clear();
+
+        // A shadow of no length at the end of the side closes the last gate.
         shadows.Add(new Interval(1, 1));
         foreach (var wall in mesh.Around.WallsNear(cell, side, radius))
         {
@@ -50,7 +52,10 @@ internal sealed class Clearance(MeshScene mesh)
 
         return false;
 
-        bool Pinches(Vector2 corner, Segment wall) =>
-            new Segment(corner, wall.Nearest(corner)) is var gap && gap.Step.Length < 2 * radius && gap.Crosses(line);
+        bool Pinches(Vector2 corner, Segment wall)
+        {
+            var gap = new Segment(corner, wall.Nearest(corner));
+            return gap.Step.Length < 2 * radius && gap.Crosses(line);
+        }
     }
 }

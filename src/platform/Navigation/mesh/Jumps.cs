@@ -7,7 +7,9 @@ namespace Platform.Navigation;
 public sealed class Jumps
 {
     /// <summary>The most bytes that one jump takes in a buffer: the count, the points and the trailer.</summary>
-    public const int LargestBuffer = sizeof(int) + JumpLink.MostPoints * PathBuffer.AnimatedPointSize + 12;
+    public const int LargestBuffer = sizeof(int) + JumpLink.MostPoints * PathBuffer.AnimatedPointSize + TrailerSize;
+
+    private const int TrailerSize = 2 * sizeof(int) + 2 * sizeof(short);
 
     private readonly MeshScene mesh;
     private readonly JumpLink[] links;
@@ -18,7 +20,8 @@ public sealed class Jumps
 
     internal Jumps(MeshScene mesh, JumpLink[] links)
     {
-        (this.mesh, this.links) = (mesh, links);
+        this.mesh = mesh;
+        this.links = links;
         policies = Array.ConvertAll(links, link => link.Policy);
         entrances = [.. links.SelectMany(link => (NavPoint[])[Ground(link.Points[0]), Ground(link.Points[^1])])];
         waysByCell = Enumerable.Range(0, WayCount).GroupBy(way => entrances[way].Cell)
@@ -43,7 +46,7 @@ public sealed class Jumps
     public PathResult FindNear(Vector3 position, ref int path, ref int direction, Span<byte> buffer)
     {
         if (!position.IsSane())
-            return Refuse("the position is not a number, or too large");
+            return NavLog.RefuseSearch("the position is not a number, or too large");
 
         var (found, least) = (-1, float.PositiveInfinity);
         for (var way = 0; way < WayCount; way++)
@@ -65,7 +68,7 @@ public sealed class Jumps
     public PathResult Write(int path, int direction, Span<byte> buffer)
     {
         if ((uint)path >= (uint)links.Length || direction is not (0 or 1) || buffer.Length < LargestBuffer)
-            return Refuse("no such jump or direction, or no buffer");
+            return NavLog.RefuseSearch("no such jump or direction, or no buffer");
 
         var way = path * 2 + direction;
         points.Clear();
@@ -86,7 +89,11 @@ public sealed class Jumps
 
     internal ReadOnlySpan<int> WaysFrom(int cell) => waysByCell.GetValueOrDefault(cell);
 
-    internal bool IsOpen(int way) => ((int)policies[way / 2] >> way % 2 & 1) != 0 && mesh.IsOpen(Exit(way).Cell);
+    internal bool IsOpen(int way)
+    {
+        var direction = way % 2 == 0 ? JumpPolicy.Forward : JumpPolicy.Backward;
+        return (policies[way / 2] & direction) != 0 && mesh.IsOpen(Exit(way).Cell);
+    }
 
     internal void Append(int way, List<Waypoint> path)
     {
@@ -94,12 +101,6 @@ public sealed class Jumps
         path.AddRange(links[way / 2].Points);
         if (way % 2 == 1)
             path.Reverse(first, path.Count - first);
-    }
-
-    private static PathResult Refuse(string reason)
-    {
-        NavLog.Refuse(NavError.BadArgument, reason);
-        return PathResult.Failure;
     }
 
     private NavPoint Ground(Waypoint end)

@@ -19,7 +19,8 @@ public sealed class MeshScene : NavScene
         : base(
             Array.ConvertAll(triangles, triangle => triangle.Mode), sidesPerCell: 3, ChooseLattice(triangles, extent))
     {
-        (this.triangles, Extent) = (triangles, extent);
+        this.triangles = triangles;
+        Extent = extent;
         neighbours = JoinSides(triangles);
         bySquare = SortIntoSquares(triangles, Lattice);
         Jumps = new Jumps(this, links);
@@ -69,12 +70,15 @@ public sealed class MeshScene : NavScene
 
     internal override float HeightAt(int cell, Vector2 point) => triangles[cell].HeightAt(point);
 
-    private protected override ReadOnlySpan<int> CellsIn(int column, int row) =>
+    internal override ReadOnlySpan<int> CellsIn(int column, int row) =>
         CollectionsMarshal.AsSpan(bySquare[row * Lattice.Columns + column]);
 
     private protected override PathResult Search(
-        NavPoint start, NavPoint goal, float radius, long steps, List<Waypoint> found) =>
-        (search ??= new MeshSearch(this)).Run(start, goal, radius, steps, found);
+        NavPoint start, NavPoint goal, float radius, long steps, List<Waypoint> found)
+    {
+        search ??= new MeshSearch(this);
+        return search.Run(start, goal, radius, steps, found);
+    }
 
     private static int[] JoinSides(Triangle[] triangles)
     {
@@ -83,11 +87,17 @@ public sealed class MeshScene : NavScene
         Dictionary<(Vector3, Vector3), int> unmatched = [];
         for (var side = 0; side < neighbours.Length; side++)
         {
-            var (from, to) = (triangles[side / 3][side], triangles[side / 3][side + 1]);
+            var (cell, corner) = Math.DivRem(side, 3);
+            var (from, to) = (triangles[cell][corner], triangles[cell][corner + 1]);
             if (unmatched.Remove((to, from), out var twin))
-                (neighbours[side], neighbours[twin]) = (twin / 3, side / 3);
+            {
+                neighbours[side] = twin / 3;
+                neighbours[twin] = cell;
+            }
             else
+            {
                 unmatched[(from, to)] = side;
+            }
         }
 
         return neighbours;
@@ -99,12 +109,15 @@ public sealed class MeshScene : NavScene
     private static Lattice ChooseLattice(Triangle[] triangles, Rect extent)
     {
         const long SquaresPerTriangle = 16;
-        for (var size = MathF.Max(extent.Width, extent.Height) / MathF.Sqrt(triangles.Length); ; size *= 2)
+        var size = MathF.Max(extent.Width, extent.Height) / MathF.Sqrt(triangles.Length);
+        while (triangles.Sum(MostSquaresOf) > SquaresPerTriangle * triangles.Length)
+            size *= 2;
+        return new Lattice(extent.Min, size, (int)(extent.Width / size) + 1, (int)(extent.Height / size) + 1);
+
+        long MostSquaresOf(Triangle triangle)
         {
-            var listed =
-                triangles.Sum(t => (long)(((t.Max.X - t.Min.X) / size + 2) * ((t.Max.Y - t.Min.Y) / size + 2)));
-            if (listed <= SquaresPerTriangle * triangles.Length)
-                return new Lattice(extent.Min, size, (int)(extent.Width / size) + 1, (int)(extent.Height / size) + 1);
+            var squares = (triangle.Max - triangle.Min) / size;
+            return (long)((squares.X + 2) * (squares.Y + 2));
         }
     }
 
@@ -113,7 +126,8 @@ public sealed class MeshScene : NavScene
         var bySquare = new List<int>?[lattice.Columns * lattice.Rows];
         for (var cell = 0; cell < triangles.Length; cell++)
         {
-            var (first, last) = (lattice.SquareAt(triangles[cell].Min), lattice.SquareAt(triangles[cell].Max));
+            var first = lattice.SquareAt(triangles[cell].Min);
+            var last = lattice.SquareAt(triangles[cell].Max);
             for (var row = first.Row; row <= last.Row; row++)
             {
                 for (var column = first.Column; column <= last.Column; column++)

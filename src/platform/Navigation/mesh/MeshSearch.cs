@@ -29,7 +29,9 @@ internal sealed class MeshSearch
 
     public MeshSearch(MeshScene mesh)
     {
-        (this.mesh, clearance, puller) = (mesh, new Clearance(mesh), new StringPuller(mesh));
+        this.mesh = mesh;
+        clearance = new Clearance(mesh);
+        puller = new StringPuller(mesh);
         nodesBySide = new (int, int)[mesh.CellCount * 3];
         measuredSides = new Marks(nodesBySide.Length);
         startNode = mesh.Jumps.WayCount;
@@ -80,7 +82,8 @@ internal sealed class MeshSearch
                 return PathResult.Success;
             }
 
-            if (Vector3.Distance(FacingGoal(here.Cell).Position, goal.Position) is var left && left < least)
+            var left = Vector3.Distance(FacingGoal(here.Cell).Position, goal.Position);
+            if (left < least)
                 (nearest, least) = (node, left);
             if (mesh.Around.Visits > mostVisits)
                 return PathResult.ReachMax;
@@ -100,7 +103,8 @@ internal sealed class MeshSearch
         if (!mesh.IsOpen(beyond) || beyond == arrivals[from].CellLeft)
             return;
 
-        for (var (node, end) = NodesOf(here.Cell, side); node < end; node++)
+        var (first, end) = NodesOf(here.Cell, side);
+        for (var node = first; node < end; node++)
         {
             var there = mesh.On(beyond, BestCrossing(arrivals[node].Gate, here.Position.Xz()));
             var total = cost + Vector3.Distance(here.Position, there.Position);
@@ -112,21 +116,23 @@ internal sealed class MeshSearch
     /// <summary>The nodes of a side's gates. Walls near its middle may leave it more than one.</summary>
     private (int First, int End) NodesOf(int cell, int side)
     {
-        if (measuredSides.Add(cell * 3 + side))
+        var index = cell * 3 + side;
+        if (measuredSides.Add(index))
         {
             var first = arrivals.Count;
             foreach (var gate in clearance.Gates(cell, side, radius))
                 arrivals.Add(new Arrival(Point: default, gate, CellLeft: cell));
             frontier.Reserve(arrivals.Count);
-            nodesBySide[cell * 3 + side] = (first, arrivals.Count);
+            nodesBySide[index] = (first, arrivals.Count);
         }
 
-        return nodesBySide[cell * 3 + side];
+        return nodesBySide[index];
     }
 
     private void OfferJump(int from, NavPoint here, int way, float cost)
     {
-        var (entrance, exit) = (mesh.Jumps.Entrance(way), mesh.Jumps.Exit(way));
+        var entrance = mesh.Jumps.Entrance(way);
+        var exit = mesh.Jumps.Exit(way);
         cost += Vector3.Distance(here.Position, entrance.Position) + Vector3.Distance(entrance.Position, exit.Position);
         if (mesh.Jumps.IsOpen(way) && frontier.Improves(way, cost) && CanCross(here, Cleared(entrance)))
             Offer(way, from, cost, new Arrival(Cleared(exit)));
@@ -142,18 +148,15 @@ internal sealed class MeshSearch
     private Vector2 BestCrossing(Segment gate, Vector2 here)
     {
         var target = goal.Position.Xz();
-        var (before, after) = (MathF.Abs(gate.Step.Cross(here - gate.A)), MathF.Abs(gate.Step.Cross(target - gate.A)));
+        var before = MathF.Abs(gate.Step.Cross(here - gate.A));
+        var after = MathF.Abs(gate.Step.Cross(target - gate.A));
         return gate.Nearest(before + after > 0 ? Vector2.Lerp(here, target, before / (before + after)) : here);
     }
 
     private bool CanCross(NavPoint from, NavPoint to) =>
         !clearance.IsPinched(from.Cell, new Segment(from.Position.Xz(), to.Position.Xz()), radius);
 
-    private NavPoint Cleared(NavPoint point)
-    {
-        var moved = point;
-        return mesh.Around.KeepClear(ref moved, radius + Flat.Skin) ? moved : point;
-    }
+    private NavPoint Cleared(NavPoint point) => mesh.Around.Cleared(point, radius + Flat.Skin);
 
     /// <summary>The point of a triangle that is nearest to the goal.</summary>
     private NavPoint FacingGoal(int cell) => mesh.On(cell, mesh.NearestIn(cell, goal.Position.Xz()));
@@ -175,13 +178,15 @@ internal sealed class MeshSearch
         foreach (var node in trail)
         {
             var (point, gate, _) = arrivals[node];
-            if (node > startNode)
+            var isGate = node > startNode;
+            if (isGate)
             {
                 puller.Through(gate, point.Cell);
                 continue;
             }
 
-            if (node < startNode)
+            var isJump = node < startNode;
+            if (isJump)
             {
                 puller.Finish(Cleared(mesh.Jumps.Entrance(node)), radius, found);
                 mesh.Jumps.Append(node, found);

@@ -16,14 +16,14 @@ internal sealed class StringPuller(MeshScene mesh)
     public void Begin(NavPoint start)
     {
         gates.Clear();
-        Through(new Segment(start.Position.Xz(), start.Position.Xz()), start.Cell);
+        Through(new Segment(start.Position.Xz()), start.Cell);
     }
 
     public void Through(Segment gate, int cell) => gates.Add((gate, cell));
 
     public void Finish(NavPoint end, float radius, List<Waypoint> path)
     {
-        Through(new Segment(end.Position.Xz(), end.Position.Xz()), end.Cell);
+        Through(new Segment(end.Position.Xz()), end.Cell);
         var (index, corner) = (0, gates[0].Gate.A);
         var last = mesh.On(gates[0].Cell, corner);
         Append(path, last);
@@ -38,7 +38,7 @@ internal sealed class StringPuller(MeshScene mesh)
 
     private static void Append(List<Waypoint> path, NavPoint point)
     {
-        if (Vector3.Distance(path[^1].Position, point.Position) > Flat.Skin / 10)
+        if (Vector3.Distance(path[^1].Position, point.Position) > Flat.Hair)
             path.Add(new Waypoint(point.Position));
     }
 
@@ -47,11 +47,12 @@ internal sealed class StringPuller(MeshScene mesh)
     /// </summary>
     private (int Index, Vector2 Corner) NextCorner(int from, Vector2 apex)
     {
-        var (right, left) = ((Index: from, Corner: apex), (Index: from, Corner: apex));
+        var right = (Index: from, Corner: apex);
+        var left = right;
         for (var i = from + 1; i < gates.Count; i++)
         {
             var gate = gates[i].Gate;
-            if (left.Index == from && gate.DistanceSquared(apex) < Flat.Skin * Flat.Skin / 100)
+            if (left.Index == from && gate.DistanceSquared(apex) < Flat.Hair * Flat.Hair)
                 continue;
 
             if ((left.Corner - apex).Cross(gate.A - apex) > 0)
@@ -98,13 +99,15 @@ internal sealed class StringPuller(MeshScene mesh)
     private NavPoint? TightestSpot(NavPoint from, NavPoint to, float radius)
     {
         var leg = new Segment(from.Position.Xz(), to.Position.Xz());
-        var (spot, least) = ((Vector2?)null, radius * radius);
+        Vector2? spot = null;
+        var least = radius * radius;
         foreach (var wall in mesh.Around.WallsNear(from.Cell, leg, radius))
         {
             foreach (var corner in (ReadOnlySpan<Vector2>)[wall.A, wall.B])
             {
                 var isBeside = (corner - leg.A).Dot(leg.Step) > 0 && (corner - leg.B).Dot(leg.Step) < 0;
-                if (isBeside && leg.DistanceSquared(corner) is var gap && gap < least)
+                var gap = leg.DistanceSquared(corner);
+                if (isBeside && gap < least)
                     (spot, least) = (leg.Nearest(corner), gap);
             }
         }

@@ -26,7 +26,8 @@ internal readonly record struct Triangle(Vector3 A, Vector3 B, Vector3 C, short 
 
     public float HeightAt(Vector2 point)
     {
-        var (toB, toC, toPoint) = (B - A, C - A, point - A.Xz());
+        var (toB, toC) = (B - A, C - A);
+        var toPoint = point - A.Xz();
         return A.Y + (toPoint.Cross(toC.Xz()) * toB.Y + toB.Xz().Cross(toPoint) * toC.Y) / DoubleArea;
     }
 }

@@ -51,4 +51,7 @@ public struct Agent
         && Sight.IsSize() && Foresight.IsSize() && WallForesight.IsSize() && WallSight.IsSize();
 
     internal readonly bool Has(AgentMode mode) => (Mode & mode) == mode;
+
+    /// <summary>How far from its centre it can touch something within some seconds.</summary>
+    internal readonly float Reach(float seconds) => Radius + MaxSpeed * seconds;
 }

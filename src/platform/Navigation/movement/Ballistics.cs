@@ -15,9 +15,14 @@ internal static class Ballistics
                 continue;
 
             if (bullet.Position.Position.IsSane() && bullet.Previous.Position.IsSane())
+            {
                 Fly(scene, ref bullet, seconds);
+            }
             else
-                (bullet.Stopped, sound) = (1, false);
+            {
+                bullet.Stopped = 1;
+                sound = false;
+            }
         }
 
         return sound;
@@ -32,12 +37,13 @@ internal static class Ballistics
 
         bullet.Previous = new NavPoint(start, scene.Locate(bullet.Position));
         var end = new NavPoint(start + step);
-        var stopped = false;
-        if (bullet.Collides != 0)
-            stopped = Collide(scene, bullet.Previous, ref end);
-        else
+        if (bullet.Collides == 0)
             end.Cell = scene.Locate(end);
-        (bullet.Position, bullet.Cell, bullet.Stopped) = (end, end.Cell, (byte)(stopped ? 1 : 0));
+        else if (Collide(scene, bullet.Previous, ref end))
+            bullet.Stopped = 1;
+
+        bullet.Position = end;
+        bullet.Cell = end.Cell;
     }
 
     /// <summary>
@@ -52,7 +58,8 @@ internal static class Ballistics
             return true;
         }
 
-        var (shadow, step) = (start, end.Position - start.Position);
+        var shadow = start;
+        var step = end.Position - start.Position;
         var meetsWall = scene.Around.Sweep(ref shadow, end.Position.Xz(), radius: 0) is not null;
         if (meetsWall)
             step *= (shadow.Position - start.Position).Xz().Length / step.Xz().Length;

@@ -12,6 +12,12 @@ internal sealed class Crowd(NavScene scene)
     /// <summary>The share of its speed below which an agent's step to the right is no way out.</summary>
     private const float Stuck = 0.05f;
 
+    /// <summary>The share of its speed that an agent may lose to others before it tries a sidestep.</summary>
+    private const float Bearable = 0.05f;
+
+    /// <summary>In radians. Its multiples never repeat, and spread evenly round the circle.</summary>
+    private const float GoldenAngle = 2.399963f;
+
     private readonly Neighbours neighbours = new();
     private readonly VelocityChoice choice = new();
     private Vector2[] chosen = [];
@@ -64,20 +70,37 @@ internal sealed class Crowd(NavScene scene)
         if (distance <= contact || fromTip.Dot(offset) < -contact * fromTip.Length)
             return (fromTip.Normalized, contact / foresight - fromTip.Length);
 
-        var (ahead, sine) = (offset / distance, contact / distance);
+        var ahead = offset / distance;
+        var sine = contact / distance;
         var side = offset.Cross(fromTip) > 0 ? ahead.Left() : -ahead.Left();
         var normal = side * MathF.Sqrt(1 - sine * sine) - ahead * sine;
         return (normal, -velocity.Dot(normal));
     }
 
+    /// <summary>
+    /// The way from one agent to another. Those on the same spot count as standing round a tiny circle, so that each
+    /// has a direction in which it leaves all the others.
+    /// </summary>
+    private static Vector2 Offset(ReadOnlySpan<Agent> agents, int from, int to)
+    {
+        var offset = (agents[to].Position.Position - agents[from].Position.Position).Xz();
+        return offset.Length < Flat.Skin ? (Spoke(to) - Spoke(from)).Normalized * Flat.Skin : offset;
+
+        static Vector2 Spoke(int index) => new(MathF.Cos(index * GoldenAngle), MathF.Sin(index * GoldenAngle));
+    }
+
+    /// <summary>An agent that falls keeps to the ground beneath it, however near it comes to a bridge above.</summary>
+    private int CellOf(in Agent agent, NavPoint point, float seconds) => agent.Has(AgentMode.Falls)
+        ? scene.Locate(point, climb: agent.Reach(seconds))
+        : scene.Locate(point);
+
     private Vector2 Choose(Span<Agent> agents, int index, float seconds)
     {
         ref var self = ref agents[index];
-        self.Cell = self.Position.Cell = scene.Locate(self.Position);
+        self.Cell = self.Position.Cell = CellOf(self, self.Position, seconds);
 
         choice.Clear();
-        var wanted = self.WantedVelocity.Position.Xz();
-        wanted = choice.Choose(wanted, self.MaxSpeed);
+        var wanted = choice.Choose(self.WantedVelocity.Position.Xz(), self.MaxSpeed);
         if (!self.Has(AgentMode.Steers))
             return wanted;
 
@@ -85,11 +108,19 @@ internal sealed class Crowd(NavScene scene)
             AvoidWalls(self, seconds);
         var unhindered = choice.Choose(wanted, self.MaxSpeed);
         foreach (var (_, other) in neighbours.Of(agents, index, seconds))
-            Avoid(self, agents[other], index < other, seconds);
+        {
+            var offset = Offset(agents, index, other);
+            Avoid(self, agents[other], offset, seconds);
+
+            // In a heap no velocity meets the limits, and loosened they allow standing still. So it must want out.
+            var overlap = self.Radius + agents[other].Radius - offset.Length;
+            if (overlap > Flat.Skin)
+                wanted -= offset.Normalized * (overlap / 2 / seconds);
+        }
 
         var velocity = choice.Choose(wanted, self.MaxSpeed);
         var heldUp = unhindered.LengthSquared > 0 ? 1 - velocity.Dot(unhindered) / unhindered.LengthSquared : 0;
-        if (heldUp < 0.05f)
+        if (heldUp < Bearable)
             return velocity;
 
         var (sine, cosine) = MathF.SinCos(Sidestep * Scalar.Clamp01(heldUp));
@@ -104,33 +135,31 @@ internal sealed class Crowd(NavScene scene)
 
     private void AvoidWalls(in Agent self, float seconds)
     {
-        var (here, foresight) = (self.Position.Position.Xz(), MathF.Max(self.WallForesight, seconds));
-        var reach =
-            self.Radius + MathF.Max(MathF.Min(self.WallSight, self.MaxSpeed * foresight), self.MaxSpeed * seconds);
+        var here = self.Position.Position.Xz();
+        var foresight = MathF.Max(self.WallForesight, seconds);
+        var sight = MathF.Min(self.WallSight, self.MaxSpeed * foresight);
+        var reach = MathF.Max(self.Radius + sight, self.Reach(seconds));
         foreach (var wall in scene.Around.WallsNear(self.Position, reach))
         {
             var away = here - wall.Nearest(here);
-            if (wall.Step.Cross(here - wall.A) > 0)
+            if (wall.HasOnLeft(here))
                 choice.Require(away.Normalized, -MathF.Max(away.Length - self.Radius, 0) / foresight, firm: true);
         }
     }
 
-    private void Avoid(in Agent self, in Agent other, bool isFirst, float seconds)
+    private void Avoid(in Agent self, in Agent other, Vector2 offset, float seconds)
     {
-        var offset = (other.Position.Position - self.Position.Position).Xz();
-        if (offset.Length < Flat.Skin)
-            offset = new Vector2(isFirst ? Flat.Skin : -Flat.Skin, 0);
-
         // Whatever else happens, an agent uses no more than its half of the gap, so that two never overlap.
-        var (contact, share) = (self.Radius + other.Radius, ShareOf(self, other));
+        var contact = self.Radius + other.Radius;
         var gap = offset.Length - contact;
         choice.Require(-offset.Normalized, -MathF.Max(gap, 0) / 2 / seconds, firm: true);
 
         var own = self.Velocity.Position.Xz();
         var foresight = gap > 0 ? MathF.Max(self.Foresight, seconds) : seconds;
         var (normal, depth) = WayOut(offset, own - other.Velocity.Position.Xz(), contact, foresight);
+        var share = depth > 0 ? ShareOf(self, other) : 0.5f;
         if (normal != Vector2.Zero)
-            choice.Require(normal, own.Dot(normal) + depth * (depth > 0 ? share : 0.5f), firm: false);
+            choice.Require(normal, own.Dot(normal) + depth * share, firm: false);
     }
 
     private void Move(ref Agent agent, Vector2 velocity, float seconds)
@@ -141,7 +170,9 @@ internal sealed class Crowd(NavScene scene)
         if (!agent.Has(AgentMode.Walks))
         {
             ground.Position += (velocity * seconds).AtHeight(0);
-            scene.Drop(ref ground);
+            ground.Cell = CellOf(agent, ground, seconds);
+            if (ground.Cell >= 0)
+                ground = scene.On(ground.Cell, ground.Position.Xz());
         }
         else if (scene.IsOpen(agent.Cell))
         {
@@ -156,16 +187,18 @@ internal sealed class Crowd(NavScene scene)
         }
 
         var (height, rise) = Vertical(agent, ground, wasGrounded, seconds);
-        agent.Position = new NavPoint(ground.Position with { Y = height }, agent.Cell = ground.Cell);
+        agent.Cell = ground.Cell;
+        agent.Position = new NavPoint(ground.Position with { Y = height }, ground.Cell);
         agent.Velocity.Position = velocity.AtHeight(rise);
     }
 
     private static (float Height, float Rise) Vertical(in Agent agent, NavPoint ground, bool wasGrounded, float seconds)
     {
-        var (height, rise) = (agent.Position.Position.Y, agent.Velocity.Position.Y);
+        var height = agent.Position.Position.Y;
+        var rise = agent.Velocity.Position.Y;
         var floor = ground.Cell >= 0 ? ground.Position.Y : float.NegativeInfinity;
-        if (agent.Has(AgentMode.Walks) && ground.Cell >= 0
-            && (!agent.Has(AgentMode.Falls) || (wasGrounded && rise <= 0)))
+        var isAirborne = agent.Has(AgentMode.Falls) && (!wasGrounded || rise > 0);
+        if (agent.Has(AgentMode.Walks) && ground.Cell >= 0 && !isAirborne)
             return (floor, 0);
         if (!agent.Has(AgentMode.Falls))
             return (height + agent.WantedVelocity.Position.Y * seconds, agent.WantedVelocity.Position.Y);

@@ -51,7 +51,8 @@ public static class Plants
                 continue;
             }
 
-            var force = plant.Force = Vector3.Lerp(plant.Force, PushOn(plant.Position, spheres) * strength, share);
+            var force = Vector3.Lerp(plant.Force, PushOn(plant.Position, spheres) * strength, share);
+            plant.Force = force;
             var written = perVertex ? forces.Slice(plant.FirstVertex, plant.VertexCount) : forces.Slice(i, 1);
             written.Fill(new Vector4(force.X, force.Y, force.Z, force.Length));
         }

@@ -10,6 +10,9 @@ internal sealed class VelocityChoice
 {
     private const int Halvings = 5;
 
+    /// <summary>How far a limit may be broken, so that rounding does not part two that just meet.</summary>
+    private const float Tolerance = 1e-5f;
+
     private readonly List<Limit> limits = [];
 
     public void Clear() => limits.Clear();
@@ -22,7 +25,8 @@ internal sealed class VelocityChoice
         if (Solve(wanted, maxSpeed, slack: 0) is { } free)
             return free;
 
-        var (tooTight, enough) = (0f, Flat.Skin);
+        var tooTight = 0f;
+        var enough = Flat.Skin;
         foreach (var limit in limits)
             enough = MathF.Max(enough, limit.Least + Flat.Skin);
 
@@ -51,10 +55,11 @@ internal sealed class VelocityChoice
             if (all[i].Margin(best, slack) >= 0)
                 continue;
 
-            var (foot, along) = (all[i].Normal * -all[i].Margin(Vector2.Zero, slack), all[i].Normal.Left());
+            var foot = all[i].Normal * -all[i].Margin(Vector2.Zero, slack);
+            var along = all[i].Normal.Left();
             var allowed = Interval.InCircle(foot, along, maxSpeed);
             foreach (var earlier in all[..i])
-                allowed = allowed.Where(earlier.Margin(foot, slack) + 1e-5f, earlier.Normal.Dot(along));
+                allowed = allowed.Where(earlier.Margin(foot, slack) + Tolerance, earlier.Normal.Dot(along));
 
             if (allowed.IsEmpty)
                 return null;

@@ -42,9 +42,8 @@ internal sealed class Frontier(int nodeCount)
         nodes[node] = (cost, parent);
 
         // The bits of positive floats sort as the floats do. Of equal totals, the node nearer the goal goes first.
-        queue.Enqueue(
-            node,
-            (long)BitConverter.SingleToInt32Bits(cost + estimate) << 32 | BitConverter.SingleToUInt32Bits(estimate));
+        long total = BitConverter.SingleToInt32Bits(cost + estimate);
+        queue.Enqueue(node, (total << 32) | BitConverter.SingleToUInt32Bits(estimate));
     }
 
     /// <summary>Takes the most promising node, each one once.</summary>
@@ -52,9 +51,13 @@ internal sealed class Frontier(int nodeCount)
     {
         while (queue.TryDequeue(out node, out _))
         {
-            (cost, nodes[node].Cost) = (nodes[node].Cost, Closed);
-            if (cost != Closed)
-                return --stepsLeft >= 0;
+            cost = nodes[node].Cost;
+            if (cost == Closed)
+                continue;
+
+            nodes[node].Cost = Closed;
+            stepsLeft--;
+            return stepsLeft >= 0;
         }
 
         cost = 0;

@@ -2,11 +2,6 @@ namespace Platform.Navigation;
 
 public abstract partial class NavScene
 {
-    /// <summary>
-    /// How many cells <see cref="MoveToPassable"/> looks at before it gives up on a body that fits nowhere.
-    /// </summary>
-    private const int MostSpotVisits = 1 << 20;
-
     /// <summary>Whether a ray that passes under a cell strikes it, as it would the side of a raised tile.</summary>
     private protected virtual bool IsSolidBelow => false;
 
@@ -19,7 +14,8 @@ public abstract partial class NavScene
             return RefuseNumbers();
 
         body.Cell = Locate(body);
-        return !IsOpen(body.Cell) || Around.Sweep(ref body, target.Xz(), radius) is not null ? 1 : 0;
+        var isStopped = !IsOpen(body.Cell) || Around.Sweep(ref body, target.Xz(), radius) is not null;
+        return isStopped ? 1 : 0;
     }
 
     /// <summary>
@@ -31,7 +27,8 @@ public abstract partial class NavScene
             return RefuseNumbers();
 
         body.Cell = Locate(body);
-        return !IsOpen(body.Cell) || Around.Slide(ref body, direction.Xz().Normalized * length, radius) ? 1 : 0;
+        var metWall = !IsOpen(body.Cell) || Around.Slide(ref body, direction.Xz().Normalized * length, radius);
+        return metWall ? 1 : 0;
     }
 
     /// <summary>Moves a point along a ray to the ground that it strikes. Answers 1 when one can stand there.</summary>
@@ -50,27 +47,18 @@ public abstract partial class NavScene
         if (!point.Position.IsSane() || !radius.IsSize())
             return RefuseNumbers();
 
-        var search = new SpotSearch(this, point.Position, radius);
-        var (column, row) = Lattice.SquareAt(point.Position.Xz());
-        var lastRing = Math.Max(Lattice.Columns, Lattice.Rows);
-        search.Try(column, column, row, row);
-        for (var ring = 1; ring <= lastRing && search.MayImprove((ring - 1) * Lattice.Size); ring++)
-        {
-            var (west, east, south, north) = (column - ring, column + ring, row - ring, row + ring);
-            search.Try(west, east, south, south);
-            search.Try(west, east, north, north);
-            search.Try(west, west, south + 1, north - 1);
-            search.Try(east, east, south + 1, north - 1);
-        }
+        if (SpotSearch.Find(this, point.Position, radius) is not { } spot)
+            return 0;
 
-        point = search.Best ?? point;
-        return search.Best is null ? 0 : 1;
+        point = spot;
+        return 1;
     }
 
     /// <summary>Where a line through the air first meets the ground, blocked or not.</summary>
     internal NavPoint? Strike(Vector3 start, Vector3 step)
     {
-        var (extent, line) = (Lattice.Extent, new Segment(start.Xz(), (start + step).Xz()));
+        var extent = Lattice.Extent;
+        var line = new Segment(start.Xz(), (start + step).Xz());
         var inside = new Interval(0, 1)
             .Where(start.X - extent.XMin, step.X).Where(extent.XMax - start.X, -step.X)
             .Where(start.Z - extent.YMin, step.Z).Where(extent.YMax - start.Z, -step.Z);
@@ -83,7 +71,8 @@ public abstract partial class NavScene
         {
             foreach (var cell in CellsIn(column, row))
             {
-                if (StrikeTime(cell, start, step) is var time && time < first)
+                var time = StrikeTime(cell, start, step);
+                if (time < first)
                     (struck, first) = (cell, time);
             }
 
@@ -93,12 +82,16 @@ public abstract partial class NavScene
             if (MathF.Min(exitX, exitZ) >= MathF.Min(first, inside.To))
                 break;
 
-            (column, row) = exitX < exitZ ? (column + Math.Sign(step.X), row) : (column, row + Math.Sign(step.Z));
+            if (exitX < exitZ)
+                column += Math.Sign(step.X);
+            else
+                row += Math.Sign(step.Z);
         }
 
         return struck < 0 ? null : new NavPoint(start + step * first, struck);
     }
 
+    /// <summary>The share of the step at which a line meets a cell; infinite when it does not.</summary>
     private float StrikeTime(int cell, Vector3 start, Vector3 step)
     {
         // Each cell is taken a little too large, so that no ray slips through a seam.
@@ -107,59 +100,20 @@ public abstract partial class NavScene
         {
             var side = Side(cell, i);
             var along = side.Step.Normalized;
-            over = over.Where(along.Cross(start.Xz() - side.A) + Flat.Skin / 10, along.Cross(step.Xz()));
+            over = over.Where(along.Cross(start.Xz() - side.A) + Flat.Hair, along.Cross(step.Xz()));
         }
 
         if (over.IsEmpty)
             return float.PositiveInfinity;
 
-        var (before, after) = (Altitude(cell, start + step * over.From), Altitude(cell, start + step * over.To));
+        var before = Altitude(cell, start + step * over.From);
+        var after = Altitude(cell, start + step * over.To);
         if (IsSolidBelow && before < 0)
             return over.From;
 
-        return before < 0 == after < 0
-            ? float.PositiveInfinity
-            : Scalar.Lerp(over.From, over.To, before / (before - after));
+        var passesThrough = (before < 0) != (after < 0);
+        return passesThrough ? Scalar.Lerp(over.From, over.To, before / (before - after)) : float.PositiveInfinity;
     }
 
     private float Altitude(int cell, Vector3 point) => point.Y - HeightAt(cell, point.Xz());
-
-    private struct SpotSearch(NavScene scene, Vector3 wanted, float radius)
-    {
-        private readonly long mostVisits = scene.Around.Visits + MostSpotVisits;
-        private float least = float.PositiveInfinity;
-
-        public NavPoint? Best { get; private set; }
-
-        public readonly bool MayImprove(float distance) => distance < least && scene.Around.Visits < mostVisits;
-
-        /// <summary>Tries the squares of a block, as far as the lattice has them.</summary>
-        public void Try(int firstColumn, int lastColumn, int firstRow, int lastRow)
-        {
-            (firstColumn, lastColumn) = (Math.Max(firstColumn, 0), Math.Min(lastColumn, scene.Lattice.Columns - 1));
-            (firstRow, lastRow) = (Math.Max(firstRow, 0), Math.Min(lastRow, scene.Lattice.Rows - 1));
-            for (var row = firstRow; row <= lastRow && firstColumn <= lastColumn; row++)
-            {
-                for (var column = firstColumn; column <= lastColumn; column++)
-                    Try(scene.CellsIn(column, row));
-            }
-        }
-
-        private void Try(ReadOnlySpan<int> cells)
-        {
-            foreach (var cell in cells)
-            {
-                if (!scene.IsOpen(cell))
-                    continue;
-
-                var spot = scene.On(cell, scene.NearestIn(cell, wanted.Xz()));
-                if (!MayImprove(Vector3.Distance(spot.Position, wanted)))
-                    continue;
-
-                if (scene.Around.KeepClear(ref spot, radius)
-                    && Vector3.Distance(spot.Position, wanted) is var gap && gap < least)
-                    (Best, least) = (spot, gap);
-            }
-        }
-    }
 }

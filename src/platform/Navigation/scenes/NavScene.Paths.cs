@@ -17,24 +17,15 @@ public abstract partial class NavScene
     {
         used = 0;
         if (!request.From.Position.IsSane() || !request.To.Position.IsSane() || !request.Radius.IsSize())
-        {
-            RefuseNumbers();
-            return PathResult.Failure;
-        }
-
+            return NavLog.RefuseSearch(BadNumbers);
         if (!AreCells(excluded))
-            return Fail(NavError.BadArgument, "an excluded cell does not exist");
+            return NavLog.RefuseSearch("an excluded cell does not exist");
 
         var result = SearchWithout(excluded, request);
-        return result == PathResult.Failure || PathBuffer.TryWrite(path, buffer, out used)
-            ? result
-            : Fail(NavError.BufferTooSmall, $"a buffer of {buffer.Length} bytes is too small for {path.Count} points");
-    }
+        if (result != PathResult.Failure && !PathBuffer.TryWrite(path, buffer, out used))
+            return NavLog.RefuseSearch($"a buffer of {buffer.Length} bytes is too small for {path.Count} points");
 
-    private protected static PathResult Fail(NavError error, string reason)
-    {
-        NavLog.Refuse(error, reason);
-        return PathResult.Failure;
+        return result;
     }
 
     /// <summary>Searches from an open cell. The goal's cell may be closed, or -1.</summary>
@@ -49,7 +40,12 @@ public abstract partial class NavScene
         Drop(ref goal);
 
         foreach (var cell in excluded)
-            open[cell] &= cell == start.Cell;
+        {
+            // A body may always leave the cell that it stands in.
+            if (cell != start.Cell)
+                open[cell] = false;
+        }
+
         try
         {
             return IsOpen(start.Cell)

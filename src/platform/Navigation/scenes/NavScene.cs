@@ -6,13 +6,17 @@ namespace Platform.Navigation;
 /// </summary>
 public abstract partial class NavScene
 {
+    private const string BadNumbers = "a position, size or time is not a number, negative or too large";
+
     private readonly Terrain[] terrain;
     private readonly bool[] open;
     private Crowd? crowd;
 
     private protected NavScene(Terrain[] terrain, int sidesPerCell, Lattice lattice)
     {
-        (this.terrain, SidesPerCell, Lattice) = (terrain, sidesPerCell, lattice);
+        this.terrain = terrain;
+        SidesPerCell = sidesPerCell;
+        Lattice = lattice;
         open = Array.ConvertAll(terrain, mode => mode != Terrain.Block);
         Around = new Surroundings(this);
     }
@@ -32,7 +36,11 @@ public abstract partial class NavScene
             return NavLog.Refuse(NavError.BadArgument, "no such cell or terrain mode");
 
         foreach (var cell in cells)
-            (terrain[cell], open[cell]) = (mode, mode != Terrain.Block);
+        {
+            terrain[cell] = mode;
+            open[cell] = mode != Terrain.Block;
+        }
+
         return 0;
     }
 
@@ -43,16 +51,24 @@ public abstract partial class NavScene
             return RefuseNumbers();
 
         point.Cell = Locate(point);
-        if (point.Cell >= 0)
-            point = On(point.Cell, point.Position.Xz());
-        return point.Cell >= 0 ? 1 : 0;
+        if (point.Cell < 0)
+            return 0;
+
+        point = On(point.Cell, point.Position.Xz());
+        return 1;
     }
 
     /// <summary>
     /// 0 where one cannot stand, 1 on plain ground, and otherwise the ground's <see cref="Terrain"/>.
     /// </summary>
-    public int Passability(NavPoint point) => Drop(ref point) is < 0 and var error ? error
-        : IsOpen(point.Cell) ? Math.Max(1, (int)terrain[point.Cell]) : 0;
+    public int Passability(NavPoint point)
+    {
+        if (!point.Position.IsSane())
+            return RefuseNumbers();
+
+        var cell = Locate(point);
+        return IsOpen(cell) ? Math.Max(1, (int)terrain[cell]) : 0;
+    }
 
     /// <summary>The layer of a cell; 0 where there are none.</summary>
     public virtual short LayerOf(int cell) => 0;
@@ -63,7 +79,8 @@ public abstract partial class NavScene
         if (!seconds.IsSize())
             return RefuseNumbers();
 
-        var agentsSound = (crowd ??= new Crowd(this)).Advance(agents, seconds);
+        crowd ??= new Crowd(this);
+        var agentsSound = crowd.Advance(agents, seconds);
         var bulletsSound = Ballistics.Advance(this, bullets, seconds);
         return agentsSound && bulletsSound ? 0 : RefuseNumbers();
     }
@@ -80,24 +97,29 @@ public abstract partial class NavScene
 
     internal NavPoint On(int cell, Vector2 point) => new(point.AtHeight(HeightAt(cell, point)), cell);
 
-    /// <summary>The cell above or below a point, or -1. Of several, the one that is nearest in height.</summary>
-    internal int Locate(NavPoint point)
+    /// <summary>
+    /// The cell above or below a point, or -1. Of several, the one that is nearest in height; one that lies more than
+    /// <paramref name="climb"/> above the point counts only when there is no other.
+    /// </summary>
+    internal int Locate(NavPoint point, float climb = float.PositiveInfinity)
     {
         var flat = point.Position.Xz();
         if ((uint)point.Cell < (uint)CellCount && NearestIn(point.Cell, flat) == flat)
             return point.Cell;
 
-        var (found, least) = (-1, float.PositiveInfinity);
+        var found = -1;
+        var best = (IsOverhead: true, Gap: float.PositiveInfinity);
         var (column, row) = Lattice.SquareAt(flat);
         foreach (var cell in CellsIn(column, row))
         {
-            if (Vector2.Distance(NearestIn(cell, flat), flat) > Flat.Skin / 10)
+            if (Vector2.Distance(NearestIn(cell, flat), flat) > Flat.Hair)
                 continue;
 
             // On the very edge of a wall, the open side counts.
-            var gap = MathF.Abs(HeightAt(cell, flat) - point.Position.Y) + (open[cell] ? 0 : Flat.Skin);
-            if (gap < least)
-                (found, least) = (cell, gap);
+            var rise = HeightAt(cell, flat) - point.Position.Y;
+            var rank = (IsOverhead: rise > climb, Gap: MathF.Abs(rise) + (open[cell] ? 0 : Flat.Skin));
+            if (rank.CompareTo(best) < 0)
+                (found, best) = (cell, rank);
         }
 
         return found;
@@ -110,18 +132,21 @@ public abstract partial class NavScene
         for (var i = 0; i < SidesPerCell; i++)
         {
             var side = Side(cell, i);
-            if (side.Step.Cross(point - side.A) < 0 && side.DistanceSquared(point) is var gap && gap < least)
+            if (side.Step.Cross(point - side.A) >= 0)
+                continue;
+
+            var gap = side.DistanceSquared(point);
+            if (gap < least)
                 (nearest, least) = (side.Nearest(point), gap);
         }
 
         return nearest;
     }
 
-    private protected static int RefuseNumbers() =>
-        NavLog.Refuse(NavError.BadArgument, "a position, size or time is not a number, negative or too large");
-
     /// <summary>The cells that may touch a square of the lattice. The answer holds until the next call.</summary>
-    private protected abstract ReadOnlySpan<int> CellsIn(int column, int row);
+    internal abstract ReadOnlySpan<int> CellsIn(int column, int row);
+
+    private protected static int RefuseNumbers() => NavLog.Refuse(NavError.BadArgument, BadNumbers);
 
     private bool AreCells(ReadOnlySpan<int> cells) => !cells.ContainsAnyExceptInRange(0, CellCount - 1);
 }

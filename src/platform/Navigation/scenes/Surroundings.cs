@@ -35,14 +35,17 @@ internal sealed class Surroundings(NavScene scene)
             {
                 var beyond = scene.Neighbour(cells[next], i);
                 var isOpen = scene.IsOpen(beyond);
-                if ((isOpen && seen.Contains(beyond))
-                    || scene.Side(cells[next], i) is var side && !side.IsWithin(reach, line))
+                if (isOpen && seen.Contains(beyond))
+                    continue;
+
+                var side = scene.Side(cells[next], i);
+                if (!side.IsWithin(reach, line))
                     continue;
 
                 if (isOpen && seen.Add(beyond))
                     cells.Add(beyond);
                 else
-                    walls.Add(scene.Side(cells[next], i));
+                    walls.Add(side);
             }
         }
 
@@ -51,7 +54,7 @@ internal sealed class Surroundings(NavScene scene)
     }
 
     public ReadOnlySpan<Segment> WallsNear(NavPoint point, float reach) =>
-        WallsNear(point.Cell, new Segment(point.Position.Xz(), point.Position.Xz()), reach);
+        WallsNear(point.Cell, new Segment(point.Position.Xz()), reach);
 
     /// <summary>Whether the last <c>WallsNear</c> spread to a cell.</summary>
     public bool HasReached(int cell) => seen.Contains(cell);
@@ -63,7 +66,8 @@ internal sealed class Surroundings(NavScene scene)
         for (var i = cells.Count - 1; i >= 0 && least > 0; i--)
         {
             var inside = scene.NearestIn(cells[i], point);
-            if ((inside - point).LengthSquared is var gap && gap < least)
+            var gap = (inside - point).LengthSquared;
+            if (gap < least)
                 (found, nearest, least) = (cells[i], inside, gap);
         }
 
@@ -76,17 +80,18 @@ internal sealed class Surroundings(NavScene scene)
     public Vector2? Sweep(ref NavPoint body, Vector2 target, float radius)
     {
         var line = new Segment(body.Position.Xz(), target);
-        var (first, normal) = (1f, (Vector2?)null);
         radius = Flat.Snug(radius);
         var near = WallsNear(body.Cell, line, radius);
 
         // A body that overlaps a wall already may leave it or pass along it, but not go deeper.
         foreach (var wall in near)
-            radius = MathF.Min(radius, MathF.Sqrt(wall.DistanceSquared(line.A)) - Flat.Skin / 10);
+            radius = MathF.Min(radius, MathF.Sqrt(wall.DistanceSquared(line.A)) - Flat.Hair);
 
+        var first = 1f;
+        Vector2? normal = null;
         foreach (var wall in near)
         {
-            var touch = wall.Shadow(line, MathF.Max(radius, Flat.Skin / 10));
+            var touch = wall.Shadow(line, MathF.Max(radius, Flat.Hair));
             var time = MathF.Max(touch.From, 0);
             if (touch.IsEmpty || touch.To <= 0 || time >= first)
                 continue;
@@ -106,7 +111,8 @@ internal sealed class Surroundings(NavScene scene)
     /// <summary>Moves a body, letting it slide along the walls that it meets, and answers whether it met one.</summary>
     public bool Slide(ref NavPoint body, Vector2 step, float radius)
     {
-        var (rest, met) = (step, false);
+        var rest = step;
+        var met = false;
         for (var i = 0; i < MostSlides && rest.Dot(step) >= 0; i++)
         {
             var target = body.Position.Xz() + rest;
@@ -118,9 +124,16 @@ internal sealed class Surroundings(NavScene scene)
             met = true;
         }
 
-        if (met && body is var clear && KeepClear(ref clear, radius))
-            body = clear;
+        if (met)
+            body = Cleared(body, radius);
         return met;
+    }
+
+    /// <summary>A body pushed out of the walls that it overlaps; as it was when that does not make it fit.</summary>
+    public NavPoint Cleared(NavPoint body, float radius)
+    {
+        var moved = body;
+        return KeepClear(ref moved, radius) ? moved : body;
     }
 
     /// <summary>Pushes a body out of the walls that it overlaps, and answers whether it then fits.</summary>
@@ -131,22 +144,25 @@ internal sealed class Surroundings(NavScene scene)
         for (var i = 0; i < MostNudges; i++)
         {
             var point = body.Position.Xz();
-            var (deepest, least) = ((Segment?)null, Flat.Snug(radius) + Flat.Skin / 2);
+            Segment? deepest = null;
+            var least = Flat.Snug(radius) + Flat.Skin / 2;
             foreach (var wall in WallsNear(body, radius))
             {
-                if (MathF.Sqrt(wall.DistanceSquared(point)) is var gap && gap < least)
+                var gap = MathF.Sqrt(wall.DistanceSquared(point));
+                if (gap < least)
                     (deepest, least) = (wall, gap);
             }
 
             if (deepest is not { } overlapped)
                 return true;
 
-            var (before, away) = (body, AwayFrom(overlapped, point));
+            var before = body.Position;
+            var away = AwayFrom(overlapped, point);
             Sweep(ref body, point + Nudge(away, lastAway) * (radius - least), 0);
             lastAway = away;
 
             // From the very tip of a corner, the way off one wall leads into the other.
-            if (body.Position == before.Position)
+            if (body.Position == before)
                 body = scene.On(body.Cell, point + (CentreOf(body.Cell) - point).Normalized * Flat.Skin);
         }
 
@@ -163,10 +179,11 @@ internal sealed class Surroundings(NavScene scene)
         return along.LengthSquared > SharpestWedge ? along / along.LengthSquared : away;
     }
 
-    private static Vector2 AwayFrom(Segment wall, Vector2 point) =>
-        point - wall.Nearest(point) is var away && away.Length > Flat.Skin / 20
-            ? away.Normalized
-            : wall.Step.Left().Normalized;
+    private static Vector2 AwayFrom(Segment wall, Vector2 point)
+    {
+        var away = point - wall.Nearest(point);
+        return away.Length > Flat.Hair / 2 ? away.Normalized : wall.Step.Left().Normalized;
+    }
 
     private Vector2 CentreOf(int cell)
     {

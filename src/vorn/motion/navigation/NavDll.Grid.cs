@@ -52,19 +52,19 @@ public static unsafe partial class NavDll
         GridOf(scene)?.Entities.Count(rect) ?? BadHandle;
 
     public static int tile_range_rolelist(nint scene, cpp_rect rect, long* list, ref int size) =>
-        Listed(GridOf(scene)?.Entities.List(rect, EntityList(list, size)), out size);
+        Listed(IsArray(list, size) ? GridOf(scene)?.Entities.List(rect, new(list, size)) : BadArgument, out size);
 
     public static int tile_rolecount(nint scene, int tileId) => GridOf(scene)?.Entities.Count(tileId) ?? BadHandle;
 
     public static int tile_rolelist(nint scene, int tileId, long* list, ref int size) =>
-        Listed(GridOf(scene)?.Entities.List(tileId, EntityList(list, size)), out size);
+        Listed(IsArray(list, size) ? GridOf(scene)?.Entities.List(tileId, new(list, size)) : BadArgument, out size);
 
     public static int tile_map_info(nint scene, ref tile_info info)
     {
         if (GridOf(scene) is not { } grid)
             return BadHandle;
 
-        (info.col, info.row, info.size, info.dcost) = (grid.Columns, grid.Rows, grid.TileSize, GridScene.DiagonalCost);
+        info = new() { col = grid.Columns, row = grid.Rows, size = grid.TileSize, dcost = GridScene.DiagonalCost };
         return 0;
     }
 
@@ -75,8 +75,6 @@ public static unsafe partial class NavDll
         GridOf(scene)?.Entities.Remove(row, col, entity) ?? BadHandle;
 
     private static GridScene? GridOf(nint scene) => SceneHandles.Find<GridScene>(scene);
-
-    private static Span<long> EntityList(long* list, int size) => IsArray(list, size) ? new(list, size) : [];
 
     private static int Listed(int? answer, out int size)
     {

@@ -12,6 +12,7 @@ public static unsafe partial class NavDll
     public const string DLL = "nav";
 
     private const int BadHandle = (int)NavError.BadHandle;
+    private const int BadArgument = (int)NavError.BadArgument;
     private const int SearchFailed = (int)PathFoundResult.Failure;
 
     /// <summary>Hears a message of the library: type 0 is information, 1 a warning and 2 an error.</summary>
@@ -61,11 +62,15 @@ public static unsafe partial class NavDll
         int num_colliders,
         Vector4* forces,
         float force_mul,
-        float lerp) =>
-        AreArrays(plant, num_plant, colliders, num_colliders) && IsArray(forces, num_plant)
-            ? Plants.Bend(
-                new(plant, num_plant), new(colliders, num_colliders), new(forces, num_plant), force_mul, lerp, false)
-            : (int)NavError.BadArgument;
+        float lerp)
+    {
+        if (!IsArray(plant, num_plant) || !IsArray(colliders, num_colliders) || !IsArray(forces, num_plant))
+            return BadArgument;
+
+        var plants = new Span<Plant>(plant, num_plant);
+        return Plants.Bend(
+            plants, new(colliders, num_colliders), new(forces, num_plant), force_mul, lerp, perVertex: false);
+    }
 
     /// <summary>Bends plants away from colliders, and writes each plant's force for each of its vertices.</summary>
     public static int plant_updateforce(
@@ -79,14 +84,16 @@ public static unsafe partial class NavDll
     {
         fixed (void* first = &plant, spheres = &colliders, written = &forces)
         {
-            if (!AreArrays(first, num_plant, spheres, num_colliders))
-                return (int)NavError.BadArgument;
+            if (!IsArray(first, num_plant) || !IsArray(spheres, num_colliders))
+                return BadArgument;
 
             var plants = new Span<Plant>(first, num_plant);
-            return Plants.CountVertices(plants) is >= 0 and var vertices && IsArray(written, vertices)
-                ? Plants.Bend(
-                    plants, new(spheres, num_colliders), new(written, vertices), force_mul, lerp, perVertex: true)
-                : (int)NavError.BadArgument;
+            var vertices = Plants.CountVertices(plants);
+            if (vertices < 0 || !IsArray(written, vertices))
+                return BadArgument;
+
+            return Plants.Bend(
+                plants, new(spheres, num_colliders), new(written, vertices), force_mul, lerp, perVertex: true);
         }
     }
 
@@ -96,36 +103,51 @@ public static unsafe partial class NavDll
     private static int FindPath(
         NavScene? scene, in PathRequest request, byte* buffer, ref int size, int* excluded, int count)
     {
-        (var capacity, size) = (size, 0);
-        return scene is not null && AreArrays(buffer, capacity, excluded, count)
-            ? (int)scene.FindPath(request, new(excluded, count), new(buffer, capacity), out size)
-            : SearchFailed;
+        var capacity = size;
+        size = 0;
+        if (scene is null || !IsArray(buffer, capacity) || !IsArray(excluded, count))
+            return SearchFailed;
+
+        return (int)scene.FindPath(request, new(excluded, count), new(buffer, capacity), out size);
     }
 
-    private static int CellUnder(NavScene? scene, ref cpp_vector3 pos) =>
-        (scene?.Drop(ref Point(ref pos)) ?? BadHandle) is < 0 and var error ? error : pos.t;
+    private static int CellUnder(NavScene? scene, ref cpp_vector3 pos)
+    {
+        var found = scene?.Drop(ref Point(ref pos)) ?? BadHandle;
+        return found < 0 ? found : pos.t;
+    }
 
     private static int SetTerrain(NavScene? scene, ref int first, int size, short mode)
     {
+        if (scene is null)
+            return BadHandle;
+
         fixed (int* cells = &first)
-            return scene is null
-                ? BadHandle
-                : IsArray(cells, size) ? scene.SetTerrain(new(cells, size), (Terrain)mode) : (int)NavError.BadArgument;
+            return IsArray(cells, size) ? scene.SetTerrain(new(cells, size), (Terrain)mode) : BadArgument;
     }
 
-    private static int Advance(NavScene? scene, cpp_rvo rvo, cpp_agent* a, int ca, cpp_bullet* b, int cb) =>
-        scene is null
-            ? BadHandle
-            : AreArrays(a, ca, b, cb) ? scene.Advance(rvo.delta, new(a, ca), new(b, cb)) : (int)NavError.BadArgument;
+    private static int Advance(
+        NavScene? scene, cpp_rvo rvo, cpp_agent* agents, int agentCount, cpp_bullet* bullets, int bulletCount)
+    {
+        if (scene is null)
+            return BadHandle;
+        if (!IsArray(agents, agentCount) || !IsArray(bullets, bulletCount))
+            return BadArgument;
+
+        return scene.Advance(rvo.delta, new(agents, agentCount), new(bullets, bulletCount));
+    }
 
     private static int Describe(NavScene? scene, ref cpp_location_info info)
     {
-        var found = scene?.Drop(ref Point(ref info.pos)) ?? BadHandle;
+        if (scene is null)
+            return BadHandle;
+
+        var found = scene.Drop(ref Point(ref info.pos));
         if (found < 0)
             return found;
 
         info.triangle = info.pos.t;
-        info.passable = (short)scene!.Passability(Point(ref info.pos));
+        info.passable = (short)scene.Passability(Point(ref info.pos));
         info.layer = scene.LayerOf(info.triangle);
         return found;
     }
@@ -135,9 +157,7 @@ public static unsafe partial class NavDll
     /// </summary>
     private static ref NavPoint Point(ref cpp_vector3 vector) => ref Unsafe.As<cpp_vector3, NavPoint>(ref vector);
 
-    private static bool AreArrays(void* first, int firstLength, void* second, int secondLength) =>
-        IsArray(first, firstLength) && IsArray(second, secondLength);
-
+    /// <summary>Logs an error when it is not.</summary>
     private static bool IsArray(void* start, int length)
     {
         if (length == 0 || (length > 0 && start is not null))

@@ -37,6 +37,40 @@ public unsafe class MovementTests : NavTest
     }
 
     [Fact]
+    public void A_giant_that_pushes_through_a_swarm_overlaps_none_of_it()
+    {
+        Open(mesh: false, new GridSceneWriter(40, 40, 1).ToBytes());
+        var middle = new Vector3(20, 0, 20);
+        var swarm = Enumerable.Range(0, 60)
+            .Select(i => Quaternion.FromEuler(0, 6 * i, 0) * Vector3.Right * 5)
+            .Select(spoke => AgentAt(middle + spoke) with { radius = 0.2f });
+        cpp_agent[] agents = [AgentAt(middle) with { radius = 3 }, .. swarm];
+
+        for (var step = 0; step < 200; step++)
+        {
+            foreach (ref var agent in agents.AsSpan(1))
+                agent.prefVelocity = ((Vector3)agents[0].pos - agent.pos) * 4;
+            agents[0].prefVelocity = Vector3.Right * (step < 40 ? 0 : 3 * MathF.Sin(step / 10f));
+            Advance(agents);
+
+            Assert.InRange(agents[1..].Min(agent => Vector3.Distance(agent.pos, agents[0].pos)), 3.195f, 9);
+        }
+    }
+
+    [Fact]
+    public void Agents_that_are_put_down_on_one_spot_move_apart()
+    {
+        Open(mesh: false, new GridSceneWriter(20, 20, 1).ToBytes());
+        var agents = Enumerable.Repeat(AgentAt(new(10, 0, 10)), 20).ToArray();
+
+        for (var step = 0; step < 150; step++)
+            Advance(agents);
+
+        Assert.All(agents, (agent, i) => Assert.All(
+            agents[..i], other => Assert.InRange(Vector3.Distance(agent.pos, other.pos), 0.78f, 20)));
+    }
+
+    [Fact]
     public void A_crowd_does_not_lock_into_an_arch_at_a_doorway()
     {
         Open(mesh: false, [.. Enumerable.Range(0, 9).Select(z => z == 4 ? ".............." : "......#.......")]);
@@ -57,13 +91,14 @@ public unsafe class MovementTests : NavTest
     }
 
     [Fact]
-    public void A_bridge_stops_no_bullet_beneath_it_and_carries_an_agent_put_on_it()
+    public void A_bridge_carries_an_agent_put_on_it_and_catches_nothing_that_is_beneath_it()
     {
         var mesh = new MeshSceneWriter();
         AddQuad(mesh, new(0, 0, 0), new(20, 0, 0), new(20, 0, 8), new(0, 0, 8));
         AddQuad(mesh, new(4, 3, 0), new(6, 3, 0), new(6, 3, 8), new(4, 3, 8));
         Open(mesh: true, mesh.ToBytes());
-        cpp_agent[] agents = [AgentAt(new(5, 0, 1))];
+        cpp_agent[] agents =
+            [AgentAt(new(5, 0, 1)), AgentAt(new(5, 2, 6)), AgentAt(new(5, 2, 3), PhysicMode.UseGravity)];
         cpp_bullet[] bullets =
             [new() { useCollide = 1, prevPosition = new Vector3(1, 2, 4), position = new Vector3(1.5f, 2, 4) }];
         Advance(agents);
@@ -72,7 +107,8 @@ public unsafe class MovementTests : NavTest
         for (var step = 0; step < 20; step++)
             Advance(agents, bullets);
 
-        Assert.Equal((3f, 11.5f), (agents[0].pos.y, bullets[0].position.x));
+        Assert.Equal([3, 0, 0], agents.Select(agent => agent.pos.y));
+        Assert.Equal(11.5f, bullets[0].position.x);
     }
 
     [Fact]
@@ -194,6 +230,7 @@ public unsafe class MovementTests : NavTest
         Assert.Equal([7, 8], new Span<long>(list, enough).ToArray());
         Assert.Equal(-3, NavDll.tile_range_rolelist(Scene, new Rect(0, 0, 2, 2), list, ref tooFew));
         Assert.Equal(1, NavDll.tile_rolecount(Scene, 7));
+        Assert.Equal(-2, NavDll.tile_rolelist(Scene, 6, null, ref enough));
     }
 
     [Fact]

@@ -114,6 +114,21 @@ public unsafe class PathTests : NavTest
     }
 
     [Fact]
+    public void A_search_that_runs_out_of_steps_leads_towards_the_goal()
+    {
+        const int UsualSteps = 262_144;
+        Open(mesh: false, "..........");
+        var request = new PathFindContext { source = Centre(0, 0), destiny = Centre(9, 0), loopAdd = 4 - UsualSteps };
+        var size = 256;
+        var buffer = stackalloc byte[size];
+
+        var result = NavDll.tile_find_path_buffer(Scene, request, buffer, ref size, null, 0);
+
+        Assert.Equal(PathFoundResult.ReachMax, (PathFoundResult)result);
+        Assert.Equal([Centre(0, 0), Centre(3, 0)], ReadPath(buffer, size).Select(point => point.ToVec3()));
+    }
+
+    [Fact]
     public void A_jump_joins_two_layers_in_the_directions_of_its_policy()
     {
         var mesh = new MeshSceneWriter();
