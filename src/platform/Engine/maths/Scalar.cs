@@ -4,7 +4,7 @@ namespace Platform.Engine;
 public static class Scalar
 {
     public const float DegToRad = MathF.PI / 180;
-    public const float RadToDeg = 180 / MathF.PI;
+    public const float RadToDeg = (float)(180 / Math.PI);
 
     /// <summary>A vector of this length or less has no direction.</summary>
     public const float ShortestLength = 1e-5f;

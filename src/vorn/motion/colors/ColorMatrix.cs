@@ -10,6 +10,8 @@ public struct ColorMatrix(float hue, float saturation, float brightness, float c
     public const float LUMA_G = 0.587f;
     public const float LUMA_B = 0.114f;
 
+    private const float MiddleLevel = 128;
+    private const float TopLevel = 255;
     private const int Rows = 4;
     private const int Columns = 5;
     private const int OffsetColumn = 4;
@@ -69,8 +71,8 @@ public struct ColorMatrix(float hue, float saturation, float brightness, float c
     public override readonly bool Equals(object? obj) => obj is ColorMatrix other && Equals(other);
 
     public override readonly int GetHashCode() =>
-        _hue.GetHashCode() ^ _saturation.GetHashCode() << 2 ^ _brightness.GetHashCode() >> 2
-        ^ _contrast.GetHashCode() >> 1;
+        _hue.GetHashCode() ^ (_saturation.GetHashCode() << 2) ^ (_brightness.GetHashCode() >> 2)
+        ^ (_contrast.GetHashCode() >> 1);
 
     public override readonly string ToString() =>
         FormattableString.Invariant($"(H:{_hue:F2},  S:{_saturation:F2}, B:{_brightness:F2}), C:{_contrast:F2})");
@@ -95,7 +97,8 @@ public struct ColorMatrix(float hue, float saturation, float brightness, float c
 
     private static void TurnHue(float radians)
     {
-        var (c, s) = ((float)Math.Cos(radians), (float)Math.Sin(radians));
+        var c = (float)Math.Cos(radians);
+        var s = (float)Math.Sin(radians);
         var luma = new Vector3(LUMA_R, LUMA_G, LUMA_B);
         add_values(
             luma + (Vector3.Right - luma) * c + new Vector3(-0.299f, -0.587f, 0.886f) * s,
@@ -138,8 +141,11 @@ public struct ColorMatrix(float hue, float saturation, float brightness, float c
 
     private void Change(ref float stored, float value)
     {
-        if (!stored.Equals(value))
-            (stored, _ok) = (value, false);
+        if (stored.Equals(value))
+            return;
+
+        stored = value;
+        _ok = false;
     }
 
     private void calculate()
@@ -152,8 +158,8 @@ public struct ColorMatrix(float hue, float saturation, float brightness, float c
         {
             identify();
             Saturate(1 + _saturation);
-            ScaleAndShift(1 + _contrast, -128 * _contrast);
-            ScaleAndShift(1, 255 * _brightness);
+            ScaleAndShift(1 + _contrast, -MiddleLevel * _contrast);
+            ScaleAndShift(1, TopLevel * _brightness);
             TurnHue(_hue * MathF.PI);
 
             for (var row = 0; row < Rows; row++)

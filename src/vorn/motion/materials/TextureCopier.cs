@@ -23,9 +23,19 @@ public static class TextureCopier
     public static void GraphicBlit(Rect position, Texture? src, RenderTexture dst, Material? fxMaterial, int passNr)
     {
         var material = fxMaterial.IsAlive() ? fxMaterial : graphic_blit_mat;
-        var (x0, x1) = (2 * position.X / dst.Width - 1, 2 * position.XMax / dst.Width - 1);
-        var (y0, y1) = (2 * position.Y / dst.Height - 1, 2 * position.YMax / dst.Height - 1);
-        var placement = Matrix4x4.Identity with { m00 = x1 - x0, m11 = y1 - y0, m03 = x0, m13 = y0, m23 = -1 };
+        var size = new Vector2(dst.Width, dst.Height);
+        var min = 2 * position.Min / size - Vector2.One;
+        var max = 2 * position.Max / size - Vector2.One;
+
+        // Maps the unit square onto the rectangle in clip space.
+        var placement = Matrix4x4.Identity with
+        {
+            m00 = max.X - min.X,
+            m11 = max.Y - min.Y,
+            m03 = min.X,
+            m13 = min.Y,
+            m23 = -1,
+        };
 
         material.SetMatrix(ImageMVP, placement);
         material.MainTexture = src;
@@ -61,7 +71,8 @@ public static class TextureCopier
     /// <summary>Copies a rectangle of pixels to one of the same size in another texture.</summary>
     public static void CopyTexture(Texture src, Rect srcRect, Texture dst, Rect dstRect, bool applyImediatorly)
     {
-        var (from, to) = ((PixelRect)srcRect, (PixelRect)dstRect);
+        var from = (PixelRect)srcRect;
+        var to = (PixelRect)dstRect;
         if (Rendering.CanCopyTextures)
             Texture.Copy(src, from, dst, to.X, to.Y);
         else
@@ -71,8 +82,12 @@ public static class TextureCopier
             dst.Apply();
     }
 
-    private static Material EnsureMaterial(ref Material? material, string shader) =>
-        material.IsAlive() ? material : material = new Material(Shader.Find(shader)!);
+    private static Material EnsureMaterial(ref Material? material, string shader)
+    {
+        if (!material.IsAlive())
+            material = new Material(Shader.Find(shader)!);
+        return material;
+    }
 
     private static Texture Fill(Texture texture, Color color)
     {

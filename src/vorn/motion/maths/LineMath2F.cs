@@ -16,7 +16,10 @@ public static class LineMath2F
     public static bool SegmentsIntersect(Vector2 a, Vector2 b, Vector2 c, Vector2 d, ref Vector2 intersection)
     {
         var den = Cross(b - a, d - c);
-        var (alongCd, alongAb) = (Cross(b - a, a - c) / den, Cross(d - c, a - c) / den);
+
+        // For parallel segments these are infinite or NaN, and so fail the test.
+        var alongCd = Cross(b - a, a - c) / den;
+        var alongAb = Cross(d - c, a - c) / den;
         var crosses = alongCd is >= 0 and <= 1 && alongAb is >= 0 and <= 1;
         intersection = crosses ? a + (b - a) * alongAb : Vector2.Zero;
         return crosses;
@@ -66,7 +69,8 @@ public static class LineMath2F
             return 0;
 
         var halfChord = (b - a).Normalized * MathF.Sqrt(room);
-        (segA, segB) = (foot - halfChord, foot + halfChord);
+        segA = foot - halfChord;
+        segB = foot + halfChord;
         return 2;
     }
 
@@ -79,13 +83,13 @@ public static class LineMath2F
         if (LineCircleIntersect(a, b, c, radius, ref segA, ref segB) == 0)
             return 0;
 
-        return (Keep(ref segA) ? 1 : 0) + (Keep(ref segB) ? 2 : 0);
+        var holdsEntry = Along(segA, a, b) is >= 0 and <= 1;
+        var holdsExit = Along(segB, a, b) is >= 0 and <= 1;
+        if (!holdsEntry)
+            segA = Vector2.Zero;
+        if (!holdsExit)
+            segB = Vector2.Zero;
 
-        bool Keep(ref Vector2 point)
-        {
-            var isOnSegment = Along(point, a, b) is >= 0 and <= 1;
-            point = isOnSegment ? point : Vector2.Zero;
-            return isOnSegment;
-        }
+        return (holdsEntry ? 1 : 0) + (holdsExit ? 2 : 0);
     }
 }

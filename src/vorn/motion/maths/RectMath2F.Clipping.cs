@@ -8,9 +8,13 @@ public static partial class RectMath2F
     private static readonly cw_comparer s_clock_wise = new();
     private static readonly Comparison<Vector2> ByAngle = s_clock_wise.Compare;
 
-    public static void fill(Rect rect) =>
-        (rectV[0], rectV[1], rectV[2], rectV[3]) =
-            (rect.Min, new(rect.XMax, rect.YMin), rect.Max, new(rect.XMin, rect.YMax));
+    public static void fill(Rect rect)
+    {
+        rectV[0] = rect.Min;
+        rectV[1] = new Vector2(rect.XMax, rect.YMin);
+        rectV[2] = rect.Max;
+        rectV[3] = new Vector2(rect.XMin, rect.YMax);
+    }
 
     /// <summary>Whether a point is in or on a convex, counter-clockwise outline.</summary>
     public static bool Contains(Vector2[] controus, Vector2 p)
@@ -36,45 +40,41 @@ public static partial class RectMath2F
     /// <summary>The first crossing of a segment with the left, bottom, right or top side.</summary>
     public static bool Interset(Rect rect, Vector2 A, Vector2 B, ref Vector2 inter)
     {
-        fill(rect);
-        for (var side = 0; side < 4; side++)
-        {
-            if (CrossesSide(side, A, B, ref inter))
-                return true;
-        }
-
-        return false;
+        var crossings = SideCrossings(rect, A, B, stackalloc Vector2[4]);
+        inter = crossings.IsEmpty ? Vector2.Zero : crossings[0];
+        return !crossings.IsEmpty;
     }
 
-    /// <summary>Writes the two ends of the part of a segment that lies in a rect.</summary>
+    /// <summary>
+    /// Writes the two ends of the part of a segment that lies in a rect. One that only grazes a corner gives it twice.
+    /// </summary>
     public static bool Overlaps(Rect rect, Vector2 A, Vector2 B, Vector2[] inters)
     {
-        fill(rect);
-        var (hasFirst, hasSecond) = (rect.Contains(A), rect.Contains(B));
-        if (hasFirst)
+        var holdsA = rect.Contains(A);
+        var holdsB = rect.Contains(B);
+        if (holdsA)
             inters[0] = A;
-        if (hasSecond)
+        if (holdsB)
             inters[1] = B;
+        if (holdsA && holdsB)
+            return true;
 
-        var (crossing, grazes) = (Vector2.Zero, false);
-        for (var side = 0; side < 4 && !(hasFirst && hasSecond); side++)
+        var crossings = SideCrossings(rect, A, B, stackalloc Vector2[4]);
+        if (!holdsA && !holdsB && !crossings.IsEmpty)
         {
-            if (!CrossesSide(side, A, B, ref crossing))
-                continue;
-
-            // A corner lies on two sides, and an end may lie on one. Such a point counts twice only if there is no
-            // other.
-            if ((hasFirst || hasSecond) && VectorMath.IsEqual(crossing, inters[hasFirst ? 0 : 1], VectorMath.SamePoint))
-                grazes = true;
-            else if (hasFirst)
-                (inters[1], hasSecond) = (crossing, true);
-            else
-                (inters[0], hasFirst) = (crossing, true);
+            inters[0] = crossings[0];
+            crossings = crossings[1..];
         }
 
-        if (grazes && hasFirst != hasSecond)
-            inters[hasFirst ? 1 : 0] = inters[hasFirst ? 0 : 1];
-        return (hasFirst && hasSecond) || grazes;
+        if (crossings.IsEmpty)
+            return false;
+
+        // A corner lies on two sides and an end may lie on one, so the known point can be among the crossings too.
+        if (holdsB)
+            inters[0] = Farthest(crossings, B);
+        else
+            inters[1] = Farthest(crossings, inters[0]);
+        return true;
     }
 
     /// <summary>The part of a convex, counter-clockwise outline that lies in a rect, counter-clockwise too.</summary>
@@ -88,24 +88,24 @@ public static partial class RectMath2F
     /// <summary>The same into a list, which is emptied first.</summary>
     internal static void PolygenIntersect(Vector2[] c0, Rect rect, List<Vector2> points)
     {
-        var (sum, crossing) = (Vector2.Zero, Vector2.Zero);
         points.Clear();
-        fill(rect);
+        if (c0.Length == 0)
+            return;
+
+        var sum = Vector2.Zero;
+        Span<Vector2> room = stackalloc Vector2[4];
         for (var i = 0; i < c0.Length; i++)
         {
-            var (a, b) = (c0[i], c0[(i + 1) % c0.Length]);
-            if (rect.Contains(a))
-                AddVertex(points, a, ref sum);
-            for (var side = 0; side < 4; side++)
-            {
-                if (LineMath2F.SegmentsIntersect(a, b, rectV[side], rectV[(side + 1) % 4], ref crossing))
-                    AddVertex(points, crossing, ref sum);
-            }
+            if (rect.Contains(c0[i]))
+                AddVertex(points, c0[i], ref sum);
+            foreach (var crossing in SideCrossings(rect, c0[i], c0[(i + 1) % c0.Length], room))
+                AddVertex(points, crossing, ref sum);
         }
 
+        fill(rect);
         foreach (var corner in rectV)
         {
-            if (c0.Length > 0 && Contains(c0, corner))
+            if (Contains(c0, corner))
                 AddVertex(points, corner, ref sum);
         }
 
@@ -126,8 +126,43 @@ public static partial class RectMath2F
         center += p;
     }
 
-    private static bool CrossesSide(int side, Vector2 a, Vector2 b, ref Vector2 crossing) =>
-        LineMath2F.SegmentsIntersect(rectV[side], rectV[(side + 3) % 4], a, b, ref crossing);
+    /// <summary>Where a segment crosses the left, bottom, right and top side, in that order.</summary>
+    private static Span<Vector2> SideCrossings(Rect rect, Vector2 a, Vector2 b, Span<Vector2> room)
+    {
+        fill(rect);
+        var count = 0;
+        for (var side = 0; side < 4; side++)
+        {
+            var start = rectV[side];
+            var end = rectV[(side + 3) % 4];
+
+            // Both sides of a corner get the same value for it, so rounding cannot let a segment slip between them.
+            var startOffset = VectorMath.LeftOf(start, a, b);
+            var endOffset = VectorMath.LeftOf(end, a, b);
+            if (PassesZero(startOffset, endOffset)
+                && PassesZero(VectorMath.LeftOf(a, start, end), VectorMath.LeftOf(b, start, end)))
+            {
+                room[count++] = Vector2.LerpUnclamped(start, end, startOffset / (startOffset - endOffset));
+            }
+        }
+
+        return room[..count];
+    }
+
+    private static bool PassesZero(float from, float to) =>
+        from != to && MathF.Min(from, to) <= 0 && MathF.Max(from, to) >= 0;
+
+    private static Vector2 Farthest(ReadOnlySpan<Vector2> points, Vector2 from)
+    {
+        var farthest = points[0];
+        foreach (var point in points)
+        {
+            if ((point - from).LengthSquared > (farthest - from).LengthSquared)
+                farthest = point;
+        }
+
+        return farthest;
+    }
 
     /// <summary>Orders points counter-clockwise round a centre, beginning just below its left.</summary>
     public class cw_comparer : IComparer<Vector2>

@@ -45,7 +45,8 @@ public static partial class RectMath2F
         for (var i = 0; i < items.Count; i++)
         {
             var point = pointOf(items[i]);
-            (min, max) = (Vector2.Min(min, point), Vector2.Max(max, point));
+            min = Vector2.Min(min, point);
+            max = Vector2.Max(max, point);
         }
 
         return Between(min, max);

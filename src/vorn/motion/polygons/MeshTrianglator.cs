@@ -42,24 +42,19 @@ public class MeshTrianglator(IEnumerable<Vector2> points)
         bounds = RectMath2F.CaculateBoundary(_points);
         indices.Clear();
         int[] ring = [.. Enumerable.Range(0, _points.Count)];
-        if (!(Area() > 0))
+        if (Area() <= 0)
             Array.Reverse(ring);
 
-        var (left, v) = (ring.Length, ring.Length - 1);
-        for (var tries = 2 * left; left > 2 && indices.Count / 3 <= MostTriangles; tries--)
+        var remaining = ring.Length;
+        var corner = remaining - 1;
+        while (remaining > 2 && indices.Count / 3 <= MostTriangles)
         {
-            if (tries == 0)
+            if (!FindEar(ring, remaining, ref corner))
                 return;
 
-            var u = v < left ? v : 0;
-            v = (u + 1) % left;
-            var w = (v + 1) % left;
-            if (!Snip(u, v, w, left, ring))
-                continue;
-
-            indices.AddRange(ring[u], ring[v], ring[w]);
-            Array.Copy(ring, v + 1, ring, v, --left - v);
-            tries = 2 * left + 1;
+            indices.AddRange(ring[(corner + remaining - 1) % remaining], ring[corner], ring[(corner + 1) % remaining]);
+            remaining--;
+            Array.Copy(ring, corner + 1, ring, corner, remaining - corner);
         }
 
         indices.Reverse();
@@ -90,5 +85,19 @@ public class MeshTrianglator(IEnumerable<Vector2> points)
         }
 
         return true;
+    }
+
+    /// <summary>Moves on round the first <paramref name="count"/> places of a ring to the next ear.</summary>
+    private bool FindEar(int[] ring, int count, ref int corner)
+    {
+        for (var tries = 0; tries < count; tries++)
+        {
+            var before = corner % count;
+            corner = (before + 1) % count;
+            if (Snip(before, corner, (corner + 1) % count, count, ring))
+                return true;
+        }
+
+        return false;
     }
 }

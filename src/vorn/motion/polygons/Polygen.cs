@@ -11,13 +11,15 @@ public class Polygen(Vector3[] contours)
 
     /// <summary>
     /// The outlines of the ground that this one and another cover, holes included; none unless they cross.
+    /// The two must cross cleanly: where a corner of one lies on an edge of the other, the result is of no use.
     /// </summary>
     public IList<Polygen>? Union(Polygen poly)
     {
         if (!get_rect(this).Overlaps(get_rect(poly)))
             return null;
 
-        var (first, second) = (Chain(nodes, main: true), Chain(poly.nodes, main: false));
+        var first = Chain(nodes, main: true);
+        var second = Chain(poly.nodes, main: false);
         return intersect_point(first, second) == 0 ? null : link_polyen(first, second);
     }
 
@@ -38,22 +40,10 @@ public class Polygen(Vector3[] contours)
     public IList<Polygen> link_polyen(IList<Node> cv0, IList<Node> cv1)
     {
         List<Polygen> outlines = [];
-        foreach (var start in cv0.Where(node => node is { i: true, p: false }))
+        foreach (var start in cv0)
         {
-            List<Vector3> points = [];
-            var node = start;
-            do
-            {
-                node.p = true;
-                if (node.other is { } twin)
-                    (twin.p, node) = (true, node.main == node.o ? node : twin);
-
-                points.Add(node.v);
-                node = node.next ?? (node.main ? cv0 : cv1)[0];
-            }
-            while (!node.p && !IsEqual(node.v, points[0], SamePoint));
-
-            outlines.Add(new Polygen([.. points]));
+            if (start.i && !start.p)
+                outlines.Add(Walk(start, cv0, cv1));
         }
 
         return outlines;
@@ -82,34 +72,66 @@ public class Polygen(Vector3[] contours)
         return chain;
     }
 
+    private static Node After(Node node, IList<Node> chain) => node.next ?? chain[0];
+
+    private static Polygen Walk(Node start, IList<Node> cv0, IList<Node> cv1)
+    {
+        List<Vector3> points = [];
+        var node = start;
+        do
+        {
+            node.p = true;
+            if (node.other is { } twin)
+            {
+                twin.p = true;
+
+                // The first outline is the outer one from where it leaves the second.
+                if (twin.main == node.o)
+                    node = twin;
+            }
+
+            points.Add(node.v);
+            node = After(node, node.main ? cv0 : cv1);
+        }
+        while (!node.p && !IsEqual(node.v, points[0], SamePoint));
+
+        return new Polygen([.. points]);
+    }
+
+    private static Node InsertAfter(Node before, IList<Node> chain, Vector3 point, bool leaves)
+    {
+        var crossing = new Node { v = point, next = before.next, i = true, o = leaves, main = before.main };
+        before.next = crossing;
+        chain.Add(crossing);
+        return crossing;
+    }
+
+    /// <summary>Inserts the first new crossing on the edge that starts at a node of the first chain.</summary>
     private bool InsertCrossing(Node from, IList<Node> cv0, IList<Node> cv1)
     {
-        var (edge, point) = (new Line { a = from.v, b = (from.next ?? cv0[0]).v }, Vector3.Zero);
-        for (var other = cv1[0]; other is not null; other = other.next)
+        var to = After(from, cv0);
+        var edge = new Line { a = from.v, b = to.v };
+        var point = Vector3.Zero;
+        for (var otherFrom = cv1[0]; otherFrom is not null; otherFrom = otherFrom.next)
         {
-            var crossed = new Line { a = other.v, b = (other.next ?? cv1[0]).v };
-            if (!edge.intersect(crossed, ref point) || EndsAtTwins(from, other, cv0, cv1)
-                || get_vertexindex(cv0, point) >= 0)
+            // Far from the origin, rounding would have a crossing found again beside itself without end.
+            var otherTo = After(otherFrom, cv1);
+            if (from.other == otherFrom || from.other == otherTo || to.other == otherFrom || to.other == otherTo)
+                continue;
+
+            var crossed = new Line { a = otherFrom.v, b = otherTo.v };
+            if (!edge.intersect(crossed, ref point) || get_vertexindex(cv0, point) >= 0)
                 continue;
 
             var leaves = Sign(ToVec2(crossed.b - edge.a), ToVec2(edge.b - edge.a)) == 1;
-            var own = from.next = new Node { v = point, next = from.next, i = true, o = leaves, main = true };
-            own.other = other.next = new Node { v = point, next = other.next, i = true, o = leaves, other = own };
-            cv0.Add(own);
-            cv1.Add(own.other);
+            var own = InsertAfter(from, cv0, point, leaves);
+            var twin = InsertAfter(otherFrom, cv1, point, leaves);
+            own.other = twin;
+            twin.other = own;
             return true;
         }
 
         return false;
-    }
-
-    /// <summary>
-    /// Far from the origin, rounding would have the same crossing found again beside itself without end.
-    /// </summary>
-    private static bool EndsAtTwins(Node from, Node other, IList<Node> cv0, IList<Node> cv1)
-    {
-        var (to, otherTo) = (from.next ?? cv0[0], other.next ?? cv1[0]);
-        return from.other == other || from.other == otherTo || to.other == other || to.other == otherTo;
     }
 
     /// <summary>A point of an outline during a union.</summary>
@@ -145,7 +167,9 @@ public class Polygen(Vector3[] contours)
         /// <summary>Finds the point of this edge at which, seen from above, another crosses it.</summary>
         public bool intersect(Line other, ref Vector3 p)
         {
-            var (from, to, crossing) = (ToVec2(a), ToVec2(b), Vector2.Zero);
+            var from = ToVec2(a);
+            var to = ToVec2(b);
+            var crossing = Vector2.Zero;
             var crosses = LineMath2F.SegmentsIntersect(from, to, ToVec2(other.a), ToVec2(other.b), ref crossing);
             p = crosses ? Vector3.LerpUnclamped(a, b, (crossing - from).Length / (to - from).Length) : Vector3.Zero;
             return crosses;

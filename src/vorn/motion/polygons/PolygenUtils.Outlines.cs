@@ -10,13 +10,15 @@ public static partial class PolygenUtils
     public static List<Vector2> CreateConvexOutside(List<Vector2> corners, List<Vector2>? to)
     {
         var start = corners.MinBy(point => point.X);
-        (to ??= []).Clear();
+        to ??= [];
+        to.Clear();
         to.Add(start);
 
         var heading = Vector2.Up;
         do
         {
-            heading = StepTo(Straightest(corners, to[^1], heading, float.PositiveInfinity) ?? start, corners, to);
+            var next = Straightest(corners, to[^1], heading, float.PositiveInfinity) ?? start;
+            heading = StepTo(next, corners, to);
         }
         while (!IsEqual(to[^1], start, SamePoint));
 
@@ -52,18 +54,36 @@ public static partial class PolygenUtils
     }
 
     /// <summary>The least whole squared distance within which another point lies.</summary>
-    private static float NearestWholeReach(List<Vector2> points, Vector2 from) => MathF.Ceiling(
-        points.Select(point => (point - from).LengthSquared).Where(gap => gap >= SamePoint).DefaultIfEmpty().Min());
+    private static float NearestWholeReach(List<Vector2> points, Vector2 from)
+    {
+        var nearest = float.PositiveInfinity;
+        foreach (var point in points)
+        {
+            var gap = (point - from).LengthSquared;
+            if (gap >= SamePoint && gap < nearest)
+                nearest = gap;
+        }
+
+        return MathF.Ceiling(nearest);
+    }
 
     /// <summary>Of the other points within a squared distance, the first that takes the least turn to reach.</summary>
     private static Vector2? Straightest(List<Vector2> points, Vector2 from, Vector2 heading, float reach)
     {
-        var (best, least) = ((Vector2?)null, float.PositiveInfinity);
+        Vector2? best = null;
+        var leastTurn = float.PositiveInfinity;
         foreach (var point in points)
         {
             var gap = (point - from).LengthSquared;
-            if (gap >= SamePoint && gap <= reach && TurnBetween(heading, point - from) is var turn && turn < least)
-                (best, least) = (point, turn);
+            if (gap < SamePoint || gap > reach)
+                continue;
+
+            var turn = TurnBetween(heading, point - from);
+            if (turn < leastTurn)
+            {
+                best = point;
+                leastTurn = turn;
+            }
         }
 
         return best;

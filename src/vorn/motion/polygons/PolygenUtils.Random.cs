@@ -22,11 +22,16 @@ public static partial class PolygenUtils
         for (var i = 0; i < tris.Count; i++)
             total += WeightOf(contours, tris[i]);
 
-        var (draw, sum, picked) = (Draw(rand), 0f, (Triangle?)null);
+        // A draw can round up to 1, which no share exceeds. The last triangle with an area then stays picked.
+        var draw = Draw(rand);
+        var sum = 0f;
+        Triangle? picked = null;
         for (var i = 0; i < tris.Count && sum / total <= draw; i++)
         {
             var weight = WeightOf(contours, tris[i]);
-            (sum, picked) = (sum + weight, weight > 0 ? tris[i] : picked);
+            sum += weight;
+            if (weight > 0)
+                picked = tris[i];
         }
 
         return picked ?? throw new InvalidOperationException("Should not happen");
@@ -37,7 +42,8 @@ public static partial class PolygenUtils
 
     public static Vector3 random_vec3(IList<Vertex> contours, int a, int b, int c, Random? rand)
     {
-        var (fromA, towardsC) = (MathF.Sqrt(Draw(rand)), Draw(rand));
+        var fromA = MathF.Sqrt(Draw(rand));
+        var towardsC = Draw(rand);
         return contours[a].ToVec() * (1 - fromA)
             + contours[b].ToVec() * (fromA * (1 - towardsC))
             + contours[c].ToVec() * (fromA * towardsC);

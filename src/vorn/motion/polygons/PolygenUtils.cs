@@ -17,7 +17,9 @@ public static partial class PolygenUtils
         if (contours is null || min_value(a, b, c) < 0 || max_value(a, b, c) >= contours.Count)
             return false;
 
-        var (first, second, third) = (contours[a].OnGround, contours[b].OnGround, contours[c].OnGround);
+        var first = contours[a].OnGround;
+        var second = contours[b].OnGround;
+        var third = contours[c].OnGround;
         var side = Sign(p - first, second - first);
         return side == Sign(p - second, third - second) && side == Sign(p - first, first - third);
     }
@@ -30,9 +32,11 @@ public static partial class PolygenUtils
         var inside = false;
         for (var i = 0; i < vertices.Count; i++)
         {
-            var (from, to) = (vertices[i], vertices[(i + 1) % vertices.Count]);
-            inside ^=
-                (from.Y <= p.Y) != (to.Y <= p.Y) && p.X < from.X + (to.X - from.X) * (p.Y - from.Y) / (to.Y - from.Y);
+            var from = vertices[i];
+            var to = vertices[(i + 1) % vertices.Count];
+            var spansHeight = (from.Y <= p.Y) != (to.Y <= p.Y);
+            if (spansHeight && p.X < from.X + (to.X - from.X) * (p.Y - from.Y) / (to.Y - from.Y))
+                inside = !inside;
         }
 
         return inside;
@@ -42,8 +46,11 @@ public static partial class PolygenUtils
     public static bool Overlap(IList<Vector2> poly1, IList<Vector2> poly2) => Overlap(poly1, poly2, []);
 
     /// <inheritdoc cref="Overlap(IList{Vector2}, IList{Vector2}, List{Vector2})"/>
-    public static bool Overlap(IList<Vector2> poly1, IList<Vector2> poly2, ref List<Vector2>? interPoly) =>
-        Overlap(poly1, poly2, interPoly = []);
+    public static bool Overlap(IList<Vector2> poly1, IList<Vector2> poly2, ref List<Vector2>? interPoly)
+    {
+        interPoly = [];
+        return Overlap(poly1, poly2, interPoly);
+    }
 
     /// <summary>Finds what two convex polygons have in common, as an outline that ends with its first point.</summary>
     public static bool Overlap(IList<Vector2> poly1, IList<Vector2> poly2, List<Vector2> interPoly)
@@ -57,8 +64,8 @@ public static partial class PolygenUtils
 
         using var corners = new RecycleListVO<Vector2>();
         AddCrossings(poly1, poly2, corners.list);
-        corners.list.AddRange(poly1.Where(point => Contains(point, poly2)));
-        corners.list.AddRange(poly2.Where(point => Contains(point, poly1)));
+        AddContained(poly1, poly2, corners.list);
+        AddContained(poly2, poly1, corners.list);
         if (corners.list.Count == 0)
             return false;
 
@@ -75,7 +82,10 @@ public static partial class PolygenUtils
             var arriving = ToVec2((pList[i] - pList[(i + count - 1) % count]).Normalized);
             var leaving = ToVec2((pList[(i + 1) % count] - pList[i]).Normalized);
             var turn = Cross(arriving, leaving);
-            to.Add(pList[i] + ToVec3(leaving - arriving) * (offset / (MathF.Abs(turn) < LeastTurn ? LeastTurn : turn)));
+            if (MathF.Abs(turn) < LeastTurn)
+                turn = LeastTurn;
+
+            to.Add(pList[i] + ToVec3(leaving - arriving) * (offset / turn));
         }
     }
 
@@ -87,14 +97,24 @@ public static partial class PolygenUtils
         Expend(points.list, to, offset);
     }
 
+    private static void AddContained(IList<Vector2> points, IList<Vector2> polygon, List<Vector2> contained)
+    {
+        for (var i = 0; i < points.Count; i++)
+        {
+            if (Contains(points[i], polygon))
+                contained.Add(points[i]);
+        }
+    }
+
     private static void AddCrossings(IList<Vector2> first, IList<Vector2> second, List<Vector2> crossings)
     {
         var crossing = Vector2.Zero;
         for (var i = 0; i < first.Count; i++)
         {
+            var firstEnd = first[(i + 1) % first.Count];
             for (var j = 0; j < second.Count; j++)
             {
-                var (firstEnd, secondEnd) = (first[(i + 1) % first.Count], second[(j + 1) % second.Count]);
+                var secondEnd = second[(j + 1) % second.Count];
                 if (LineMath2F.SegmentsIntersect(first[i], firstEnd, second[j], secondEnd, ref crossing))
                     crossings.Add(crossing);
             }

@@ -12,7 +12,9 @@ public static class QuadGenerator
     /// <summary>A grid on the ground, from the origin along +x and +z, with its UVs inset by a bias.</summary>
     public static Mesh Generate(Mesh mesh, float width, float height, int segX, int segY, float uvBias)
     {
-        var (positions, uvs, indices) = (new List<Vector3>(), new List<Vector2>(), new List<int>());
+        List<Vector3> positions = [];
+        List<Vector2> uvs = [];
+        List<int> indices = [];
         Generator(new(0, 0, width, height), new(0, 0, 1, 1), positions, uvs, indices, new(segX, segY), uvBias);
 
         mesh.Clear();

@@ -21,6 +21,26 @@ public class GeometryTests : EngineTest
     }
 
     [Fact]
+    public void Rounding_never_loses_a_segment_that_starts_on_a_side_or_enters_through_a_corner()
+    {
+        var random = new Random(5);
+        var ends = new Vector2[2];
+        for (var round = 0; round < 300; round++)
+        {
+            var rect = new Rect(random.Next(500) + 0.3f, random.Next(500) + 0.7f, 400, 600);
+            var onSide = rect.Min + Vector2.Up * (200 * random.NextSingle());
+            var heading = new Vector2(1, 0.2f + 0.7f * random.NextSingle());
+
+            foreach (var start in new[] { onSide, rect.Min - heading * 50 })
+            {
+                Assert.True(RectMath2F.Overlaps(rect, start, start + heading * 900, ends));
+                Assert.Equal(rect.XMin, ends.Min(end => end.X), 0.01f);
+                Assert.Equal(rect.XMax, ends.Max(end => end.X), 0.01f);
+            }
+        }
+    }
+
+    [Fact]
     public void A_clipped_polygon_is_convex_and_counter_clockwise()
     {
         var random = new Random(5);
@@ -99,5 +119,7 @@ public class GeometryTests : EngineTest
         Assert.Equal(new Vector2(0, 25), anchor, Near.Equal);
         Assert.True(VectorMath.InCamera(camera, new Vector3(0, 5, 10)));
         Assert.False(VectorMath.InCamera(camera, new Vector3(0, 11, 10)) || VectorMath.InCamera(camera, Vector3.Back));
+        Assert.False(VectorMath.TryWorldToUI(Vector3.Forward, worldCam: null, rect, camera, ref anchor));
+        Assert.Equal(Vector2.One, anchor);
     }
 }

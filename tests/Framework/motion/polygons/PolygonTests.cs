@@ -34,6 +34,27 @@ public class PolygonTests
     }
 
     [Fact]
+    public void An_outline_that_crosses_itself_ends_the_cutting_early()
+    {
+        Vector2[] bowTie = [new(0, 0), new(2, 2), new(2, 0), new(0, 2)];
+
+        Assert.Single(new MeshTrianglator(bowTie).Caculate());
+    }
+
+    [Fact]
+    public void A_union_that_closes_a_ring_has_its_hole_as_a_second_outline()
+    {
+        var cup = OnGround(new(0, 0), new(6, 0), new(6, 4), new(4, 4), new(4, 1), new(2, 1), new(2, 4), new(0, 4));
+        var lid = OnGround(new(1, 3), new(5, 3), new(5, 5), new(1, 5));
+
+        var areas = cup.Union(lid)!.Select(outline => new MeshTrianglator(outline.nodes).Area());
+
+        Assert.Equal([-28, 4], areas.Order());
+
+        static Polygen OnGround(params Vector2[] points) => new(Array.ConvertAll(points, VectorMath.ToVec3));
+    }
+
+    [Fact]
     public void Convex_polygons_overlap_in_a_closed_clockwise_outline()
     {
         List<Vector2> common = [];

@@ -10,7 +10,8 @@ public static class Perspective_LH
     public static void Offset(float fov, float aspect, float near, float far, Vector2 offset, ref Matrix4x4 perspect)
     {
         viewLH(fov, aspect, near, far, ref perspect);
-        (perspect.m02, perspect.m12) = (offset.X, offset.Y);
+        perspect.m02 = offset.X;
+        perspect.m12 = offset.Y;
     }
 
     /// <summary>Moves a camera's vanishing point off the centre.</summary>

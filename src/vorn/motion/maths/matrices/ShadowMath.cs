@@ -39,7 +39,10 @@ public static class ShadowMath
     /// <summary>Fits the light around <see cref="vs"/>, which must be in its own space.</summary>
     public static void AdjustLight(Camera light)
     {
-        float halfWidth = 0, halfHeight = 0, nearest = vs[0].Z, farthest = vs[0].Z;
+        var halfWidth = 0f;
+        var halfHeight = 0f;
+        var nearest = vs[0].Z;
+        var farthest = vs[0].Z;
         foreach (var corner in vs)
         {
             max_abs(corner.X, ref halfWidth);

@@ -30,7 +30,9 @@ public struct ShapeSegment
     private readonly void Fill(Span<Vector3> corners)
     {
         var side = ToVec3(GetPerp(ToVec2(forward.Normalized))) * (thickness / 2);
-        (corners[0], corners[1], corners[2], corners[3]) =
-            (position - side, end() - side, end() + side, position + side);
+        corners[0] = position - side;
+        corners[1] = end() - side;
+        corners[2] = end() + side;
+        corners[3] = position + side;
     }
 }

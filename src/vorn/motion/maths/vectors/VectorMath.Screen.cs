@@ -4,15 +4,19 @@ public static partial class VectorMath
 {
     private static readonly Rect WholeView = new(0, 0, 1, 1);
 
-    public static bool InCamera(Camera cam, Vector3 position) => ToView(cam, position) is var view
-        && WholeView.Contains((Vector2)view) && view.Z >= cam.NearClip && view.Z <= cam.FarClip;
+    public static bool InCamera(Camera cam, Vector3 position)
+    {
+        var view = ToView(cam, position);
+        return WholeView.Contains((Vector2)view) && view.Z >= cam.NearClip && view.Z <= cam.FarClip;
+    }
 
     /// <summary>A quick test that looks only at the lowest and the highest corner of the bounds.</summary>
     public static bool InCamera(Camera cam, Bounds bound)
     {
-        var (low, high) = (ToView(cam, bound.Min), ToView(cam, bound.Max));
-        return new Rect((Vector2)low, (Vector2)(high - low)).Overlaps(WholeView) && low.Z < cam.FarClip
-            && high.Z > cam.NearClip;
+        var low = ToView(cam, bound.Min);
+        var high = ToView(cam, bound.Max);
+        var seen = new Rect((Vector2)low, (Vector2)(high - low));
+        return seen.Overlaps(WholeView) && low.Z < cam.FarClip && high.Z > cam.NearClip;
     }
 
     /// <summary>A screen point in a rect's own space. Without a camera the rect is taken to fill the screen.</summary>
@@ -24,9 +28,12 @@ public static partial class VectorMath
     /// <summary>A screen point in a rect's own space, through a camera or else that of the rect's canvas.</summary>
     public static bool TryToScreenAnchor(Vector2 screenPos, RectTransform? rect, Camera? cam, ref Vector2 anchor)
     {
-        if (rect.IsAlive() && (cam.OrNull() ?? CameraOf(rect)) is { } camera
-            && rect.TryScreenToLocal(screenPos, camera, out anchor))
-            return true;
+        if (rect.IsAlive())
+        {
+            var camera = cam.OrNull() ?? CameraOf(rect);
+            if (camera is not null && rect.TryScreenToLocal(screenPos, camera, out anchor))
+                return true;
+        }
 
         anchor = Vector2.Zero;
         return false;
@@ -42,8 +49,14 @@ public static partial class VectorMath
     /// <summary>Where a point of the world appears in a rect that fills the screen.</summary>
     public static bool TryWorldToUI(Vector3 position, Camera? worldCam, RectTransform rect, ref Vector2 anchor)
     {
-        anchor = worldCam.IsAlive() ? AcrossScreen((Vector2)worldCam.WorldToScreen(position), rect) : Vector2.One;
-        return worldCam.IsAlive();
+        if (!worldCam.IsAlive())
+        {
+            anchor = Vector2.One;
+            return false;
+        }
+
+        anchor = AcrossScreen((Vector2)worldCam.WorldToScreen(position), rect);
+        return true;
     }
 
     /// <summary>Where one rect appears in the space of another, which may be on another canvas.</summary>
@@ -66,7 +79,8 @@ public static partial class VectorMath
     /// <summary>From 0 to 1 across the camera's picture, with the distance ahead as z.</summary>
     private static Vector3 ToView(Camera camera, Vector3 position)
     {
-        var (screen, area) = (camera.WorldToScreen(position), camera.PixelRect);
+        var screen = camera.WorldToScreen(position);
+        var area = camera.PixelRect;
         return new Vector3((screen.X - area.X) / area.Width, (screen.Y - area.Y) / area.Height, screen.Z);
     }
 }

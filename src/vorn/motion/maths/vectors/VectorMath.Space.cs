@@ -19,15 +19,25 @@ public static partial class VectorMath
 
     public static float CalcOrientation(Vector3 dir) => dir.LengthSquared < 1e-5f ? 0 : CalcOrientV2(ToVec2(dir));
 
-    public static Vector3 NearestToSegment(Vector3 v, Vector3 a, Vector3 b) =>
-        Along(v, a, b) switch { < 0 => a, > 1 => b, var t => Vector3.LerpUnclamped(a, b, t) };
+    public static Vector3 NearestToSegment(Vector3 v, Vector3 a, Vector3 b) => Along(v, a, b) switch
+    {
+        < 0 => a,
+        > 1 => b,
+        _ => NearestToLine(v, a, b),
+    };
 
     public static Vector3 NearestToLine(Vector3 v, Vector3 a, Vector3 b) => Vector3.LerpUnclamped(a, b, Along(v, a, b));
     public static float DistanceToSegment(Vector3 v, Vector3 a, Vector3 b) => (v - NearestToSegment(v, a, b)).Length;
     public static Vector3 Truncate(Vector3 v, float max) => v.LengthSquared > max * max ? v.Normalized * max : v;
 
-    public static Vector3 Truncate(Vector3 v, float min, float max) =>
-        v.Length < min ? v.Normalized * min : v.Length > max ? v.Normalized * max : v;
+    public static Vector3 Truncate(Vector3 v, float min, float max)
+    {
+        var length = v.Length;
+        if (length < min)
+            return v.Normalized * min;
+
+        return length > max ? v.Normalized * max : v;
+    }
 
     /// <summary>Rounds to between 0 and 15 decimals, halves to even.</summary>
     public static Vector3 Round(Vector3 v, int digit) =>
@@ -79,8 +89,8 @@ public static partial class VectorMath
     /// </summary>
     public static bool InSector(Vector3 pos, Vector3 origin, float orient, float angle, float radius)
     {
-        var (offset, facing) = (pos - origin, Facing(orient));
-        return !(offset.LengthSquared > radius * radius) && DegreesBetween(offset, facing) < angle;
+        var offset = pos - origin;
+        return offset.LengthSquared <= radius * radius && DegreesBetween(offset, Facing(orient)) < angle;
     }
 
     /// <summary>The nearest of a number of equal steps round the circle, in whole degrees below 360.</summary>
@@ -94,7 +104,8 @@ public static partial class VectorMath
     /// <summary>Turns a direction to the nearest such step, counted from +x towards +z.</summary>
     public static Vector3 IntDegree(Vector3 dir, int segments)
     {
-        var (length, unit) = (dir.Length, dir.Normalized);
+        var length = dir.Length;
+        var unit = dir.Normalized;
         var degrees = IntDegree((float)(Math.Atan2(unit.Z, unit.X) * RAD_DEGREE), segments);
         var (sin, cos) = Math.SinCos(degrees * DEGREE_RAD);
         return new Vector3((float)(length * cos), length * unit.Y, (float)(length * sin));

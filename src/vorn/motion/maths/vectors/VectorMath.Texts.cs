@@ -10,9 +10,11 @@ public static partial class VectorMath
     public static string ToString(Vector3 v) => ToStringF(v);
     public static string ToStringF(Vector2 v) => FormattableString.Invariant($"({v.X}f,{v.Y}f)");
     public static string ToStringF(Vector3 v) => FormattableString.Invariant($"({v.X}f,{v.Y}f,{v.Z}f)");
+    public static string ToStringF(Quaternion v) => FormattableString.Invariant($"({v.X}f,{v.Y}f,{v.Z}f,{v.W}f)");
+
     public static string ToStringF(Vector4 v) =>
         FormattableString.Invariant($"({v.X:F2}f,{v.Y:F2}f,{v.Z:F2}f,{v.W:F2}f)");
-    public static string ToStringF(Quaternion v) => FormattableString.Invariant($"({v.X}f,{v.Y}f,{v.Z}f,{v.W}f)");
+
     public static string ToString(Vector2[] vs) => ListOf(vs);
     public static string ToString(Vector3[] vs) => ListOf(vs);
 

@@ -81,6 +81,10 @@ public static partial class VectorMath
     /// <summary>Where the foot of a point lies on the line from a (0) to b (1).</summary>
     internal static float Along(Vector2 v, Vector2 a, Vector2 b) => Dot(v - a, b - a) / (b - a).LengthSquared;
 
-    private static float RoundToInt(float value) =>
-        MathF.Round(value) is >= int.MinValue and < 2147483648f and var whole ? (int)whole : int.MinValue;
+    private static float RoundToInt(float value)
+    {
+        // A plain cast would saturate, and turn NaN into 0.
+        var whole = Math.Round(value);
+        return whole is >= int.MinValue and <= int.MaxValue ? (int)whole : int.MinValue;
+    }
 }
