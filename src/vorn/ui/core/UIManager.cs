@@ -13,8 +13,9 @@ public static class UIManager
         if (!source.IsAlive() || !source.Clip.IsAlive())
             return;
 
-        if (uiAudioSource.IsAlive())
-            (uiAudioSource.Clip, source) = (source.Clip, uiAudioSource);
-        source.Play();
+        var player = uiAudioSource.OrNull() ?? source;
+        if (player != source)
+            player.Clip = source.Clip;
+        player.Play();
     }
 }

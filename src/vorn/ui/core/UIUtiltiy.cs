@@ -42,8 +42,11 @@ public static class UIUtiltiy
         if (!rect.IsAlive())
             return;
 
-        (rect.AnchorMin, rect.AnchorMax, rect.Pivot) = (Vector2.Zero, Vector2.One, new(0.5f, 0.5f));
-        (rect.OffsetMin, rect.OffsetMax) = (Vector2.Zero, Vector2.Zero);
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.One;
+        rect.Pivot = new Vector2(0.5f, 0.5f);
+        rect.OffsetMin = Vector2.Zero;
+        rect.OffsetMax = Vector2.Zero;
     }
 
     /// <summary>Puts an object and all its descendants on a layer.</summary>
@@ -60,8 +63,11 @@ public static class UIUtiltiy
             return;
 
         // The offsets follow from these five.
-        (dst.AnchorMax, dst.AnchorMin) = (src.AnchorMax, src.AnchorMin);
-        (dst.AnchoredPosition, dst.Pivot, dst.SizeDelta) = (src.AnchoredPosition, src.Pivot, src.SizeDelta);
+        dst.AnchorMax = src.AnchorMax;
+        dst.AnchorMin = src.AnchorMin;
+        dst.AnchoredPosition = src.AnchoredPosition;
+        dst.Pivot = src.Pivot;
+        dst.SizeDelta = src.SizeDelta;
     }
 
     /// <summary>A component's local rectangle; the zero rectangle when it has no rect transform.</summary>

@@ -146,6 +146,20 @@ public class RebuildCycleTests : FrameworkTest
         Assert.Single(copy.Instantiate(canvas.Transform).Transform.Children.ToArray());
     }
 
+    [Fact]
+    public void A_copied_placement_covers_the_same_area()
+    {
+        var source = canvas.AddChild<Image>().RectTransform;
+        var target = canvas.AddChild<Image>().RectTransform;
+        source.AnchorMax = new Vector2(0.5f, 1);
+        source.Pivot = new Vector2(1, 0.25f);
+        source.OffsetMin = new Vector2(10, 20);
+
+        UIUtiltiy.CopyTransfrom(source, target);
+
+        Assert.Equal((source.Rect, source.Position), (target.Rect, target.Position));
+    }
+
     // The queue attaches itself once in a process, so only this is sure to come earlier.
     [ModuleInitializer]
     internal static void AttachBeforeTheQueue() => Canvas.PreRender += () => earliestHandler?.Invoke();

@@ -55,6 +55,20 @@ public class SpriteImageTests : EngineTest
         Assert.Equal(quads, image.Quads().Length);
     }
 
+    [Fact]
+    public void A_fill_that_eases_out_to_full_ends_with_the_full_drawing()
+    {
+        var image = canvas.AddChild<ImageBase>();
+        image.sprite = BlankSprite(border: 10);
+        image.type = ImageBase.Type.Filled;
+        image.fillSlice = true;
+
+        foreach (var amount in new[] { 0.9f, 0.99995f, 1 })
+            image.fillAmount = amount;
+
+        Assert.Equal(9, image.Quads().Length);
+    }
+
     [Theory]
     [InlineData(0, 0, 10, 100, 0.1f, 0.5f)]
     [InlineData(1, 1, 100, 190, 0.5f, 0.9f)]

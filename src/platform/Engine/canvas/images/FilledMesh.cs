@@ -4,6 +4,8 @@ namespace Platform.Engine;
 public static class FilledMesh
 {
     private const float QuarterTurn = 1.570796f;
+    private const double LeastShare = 0.001;
+    private const float WholeShare = 0.999f;
 
     /// <summary>Adds the revealed part. Only the radial methods keep the sprite's aspect.</summary>
     public static void Add(VertexBuilder mesh, in SpriteFrame frame, ImageFill fill, bool preserveAspect)
@@ -64,7 +66,7 @@ public static class FilledMesh
     private static void AddSector(
         VertexBuilder mesh, in SpriteFrame frame, Vector4 edges, Sector sector, bool clockwise)
     {
-        if (sector.Share < 0.001)
+        if (sector.Share < LeastShare)
             return;
 
         Span<Vector3> positions = stackalloc Vector3[4];
@@ -73,7 +75,7 @@ public static class FilledMesh
         SetCorners(uvs, frame.OuterUv, sector.Area);
 
         var invert = clockwise != (sector.Corner % 2 == 1);
-        if (invert || sector.Share <= 0.999f)
+        if (invert || sector.Share <= WholeShare)
         {
             var share = Scalar.Clamp01(sector.Share);
             var (sin, cos) = MathF.SinCos((invert ? 1 - share : share) * QuarterTurn);
@@ -86,10 +88,13 @@ public static class FilledMesh
 
     private static void SetCorners(Span<Vector3> corners, Vector4 edges, Rect area)
     {
-        var (start, size) = (new Vector2(edges.X, edges.Y), new Vector2(edges.Z - edges.X, edges.W - edges.Y));
-        var (min, max) = (start + size * area.Min, start + size * area.Max);
-        (corners[0], corners[1]) = (min, new(min.X, max.Y, 0));
-        (corners[2], corners[3]) = (max, new(max.X, min.Y, 0));
+        var whole = Rect.FromEdges(edges.X, edges.Y, edges.Z, edges.W);
+        var min = whole.Position + whole.Size * area.Min;
+        var max = whole.Position + whole.Size * area.Max;
+        corners[0] = min;
+        corners[1] = new Vector2(min.X, max.Y);
+        corners[2] = max;
+        corners[3] = new Vector2(max.X, min.Y);
     }
 
     /// <summary>
@@ -98,10 +103,12 @@ public static class FilledMesh
     private static void Cut(Span<Vector3> quad, float cos, float sin, bool invert, int corner)
     {
         var opposite = (corner + 2) % 4;
-        var (pivot, far) = (quad[corner], quad[opposite]);
+        var pivot = quad[corner];
+        var far = quad[opposite];
 
         // Of the pivot's two neighbours, one is level with it and the other above or below it.
-        var (level, upright) = corner % 2 == 0 ? ((corner + 3) % 4, corner + 1) : ((corner + 1) % 4, corner - 1);
+        var level = 3 - corner;
+        var upright = (level + 2) % 4;
         var longer = MathF.Max(cos, sin);
         var exit = new Vector2(Scalar.Lerp(pivot.X, far.X, cos / longer), Scalar.Lerp(pivot.Y, far.Y, sin / longer));
         if (invert)

@@ -22,10 +22,10 @@ public static class SlicedMesh
     public static void AddFilled(
         VertexBuilder mesh, in SpriteFrame frame, bool fillCenter, int axis, float amount, int origin)
     {
-        var (start, length) = (frame.Rect.Position[axis], frame.Rect.Size[axis]);
-        var (low, high) = origin == 1
-            ? (start + length - amount * length, start + length)
-            : (start, start + amount * length);
+        var start = frame.Rect.Position[axis];
+        var length = frame.Rect.Size[axis];
+        var low = origin == 1 ? start + length - amount * length : start;
+        var high = origin == 1 ? start + length : start + amount * length;
 
         foreach (var (x, y) in Cells(frame, frame.FittedBorder, fillCenter, stackalloc (Band, Band)[9]))
         {
@@ -72,8 +72,12 @@ public static class SlicedMesh
 
     private static void Slice(in SpriteFrame frame, Vector4 border, int axis, Span<Band> bands)
     {
-        var (start, length, far) = (frame.Rect.Position[axis], frame.Rect.Size[axis], axis + 2);
-        var (padding, outer, inner) = (frame.Padding / frame.PixelsPerUnit, frame.OuterUv, frame.InnerUv);
+        var far = axis + 2;
+        var start = frame.Rect.Position[axis];
+        var length = frame.Rect.Size[axis];
+        var padding = frame.Padding / frame.PixelsPerUnit;
+        var outer = frame.OuterUv;
+        var inner = frame.InnerUv;
         bands[1] = new(start + border[axis], start + (length - border[far]), inner[axis], inner[far]);
         bands[0] = new(start + padding[axis], bands[1].From, outer[axis], inner[axis]);
         bands[2] = new(bands[1].To, start + (length - padding[far]), inner[far], outer[far]);

@@ -10,14 +10,23 @@ public readonly struct SpriteFrame
     private const float Negligible = 1e-5f;
 
     /// <summary>Takes the graphic's values, and leaves those of the sprite to be set.</summary>
-    public SpriteFrame(Graphic graphic) => (Rect, TransformRect, Pivot, Color) =
-        (graphic.PixelAdjustedRect, graphic.RectTransform.Rect, graphic.RectTransform.Pivot, graphic.Color);
+    public SpriteFrame(Graphic graphic)
+    {
+        Rect = graphic.PixelAdjustedRect;
+        TransformRect = graphic.RectTransform.Rect;
+        Pivot = graphic.RectTransform.Pivot;
+        Color = graphic.Color;
+    }
 
     public SpriteFrame(Graphic graphic, Sprite sprite)
         : this(graphic)
     {
-        (Size, Padding, Border) = (sprite.Rect.Size, sprite.Padding, sprite.Border);
-        (OuterUv, InnerUv, PixelsPerUnit) = (sprite.OuterUv, sprite.InnerUv, PixelsPerUnitOf(sprite, graphic.Canvas));
+        Size = sprite.Rect.Size;
+        Padding = sprite.Padding;
+        Border = sprite.Border;
+        OuterUv = sprite.OuterUv;
+        InnerUv = sprite.InnerUv;
+        PixelsPerUnit = PixelsPerUnitOf(sprite, graphic.Canvas);
     }
 
     /// <summary>The graphic's pixel-adjusted rectangle.</summary>
@@ -59,14 +68,17 @@ public readonly struct SpriteFrame
     {
         for (var axis = 0; axis < 2; axis++)
         {
-            var (low, high, room) = (border[axis], border[axis + 2], adjusted.Size[axis]);
+            var sides = new Vector2(border[axis], border[axis + 2]);
+            var room = adjusted.Size[axis];
             if (MathF.Abs(original.Size[axis]) > negligible)
-                (low, high) = (low * (room / original.Size[axis]), high * (room / original.Size[axis]));
+                sides *= room / original.Size[axis];
 
-            var both = low + high;
+            var both = sides.X + sides.Y;
             if (room < both && MathF.Abs(both) > negligible)
-                (low, high) = (low * (room / both), high * (room / both));
-            (border[axis], border[axis + 2]) = (low, high);
+                sides *= room / both;
+
+            border[axis] = sides.X;
+            border[axis + 2] = sides.Y;
         }
 
         return border;
@@ -76,7 +88,8 @@ public readonly struct SpriteFrame
     public Vector4 DrawnEdges(bool preserveAspect)
     {
         var rect = preserveAspect && Size.LengthSquared > 0 ? RectWithSpriteAspect() : Rect;
-        var (width, height) = (MathF.Round(Size.X), MathF.Round(Size.Y));
+        var width = MathF.Round(Size.X);
+        var height = MathF.Round(Size.Y);
         return new(
             rect.X + rect.Width * Padding.X / width,
             rect.Y + rect.Height * Padding.Y / height,

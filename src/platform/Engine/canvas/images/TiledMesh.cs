@@ -13,7 +13,8 @@ public static class TiledMesh
         if (!fillCenter && !frame.HasBorder)
             return;
 
-        var (x, y) = (new Tiling(frame, axis: 0), new Tiling(frame, axis: 1));
+        var x = new Tiling(frame, axis: 0);
+        var y = new Tiling(frame, axis: 1);
         if (sprite is null || (!frame.HasBorder && !sprite.IsPacked && sprite.Texture.Wrap == TextureWrap.Repeat))
         {
             if (fillCenter)
@@ -26,9 +27,11 @@ public static class TiledMesh
         if (quads > MostQuads)
         {
             ReportTooMany(graphic);
-            var (wide, high) = (Math.Max(x.Count, 1.0), Math.Max(y.Count, 1.0));
+            var wide = Math.Max(x.Count, 1);
+            var high = Math.Max(y.Count, 1);
             var (columns, rows) = fillCenter ? ReduceArea(wide, high, rim) : ReduceOutline(wide, high);
-            (x, y) = (x.WithCount(columns), y.WithCount(rows));
+            x = x.WithCount(columns);
+            y = y.WithCount(rows);
         }
 
         if (fillCenter && x.Count > 0)
@@ -98,8 +101,12 @@ public static class TiledMesh
 
         public Tiling(in SpriteFrame frame, int axis)
         {
-            var (start, length, far) = (frame.Rect.Position[axis], frame.Rect.Size[axis], axis + 2);
-            var (border, outer, inner) = (frame.FittedBorder, frame.OuterUv, frame.InnerUv);
+            var far = axis + 2;
+            var start = frame.Rect.Position[axis];
+            var length = frame.Rect.Size[axis];
+            var border = frame.FittedBorder;
+            var outer = frame.OuterUv;
+            var inner = frame.InnerUv;
             middle = new(start + border[axis], start + (length - border[far]), inner[axis], inner[far]);
             Low = new(start, middle.From, outer[axis], inner[axis]);
             High = new(middle.To, start + length, inner[far], outer[far]);
@@ -129,7 +136,8 @@ public static class TiledMesh
 
         public Band Tile(int index)
         {
-            var (from, to) = (middle.From + index * TileSize, middle.From + (index + 1) * TileSize);
+            var from = middle.From + index * TileSize;
+            var to = middle.From + (index + 1) * TileSize;
             return new Band(from, to, middle.UvFrom, middle.UvTo).Cut(from, middle.To);
         }
     }

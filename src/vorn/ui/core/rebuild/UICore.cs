@@ -78,8 +78,11 @@ public abstract class UICore : UIBehaviour, IUIElement, IUIRebuildElement
     }
 
     /// <summary>Logs the names of the container and of the UI objects above it.</summary>
-    public void PrintHierachy(string prefix) => GlobalLogger.Log(
-        $"-{prefix}\r\n{string.Concat(UIUtiltiy.UpThroughRects(_rectLayout).Select(step => $"{step.Name}->"))}");
+    public void PrintHierachy(string prefix)
+    {
+        var names = UIUtiltiy.UpThroughRects(_rectLayout).Select(step => $"{step.Name}->");
+        GlobalLogger.Log($"-{prefix}\r\n{string.Concat(names)}");
+    }
 
     void IUIRebuildElement.OnRebuild()
     {
@@ -94,7 +97,8 @@ public abstract class UICore : UIBehaviour, IUIElement, IUIRebuildElement
         }
         finally
         {
-            (validateUpdating, _dirtyRegister) = (false, false);
+            validateUpdating = false;
+            _dirtyRegister = false;
             clear_validator();
         }
     }

@@ -31,20 +31,30 @@ public sealed class UIRebuilder
     /// <summary>Queues an element. A behaviour is queued only while it is active and enabled, and only once.</summary>
     public static void MarkDirtyForRebuild(IUIRebuildElement? element)
     {
+        if (element is null)
+            return;
+
         var behaviour = (element as Behaviour).OrNull();
-        if (element is null || (behaviour is not null && (!behaviour.IsActiveAndEnabled || contains(element))))
+        if (behaviour is not null && (!behaviour.IsActiveAndEnabled || contains(element)))
             return;
 
         var entry = pool.Get();
-        (entry._element, entry._iscomp) = (element, behaviour is not null);
+        entry._element = element;
+        entry._iscomp = behaviour is not null;
         rebuilds.Add(entry);
     }
 
     /// <summary>Draws all that is queued now, and what that queues in turn.</summary>
     public static void ForceRebuild()
     {
-        for (var calls = 0; calls < MostForcedUpdates && (calls < 2 || rebuilds.Count > 0); calls++)
+        Canvas.ForceUpdate();
+        var updates = 1;
+        do
+        {
             Canvas.ForceUpdate();
+            updates++;
+        }
+        while (rebuilds.Count > 0 && updates < MostForcedUpdates);
     }
 
     public override string ToString()
@@ -55,7 +65,8 @@ public sealed class UIRebuilder
         var path = _iscomp && _element is Behaviour behaviour
             ? string.Join('/', UIUtiltiy.UpThroughRects(behaviour.Transform).Reverse().Select(step => step.Name))
             : "";
-        return _fullName = $"(UI Rebuilder for) {path}:{_element}";
+        _fullName = $"(UI Rebuilder for) {path}:{_element}";
+        return _fullName;
     }
 
     private static bool contains(IUIRebuildElement element)
@@ -105,7 +116,8 @@ public sealed class UIRebuilder
             GlobalLogger.Error(exception);
         }
 
-        (_element, _fullName) = (null, "");
+        _element = null;
+        _fullName = "";
         pool.Release(this);
     }
 }

@@ -16,9 +16,9 @@ public class VImageBlendMode_Dll : UIBehaviour, IMaterialModifier
     private Material? _base;
     private Material? _copy;
 
-    public Shader GetNormal() => _default = _default.OrNull() ?? Shader.Find("Vorn/UI/Additive")!;
+    public Shader GetNormal() => FindOnce(ref _default, "Vorn/UI/Additive");
 
-    public Shader GetETC1() => _etc1 = _etc1.OrNull() ?? Shader.Find("Vorn/UI/AdditiveETC1")!;
+    public Shader GetETC1() => FindOnce(ref _etc1, "Vorn/UI/AdditiveETC1");
 
     /// <summary>Changes the image's own material in place, and a copy of one that other graphics share.</summary>
     public Material ModifyMaterial(Material baseMaterial)
@@ -36,7 +36,8 @@ public class VImageBlendMode_Dll : UIBehaviour, IMaterialModifier
         _sprite = _image.sprite;
         if (_sprite?.AlphaTexture is { } alpha)
         {
-            (material.Shader, material.MainTexture) = (GetETC1(), _sprite.Texture);
+            material.Shader = GetETC1();
+            material.MainTexture = _sprite.Texture;
             material.SetTexture(ShaderProperty.AlphaTex, alpha);
         }
         else
@@ -57,12 +58,20 @@ public class VImageBlendMode_Dll : UIBehaviour, IMaterialModifier
 
     protected override void OnDestroy() => _copy?.DestroyNow();
 
+    private static Shader FindOnce(ref Shader? shader, string name)
+    {
+        if (!shader.IsAlive())
+            shader = Shader.Find(name)!;
+        return shader;
+    }
+
     private Material MaterialToChange(Material baseMaterial)
     {
         if (baseMaterial != _base)
         {
             _copy?.DestroyNow();
-            (_base, _sprite) = (baseMaterial, null);
+            _base = baseMaterial;
+            _sprite = null;
             _copy = Graphic.IsShared(baseMaterial) ? baseMaterial.CreateVariant() : null;
         }
 

@@ -91,8 +91,10 @@ public class VTransparentMask_Dll : UIBehaviour, IMeshModifier
         try
         {
             var uv = mask.OuterUv;
-            (corners[0].Uv1, corners[1].Uv1) = (new(uv.X, uv.Y, 0, 0), new(uv.X, uv.W, 0, 0));
-            (corners[2].Uv1, corners[3].Uv1) = (new(uv.Z, uv.W, 0, 0), new(uv.Z, uv.Y, 0, 0));
+            corners[0].Uv1 = new Vector2(uv.X, uv.Y);
+            corners[1].Uv1 = new Vector2(uv.X, uv.W);
+            corners[2].Uv1 = new Vector2(uv.Z, uv.W);
+            corners[3].Uv1 = new Vector2(uv.Z, uv.Y);
         }
         catch (Exception exception)
         {

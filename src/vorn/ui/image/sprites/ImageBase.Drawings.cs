@@ -45,7 +45,9 @@ public partial class ImageBase
 
         private static void FillPart(VertexBuilder toFill, ImageBase image, bool preserveAspect)
         {
-            var (method, amount, origin) = (image.m_FillMethod, image.m_FillAmount, image.m_FillOrigin);
+            var method = image.m_FillMethod;
+            var amount = image.m_FillAmount;
+            var origin = image.m_FillOrigin;
             var isLinear = method is FillMethod.Horizontal or FillMethod.Vertical;
             if (isLinear && image.m_FillType == FillType.Slice && image.hasBorder)
             {

@@ -31,7 +31,8 @@ public partial class ImageBase
 
     private static float AlphaAt(Sprite shown, Vector2 pixel)
     {
-        var (region, texture) = (shown.TextureRect, shown.Texture);
+        var region = shown.TextureRect;
+        var texture = shown.Texture;
         var point = region.Position + Vector2.Min(Vector2.Max(pixel, Vector2.Zero), region.Size);
         return texture.SampleBilinear(point.X / texture.Width, point.Y / texture.Height).A;
     }
@@ -39,14 +40,16 @@ public partial class ImageBase
     /// <summary>Maps a point, counted from the rectangle's lower left corner, to the sprite's pixels.</summary>
     private Vector2 map_coordinate(ref Vector2 mouse, Rect rect)
     {
-        var (size, border) = (activeSprite!.Rect.Size, activeSprite.Border);
+        var size = activeSprite!.Rect.Size;
+        var border = activeSprite.Border;
         if (m_Type is Type.Simple or Type.Filled)
             return mouse * size / rect.Size;
 
         var drawn = GetAdjustedBorders(border / pixelsPerUnit, rect, rect);
         for (var axis = 0; axis < 2; axis++)
         {
-            var (low, high) = (drawn[axis], rect.Size[axis] - drawn[axis + 2]);
+            var low = drawn[axis];
+            var high = rect.Size[axis] - drawn[axis + 2];
             var middle = size[axis] - border[axis] - border[axis + 2];
             if (mouse[axis] <= low)
                 continue;

@@ -76,8 +76,9 @@ public partial class ImageBase : ImageCore, IAfterLoad
         get => m_FillAmount;
         set
         {
+            // A full image has a drawing of its own, so even the smallest step to 1 shows.
             var amount = Scalar.Clamp01(value);
-            if (MathF.Abs(amount - m_FillAmount) >= FillTolerance)
+            if (amount == 1 || MathF.Abs(amount - m_FillAmount) >= FillTolerance)
                 SetMeshValue(ref m_FillAmount, amount);
         }
     }
