@@ -1,5 +1,3 @@
-using System.Security.Cryptography;
-
 namespace vorn.net.http;
 
 /// <summary>
@@ -46,13 +44,21 @@ public abstract class FileLoader : IRemoteFileLoader
     public void Abort() => _aborted = true;
     public void MarkDone() => _done = true;
 
-    private protected void SetTarget(Req_File req) =>
-        (path, hash, byteTotal, clean, _leavesCache) = (req.saveFile, req.fileHashCode, req.fileSize, true, false);
+    private protected void SetTarget(Req_File req)
+    {
+        path = req.saveFile;
+        hash = req.fileHashCode;
+        byteTotal = req.fileSize;
+        clean = true;
+        _leavesCache = false;
+    }
 
     private protected void SetTarget(IFileAsset entry)
     {
-        (path, hash, byteTotal, clean) =
-            (FileTools.persistentCachePath + entry.filePath, entry.hashCode, entry.fileSize, true);
+        path = FileTools.persistentCachePath + entry.filePath;
+        hash = entry.hashCode;
+        byteTotal = entry.fileSize;
+        clean = true;
         _leavesCache = !SafePath.StaysInside(entry.filePath);
     }
 
@@ -67,13 +73,9 @@ public abstract class FileLoader : IRemoteFileLoader
         var buffer = RemoteBufferPool.Obtain();
         try
         {
-            var attempts = 0;
-            do
-            {
-                (_done, errno, errmsg) = (false, 0, "");
+            download(buffer);
+            for (var attempts = 1; errno != 0 && !_aborted && attempts < _retry; attempts++)
                 download(buffer);
-            }
-            while (errno != 0 && !_aborted && ++attempts < _retry);
 
             _progress?.Invoke(0, true);
         }
@@ -85,6 +87,9 @@ public abstract class FileLoader : IRemoteFileLoader
 
     private void download(byte[] buffer)
     {
+        _done = false;
+        errno = 0;
+        errmsg = "";
         try
         {
             PrepareFolder();
@@ -92,16 +97,14 @@ public abstract class FileLoader : IRemoteFileLoader
             if (rotation.Rotate())
                 return;
 
-            byteLoaded = 0;
-            using (var source = Open())
-                SafeFile.Replace(HashNamedPath, staged => ReceiveVerified(source, staged, buffer));
-
+            FetchVerified(buffer);
             if (!rotation.Rotate())
                 throw new FileNotFoundException("The downloaded file has gone.", HashNamedPath);
         }
         catch (Exception failure)
         {
-            (errno, errmsg) = (-1, failure is Refusal ? failure.Message : Describe(failure));
+            errno = -1;
+            errmsg = failure is Refusal ? failure.Message : Describe(failure);
         }
         finally
         {
@@ -120,23 +123,28 @@ public abstract class FileLoader : IRemoteFileLoader
         Directory.CreateDirectory(folder);
     }
 
-    private void ReceiveVerified(Download source, Stream staged, byte[] buffer)
+    private void FetchVerified(byte[] buffer)
     {
-        using var md5 = IncrementalHash.CreateHash(HashAlgorithmName.MD5);
+        byteLoaded = 0;
+        using var source = Open();
+        using var staged = new StagedFile(HashNamedPath);
+        using var md5 = new BackgroundDigest();
         while (source.Read(buffer, 0, buffer.Length) is > 0 and var count)
         {
             if (_aborted)
-                throw new Refusal(DescribeRejection(md5.GetHashAndReset(), aborted: true));
+                throw new Refusal(DescribeRejection(md5.Finish(), aborted: true));
 
-            staged.Write(buffer, 0, count);
-            md5.AppendData(buffer, 0, count);
+            staged.Write(buffer.AsSpan(0, count));
+            md5.Append(buffer.AsSpan(0, count));
             byteLoaded += count;
             _progress?.Invoke(count, false);
         }
 
-        HashCode digest = md5.GetHashAndReset();
+        var digest = md5.Finish();
         if (digest != hash)
             throw new Refusal(DescribeRejection(digest, aborted: false));
+
+        staged.Commit();
     }
 
     /// <summary>A failure whose message is the whole report.</summary>

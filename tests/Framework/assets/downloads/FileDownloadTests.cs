@@ -49,6 +49,24 @@ public class FileDownloadTests : DownloadTest
         Assert.Equal(Content, File.ReadAllBytes(Target));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_large_file_is_verified_throughout(bool damaged)
+    {
+        var large = RandomNumberGenerator.GetBytes(3_000_001);
+        HashCode hash = MD5.HashData(large);
+        if (damaged)
+            large[1_500_000]++;
+        Server.Serve($"/large.{hash}", large);
+        var loader = new FileLoader_Http { url = $"{Server.Url}/large", path = Target, hash = hash, byteTotal = 1 };
+
+        RunAlone(loader);
+
+        Assert.Equal(damaged ? [] : [Target, $"{Target}.{hash}"], FilesBesideTarget);
+        Assert.All(FilesBesideTarget, file => Assert.True(large.SequenceEqual(File.ReadAllBytes(file))));
+    }
+
     [Fact]
     public void A_disk_that_fails_at_any_step_leaves_the_old_file_or_the_new()
     {

@@ -1,0 +1,105 @@
+using System.Collections.Concurrent;
+
+namespace Platform.Engine;
+
+/// <summary>The next content of a file, under a temporary name until it is committed. Disposing drops it.</summary>
+public sealed class StagedFile : IDisposable
+{
+    private const string Suffix = ".staged";
+    private const int BufferSize = 1 << 16;
+
+    /// <summary>How much must have gathered to be worth a trip to the disk ahead of the commit.</summary>
+    private const int EarlyFlushSize = 1 << 20;
+
+    private static readonly TimeSpan AbandonedAfter = TimeSpan.FromHours(1);
+    private static readonly ConcurrentDictionary<string, bool> SweptFolders = new();
+
+    private readonly string target;
+    private readonly string staged;
+
+    private Task earlyFlush = Task.CompletedTask;
+    private long unflushed;
+
+    /// <summary>Starts with no content. The target's folder must exist.</summary>
+    public StagedFile(string target)
+    {
+        RemoveAbandoned(Path.GetDirectoryName(Path.GetFullPath(target))!);
+
+        // A rename is atomic only within one file system, so stage beside the target.
+        this.target = target;
+        staged = $"{target}.{Guid.NewGuid():N}{Suffix}";
+        SafeFile.BeforeStep?.Invoke(target);
+        Content = new FileStream(staged, FileMode.CreateNew, FileAccess.Write, FileShare.None, BufferSize);
+    }
+
+    internal FileStream Content { get; }
+
+    /// <summary>Appends a piece. Long content goes to the disk meanwhile, which shortens the commit's wait.</summary>
+    public void Write(ReadOnlySpan<byte> piece)
+    {
+        Content.Write(piece);
+        unflushed += piece.Length;
+        if (unflushed >= EarlyFlushSize && earlyFlush.IsCompletedSuccessfully)
+            StartEarlyFlush();
+    }
+
+    /// <summary>Waits until the content would outlast a power cut, and then puts it in the target's place.</summary>
+    public void Commit()
+    {
+        SafeFile.BeforeStep?.Invoke(target);
+        Content.Flush(flushToDisk: true);
+
+        // The system may report lost data to one flush only, so a failed early one has to count.
+        earlyFlush.GetAwaiter().GetResult();
+        Content.Dispose();
+        SafeFile.Move(staged, target);
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            // Some systems cannot delete a file that a flush still holds open.
+            Task.WaitAny(earlyFlush);
+            Content.Dispose();
+        }
+        finally
+        {
+            if (File.Exists(staged))
+                File.Delete(staged);
+        }
+    }
+
+    /// <summary>A process that is killed while it writes leaves its staged file; each folder is swept once a run.</summary>
+    private static void RemoveAbandoned(string folder)
+    {
+        if (!SweptFolders.TryAdd(folder, true))
+            return;
+
+        try
+        {
+            foreach (var file in new DirectoryInfo(folder).EnumerateFiles($"*{Suffix}"))
+            {
+                if (DateTime.UtcNow - file.LastWriteTimeUtc > AbandonedAfter)
+                    file.Delete();
+            }
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            // Litter is no reason to fail the write, which reports what is wrong with the folder itself.
+        }
+    }
+
+    private void StartEarlyFlush()
+    {
+        unflushed = 0;
+        var handle = Content.SafeFileHandle;
+
+        // A thread of its own, because network reads complete on the pool and must not wait for a slow disk.
+        earlyFlush = Task.Factory.StartNew(
+            () => RandomAccess.FlushToDisk(handle),
+            CancellationToken.None,
+            TaskCreationOptions.LongRunning,
+            TaskScheduler.Default);
+    }
+}
