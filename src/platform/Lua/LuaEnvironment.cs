@@ -75,6 +75,13 @@ public sealed unsafe class LuaEnvironment : IDisposable
         return scope.Stack.To<T>(-1);
     }
 
+    /// <summary>Compiles UTF-8 source text without running it, and gives the compiler's complaint, if any.</summary>
+    public string? FindSyntaxError(ReadOnlySpan<byte> source, string chunkName)
+    {
+        using var scope = Open();
+        return scope.Stack.TryLoad(source, "=" + chunkName) ? null : scope.Stack.ToText(-1);
+    }
+
     public LuaTable NewTable()
     {
         using var scope = Open();

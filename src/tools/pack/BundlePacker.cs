@@ -125,13 +125,16 @@ internal sealed class BundlePacker(Release release) : IDisposable
     {
         var icon = new Asset_Icon { key = Asset.NameOf(file.Name), file = file.Name };
         if (bundle.Load<Sprite>(file.Name) is { } sprite)
-            (icon.width, icon.height) = (sprite.Rect.Width, sprite.Rect.Height);
+        {
+            icon.width = sprite.Rect.Width;
+            icon.height = sprite.Rect.Height;
+            release.Add(icon, file.Name);
+        }
         else if (bundle.Load<DataObject>(file.Name) is not null)
+        {
             icon.iconType = IconType.Movie;
-        else
-            return;
-
-        release.Add(icon, file.Name);
+            release.Add(icon, file.Name);
+        }
     }
 
     private sealed record Packed(string Path, SourceFile[] Files, byte[] Bytes);

@@ -47,13 +47,30 @@ internal static class DataPacker
 
     private static byte[] LanguageTable(SourceFile file)
     {
-        using var json = Parse(file);
-        if (json.RootElement.ValueKind != JsonValueKind.Object)
+        try
+        {
+            using var json = Parse(file);
+            return LanguageTable(file, json.RootElement);
+        }
+        catch (JsonException error)
+        {
+            throw file.Error("not JSON", $"line {error.LineNumber + 1}");
+        }
+        catch (InvalidOperationException error)
+        {
+            // An escape for half a surrogate pair passes the parser, and fails only when the text is asked for.
+            throw file.Error(error.Message);
+        }
+    }
+
+    private static byte[] LanguageTable(SourceFile file, JsonElement texts)
+    {
+        if (texts.ValueKind != JsonValueKind.Object)
             throw file.Error("expected an object of keys and their texts");
 
         HashSet<string> keys = [];
         using var table = new ByteArray();
-        foreach (var pair in json.RootElement.EnumerateObject())
+        foreach (var pair in texts.EnumerateObject())
         {
             if (pair.Value.ValueKind != JsonValueKind.String)
                 throw file.Error($"expected a text, found {pair.Value.GetRawText()}", pair.Name);
@@ -72,13 +89,6 @@ internal static class DataPacker
         if (!System.Text.Unicode.Utf8.IsValid(file.Bytes))
             throw file.Error("expected UTF-8 text");
 
-        try
-        {
-            return JsonDocument.Parse(FileTools.RemoveBom(file.Bytes), Leniency);
-        }
-        catch (JsonException error)
-        {
-            throw file.Error("not JSON", $"line {error.LineNumber + 1}");
-        }
+        return JsonDocument.Parse(FileTools.RemoveBom(file.Bytes), Leniency);
     }
 }

@@ -1,4 +1,5 @@
 using vorn.assetdb;
+using vorn.net.http;
 
 namespace Tools.Pack;
 
@@ -38,7 +39,7 @@ public sealed class Packer
             BundlePacker.Pack(content, release);
         }
 
-        var server = new ReleaseFolder(Path.Join(Server, "android", "res"));
+        var server = new ReleaseFolder(Path.Join(Server, RemoteAssetSite.PlatformFolder, "res"));
         var changed = release.Follow(server.ReadDatabase());
         if (Shipped is not null)
             Ship(release, new ReleaseFolder(Shipped));

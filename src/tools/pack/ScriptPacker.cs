@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.Security.Cryptography;
+using Platform.Lua;
 using Platform.Native;
 using vorn.assetdb;
 using vorn.utils.binary;
@@ -24,6 +25,7 @@ internal static class ScriptPacker
         if (scripts.Count == 0)
             return;
 
+        CheckSyntax(scripts);
         var mask = MaskOf(scripts);
         var keys = KeysOf(scripts);
         using var pack = new ByteArray();
@@ -50,6 +52,16 @@ internal static class ScriptPacker
             release.AddFile(new Asset_Lua { file = file }, IndexFile(mask, index), Root);
     }
 
+    private static void CheckSyntax(List<SourceFile> scripts)
+    {
+        using var lua = new LuaEnvironment();
+        foreach (var script in scripts)
+        {
+            if (lua.FindSyntaxError(script.Bytes, ModuleOf(script)) is { } problem)
+                throw script.Error(problem);
+        }
+    }
+
     /// <summary>
     /// The pack is read from wherever its index lies, so the two must be updated together. A mask that follows from
     /// the scripts changes the index even when an edit leaves every page at its place and size.
@@ -65,19 +77,20 @@ internal static class ScriptPacker
     /// <summary>A script is required by its dotted path, and also by its file name if that is unique.</summary>
     private static ILookup<SourceFile, int> KeysOf(List<SourceFile> scripts)
     {
+        var fullNames = scripts.Select(script => (Module: ModuleOf(script), Script: script));
         var shortNames = scripts.GroupBy(script => Path.GetFileNameWithoutExtension(script.Name))
             .Where(sharing => sharing.Count() == 1)
             .Select(only => (Module: only.Key, Script: only.First()));
 
-        OrderedDictionary<int, (string Module, SourceFile Script)> taken = [];
-        foreach (var named in scripts.Select(script => (Module: ModuleOf(script), Script: script)).Concat(shortNames))
+        OrderedDictionary<int, SourceFile> taken = [];
+        foreach (var (module, script) in fullNames.Concat(shortNames))
         {
-            var key = GUID.GetHashCode(named.Module);
-            if (!taken.TryAdd(key, named) && taken[key] is var other && other.Script != named.Script)
-                throw named.Script.Error($"the module '{named.Module}' has the key of {other.Script.Name}; rename one");
+            var key = GUID.GetHashCode(module);
+            if (!taken.TryAdd(key, script) && taken[key] != script)
+                throw script.Error($"the module '{module}' has the key of {taken[key].Name}; rename one");
         }
 
-        return taken.ToLookup(pair => pair.Value.Script, pair => pair.Key);
+        return taken.ToLookup(pair => pair.Value, pair => pair.Key);
     }
 
     private static string ModuleOf(SourceFile script) =>

@@ -17,6 +17,7 @@ public sealed class DevServer : IDisposable
 {
     private const string ConfigName = "config.json";
     private const string Binary = "application/octet-stream";
+    private const int LargestUpload = 256 << 20;
 
     private readonly string site;
     private readonly RecordStore records;
@@ -29,14 +30,15 @@ public sealed class DevServer : IDisposable
     /// <exception cref="IOException">The port is taken.</exception>
     public DevServer(string site, string recordFolder, int port = 0)
     {
-        (this.site, records) = (Path.GetFullPath(site), new RecordStore(recordFolder));
+        this.site = Path.GetFullPath(site);
+        records = new RecordStore(recordFolder);
 
         var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions());
         builder.Services.AddSingleton<IHostLifetime, OwnedLifetime>();
         builder.WebHost.UseKestrelCore().ConfigureKestrel(server =>
         {
             server.Listen(IPAddress.Loopback, port);
-            server.Limits.MaxRequestBodySize = 256 << 20;
+            server.Limits.MaxRequestBodySize = LargestUpload;
         });
 
         host = builder.Build();
@@ -62,7 +64,8 @@ public sealed class DevServer : IDisposable
 
     private static Task Send(HttpResponse response, string contentType, byte[] body)
     {
-        (response.ContentType, response.ContentLength) = (contentType, body.Length);
+        response.ContentType = contentType;
+        response.ContentLength = body.Length;
         return response.Body.WriteAsync(body).AsTask();
     }
 
@@ -122,7 +125,8 @@ public sealed class DevServer : IDisposable
     {
         // One handle gives both the length and the bytes, so packing a release meanwhile cannot set them at odds.
         await using var content = File.Open(file, FileMode.Open, FileAccess.Read, FileShare.Read | FileShare.Delete);
-        (response.ContentType, response.ContentLength) = (Binary, content.Length);
+        response.ContentType = Binary;
+        response.ContentLength = content.Length;
         if (!HttpMethods.IsHead(response.HttpContext.Request.Method))
             await content.CopyToAsync(response.Body, response.HttpContext.RequestAborted);
     }

@@ -105,6 +105,8 @@ public class PackerTests : FrameworkTest
     [InlineData("Assets/a#1.template.json", "{}", "#")]
     [InlineData("Assets/Res/Lang/en/data.json", """{ "a": "x", "a": "y" }""", "a: this key is there twice")]
     [InlineData("Assets/Res/Lang/en/data.json", "{\n1", "line 2")]
+    [InlineData("Assets/Res/Lang/en/data.json", """{ "a": "\ud800" }""", "surrogate")]
+    [InlineData("Lua/ui/Shop.lua", "\nreturn (", "ui.Shop:2:")]
     [InlineData("Lua/NBin.lua", "", "Lua/Main.lua")]
     public void A_mistake_is_named_with_its_file_and_nothing_is_written(string file, string text, string detail)
     {

@@ -76,14 +76,12 @@ public class ScriptPackTests : FrameworkTest
     [Fact]
     public void A_module_that_does_not_compile_names_itself_and_its_line()
     {
-        using var content = PackedContent.Install(("Lua/shop.lua", "\nreturn ("));
-        LuaManager.Init();
-        Assert.Null(LuaManager.Require<LuaTable>("shop"));
-        Run(LuaManager.ReadFile());
+        var broken = "\nreturn ("u8;
+        ListCachedPack("scripts.pack", 0, broken.Length, StoredFiles.EncodePage(broken, Mask));
 
-        var error = Assert.Throws<LuaException>(() => LuaManager.Require<LuaTable>("shop"));
+        var error = Assert.Throws<LuaException>(() => LuaManager.Require<LuaTable>("answer"));
 
-        Assert.Contains("error loading module [shop] from UnSafeReader shop:2:", error.Message);
+        Assert.Contains("error loading module [answer] from UnSafeReader answer:2:", error.Message);
     }
 
     [Theory]
@@ -136,20 +134,22 @@ public class ScriptPackTests : FrameworkTest
         StepUntil(() => LuaManager.inited);
     }
 
-    private static void ListCachedPack(string pack, int offset, int fullSize)
+    private static void ListCachedPack(string pack, int offset, int fullSize, byte[]? page = null)
     {
+        page ??= Page;
         var cache = FileTools.persistentCachePath;
         var key = GUID.GetHashCode("answer");
-        var index = Bytes.Of(Mask, Bytes.Block(pack, key, offset, Page.Length, fullSize));
+        var index = Bytes.Of(Mask, Bytes.Block(pack, key, offset, page.Length, fullSize));
         FileTools.WriteFile(cache + Asset_Lua.metaFile, Zlib.Deflate(index));
-        FileTools.WriteFile(cache + "scripts.pack", Page);
-        FileTools.WriteFile(cache + "../scripts.pack", Page);
+        FileTools.WriteFile(cache + "scripts.pack", page);
+        FileTools.WriteFile(cache + "../scripts.pack", page);
 
         var db = new AssetDB().MakeCurrent();
         foreach (var folder in (string[])["earlier/", ""])
             db.Add(AssetType.Lua, new Asset_Lua { file = folder + Asset_Lua.metaFile, storge = AssetStorge.Persist });
 
         LuaManager.Init();
+        Assert.Null(LuaManager.Require<LuaTable>("answer"));
         Run(LuaManager.ReadFile());
     }
 }
