@@ -89,8 +89,10 @@ public class DatabaseTests : FrameworkTest
     {
         File.WriteAllText($"{Temp}/db", "old");
         var db = new AssetDB();
-        db.Add(AssetType.Audio, new Asset_Audio { file = "a", bundleName = null! });
+        using (FileFaults.FailAt(2))
+            Assert.Throws<IOException>(new AssetDBWriter($"{Temp}/db", db).Write);
 
+        db.Add(AssetType.Audio, new Asset_Audio { file = "a", bundleName = null! });
         Assert.ThrowsAny<Exception>(new AssetDBWriter($"{Temp}/db", db).Write);
         Assert.Equal("old", File.ReadAllText($"{Temp}/db"));
     }

@@ -139,6 +139,23 @@ public class LoadingTests : FrameworkTest
     }
 
     [Fact]
+    public void A_listener_that_raises_does_not_leave_a_sound_bundle_failed()
+    {
+        Install();
+        var bundle = BundleOf(SourcesBundle);
+        bundle.AddListener((_, status) =>
+        {
+            if (status == LoadStatus.Complete)
+                throw new InvalidOperationException();
+        });
+
+        bundle.Load(true);
+        StepUntil(() => Asset.loadingCount == 0);
+
+        Assert.Equal(Asset_Bundle.Status.Loaded, bundle.status);
+    }
+
+    [Fact]
     public void What_the_database_lacks_is_lost_or_null()
     {
         Install(remote: true);

@@ -70,7 +70,9 @@ public sealed class StagedFile : IDisposable
         }
     }
 
-    /// <summary>A process that is killed while it writes leaves its staged file; each folder is swept once a run.</summary>
+    /// <summary>
+    /// A process that is killed while it writes leaves its staged file; each folder is swept once a run.
+    /// </summary>
     private static void RemoveAbandoned(string folder)
     {
         if (!SweptFolders.TryAdd(folder, true))

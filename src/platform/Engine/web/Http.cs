@@ -87,7 +87,8 @@ public static class Http
 
         public WatchedContent(Stream body, string contentType, CancellationTokenSource watchdog)
         {
-            (this.body, this.watchdog) = (body, watchdog);
+            this.body = body;
+            this.watchdog = watchdog;
             Headers.ContentType = new(contentType);
         }
 

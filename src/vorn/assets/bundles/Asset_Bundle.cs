@@ -81,8 +81,10 @@ public class Asset_Bundle : Asset, IFileAsset
     {
         if (status == Status.Nothing)
             queue_load(startImmediatorly);
-        else if (status is Status.Error or Status.Loaded)
-            raise(status == Status.Loaded ? LoadStatus.Complete : LoadStatus.Error);
+        else if (status == Status.Loaded)
+            raise(LoadStatus.Complete);
+        else if (status == Status.Error)
+            raise(LoadStatus.Error);
     }
 
     /// <summary>Loads the bundle before it returns. The file must not be on the server still.</summary>
@@ -111,7 +113,8 @@ public class Asset_Bundle : Asset, IFileAsset
     /// <summary>Gives a reference back. After the last, the bundle is unloaded with all its objects.</summary>
     public void Release()
     {
-        if (--_residence.ReferenceCount < 0)
+        _residence.ReferenceCount--;
+        if (referenceCount < 0)
         {
             GlobalLogger.Error($"{name} using is negtive {referenceCount}");
             _residence.ReferenceCount = 0;
@@ -197,12 +200,17 @@ public class Asset_Bundle : Asset, IFileAsset
 
     private void end_load(LoadStatus result, Bundle? bundle)
     {
-        (status, nativeBundle) = result switch
+        status = result switch
         {
-            LoadStatus.Complete => (Status.Loaded, bundle),
-            LoadStatus.Error => (Status.Error, nativeBundle),
+            LoadStatus.Complete => Status.Loaded,
+
+            // A listener that raises fails the request after the bundle has arrived; later loads must still succeed.
+            LoadStatus.Error => available ? Status.Loaded : Status.Error,
             _ => throw new ArgumentOutOfRangeException(nameof(result), result, null),
         };
+        if (result == LoadStatus.Complete)
+            nativeBundle = bundle;
+
         raise(result);
     }
 
@@ -212,6 +220,7 @@ public class Asset_Bundle : Asset, IFileAsset
             entry._eventHandler.Invoke(entry, result);
     }
 
+    /// <summary>Keeps this entry on the shared list of those to tell, for as long as it has listeners.</summary>
     private void enlist()
     {
         _residence.Listened.Remove(this);

@@ -47,7 +47,8 @@ public class BundleCollectionLoader(BundleCollection bundles) : IAsyncLoader
         bundle.RemoveListener(on_loaded);
         if (status == LoadStatus.Complete)
         {
-            progress = (float)++loaded / total;
+            loaded++;
+            progress = (float)loaded / total;
             isDone |= loaded == total;
         }
         else

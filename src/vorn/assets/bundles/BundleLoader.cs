@@ -50,7 +50,8 @@ public sealed class BundleLoader(Req_Bundle req) : ILoadRunner
         for (var attempt = 0; attempt < DownloadAttempts; attempt++)
         {
             using var runner = new Req_AssetFile(_asset, _asset.db).CreateRunner();
-            for (var steps = runner.Start(); steps.MoveNext();)
+            var steps = runner.Start();
+            while (steps.MoveNext())
                 yield return null;
 
             error = runner.error;

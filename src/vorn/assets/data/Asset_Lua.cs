@@ -38,7 +38,10 @@ public class Asset_Lua : DataAsset
         var index = reader.ReadChild();
         _packfile = index.ReadString();
         while (index.ByteAvailable())
-            _cache.Add(index.ReadInt(), new file_page(index.ReadInt(), index.ReadInt(), index.ReadInt()));
+        {
+            var key = index.ReadInt();
+            _cache.Add(key, new file_page(offset: index.ReadInt(), size: index.ReadInt(), fullSize: index.ReadInt()));
+        }
     }
 
     private byte[] read_lua(string module, file_page page)
@@ -54,9 +57,15 @@ public class Asset_Lua : DataAsset
         var script = new byte[page.fullSize];
         int length;
         if (storge == AssetStorge.Stream)
+        {
             length = CppFileTools.ReadAssetBlock(root, _packfile, info, script);
-        else if (CppFileTools.ReadFileBlock(root, _packfile, info, script, out length) is var result and <= 0)
-            throw Failure(result == 0 ? "not exist" : "out of range");
+        }
+        else
+        {
+            var result = CppFileTools.ReadFileBlock(root, _packfile, info, script, out length);
+            if (result <= 0)
+                throw Failure(result == 0 ? "not exist" : "out of range");
+        }
 
         return length == script.Length ? script : throw Failure("out of range");
 

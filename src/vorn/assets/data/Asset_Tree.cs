@@ -17,7 +17,11 @@ public class Asset_Tree : DataAsset, IMulitDataAsset<TreeCore>
     public TreeCore? GetTree(string name) => GetData(FileTools.GetFileName(name));
 
     /// <inheritdoc cref="GetTree"/>
-    public bool TryGetTree(string name, [NotNullWhen(true)] out TreeCore? tree) => (tree = GetTree(name)) is not null;
+    public bool TryGetTree(string name, [NotNullWhen(true)] out TreeCore? tree)
+    {
+        tree = GetTree(name);
+        return tree is not null;
+    }
 
     public TreeCore[] GetTrees() => _treeMap is null ? [] : [.. _treeMap.Values];
 

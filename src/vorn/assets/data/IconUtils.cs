@@ -9,7 +9,8 @@ public static class IconUtils
     public static bool TryGet(string? icon, out string file, out IconType type)
     {
         var entry = find(Asset.NameOf(icon ?? ""));
-        (file, type) = entry is null ? ("", IconType.Image) : (entry.file, entry.iconType);
+        file = entry?.file ?? "";
+        type = entry?.iconType ?? IconType.Image;
         return entry is not null;
     }
 
@@ -17,7 +18,8 @@ public static class IconUtils
     public static bool TryGetIconSize(string? icon, out float width, out float height)
     {
         var entry = find(icon);
-        (width, height) = entry is null ? (0, 0) : (entry.width, entry.height);
+        width = entry?.width ?? 0;
+        height = entry?.height ?? 0;
         return entry is not null;
     }
 

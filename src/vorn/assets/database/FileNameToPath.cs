@@ -42,7 +42,9 @@ public static class FileNameToPath
         if (cache.type is AssetType.Machine or AssetType.Tree)
             throw new NotSupportedException($"{assetClass} is multi_collection data asset");
 
-        return cache.slot ??= AssetDB.instance?.Sheet(cache.type) is { } sheet ? index(assetClass, sheet) : null;
+        if (cache.slot is null && AssetDB.instance?.Sheet(cache.type) is { } sheet)
+            cache.slot = index(assetClass, sheet);
+        return cache.slot;
     }
 
     private static Dictionary<string, string> index(Type assetClass, AssetSheet sheet)

@@ -12,7 +12,8 @@ public class FileLoader_Http : FileLoader
 
     public FileLoader_Http Set(Req_File req)
     {
-        (url, atomic) = (req.url, req.atomic);
+        url = req.url;
+        atomic = req.atomic;
         SetTarget(req);
         return this;
     }

@@ -13,7 +13,8 @@ public class MemoryLoader_Http(Request req) : MemoryLoader(req)
     {
         _request.RefuseReadMode();
         var reply = _request.method == HttpMethod.Post ? post() : Http.Get(_request.url);
-        (byteTotal, _contentType) = (reply.DeclaredLength, reply.ContentType);
+        byteTotal = reply.DeclaredLength;
+        _contentType = reply.ContentType;
         if (byteTotal >= 0)
             return reply;
 

@@ -20,7 +20,11 @@ public abstract class EngineAsset<T> : AddressAsset, IReleasableAsset
     public IAssetLoader<T> Load(AssetLife life)
     {
         SetLifeMode(life);
-        return _opt ?? (_opt = new async_operation(this)).Start();
+        if (_opt is not null)
+            return _opt;
+
+        _opt = new async_operation(this);
+        return _opt.Start();
     }
 
     /// <summary>Loads the object before it returns; null when that fails.</summary>
@@ -30,9 +34,14 @@ public abstract class EngineAsset<T> : AddressAsset, IReleasableAsset
 
         // Without an operation the object may still be alive, but only by the grace of its bundle's other holders.
         if (_opt is null)
-            (_opt = new async_operation(this)).Read();
+        {
+            _opt = new async_operation(this);
+            _opt.Read();
+        }
         else if (!nativeAsset.IsAlive())
+        {
             throw new InvalidOperationException($"{this}[{file}] is loading");
+        }
 
         return nativeAsset.OrNull();
     }

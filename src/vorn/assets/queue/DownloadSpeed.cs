@@ -16,11 +16,13 @@ public class DownloadSpeed
 
     public void Update(float byteLoaded, float byteTotal)
     {
-        var elapsed = (float)(Time.Unscaled - _prevtime ?? INTERVAL);
+        var elapsed = _prevtime is { } last ? (float)(Time.Unscaled - last) : INTERVAL;
         if (elapsed >= INTERVAL)
         {
-            _speeds[_currentIndex++ % CACHE_SIZE] = MathF.Max(byteLoaded - _prevLoaded, 0) / elapsed;
-            (_prevtime, _prevLoaded) = (Time.Unscaled, byteLoaded);
+            _speeds[_currentIndex % CACHE_SIZE] = MathF.Max(byteLoaded - _prevLoaded, 0) / elapsed;
+            _currentIndex++;
+            _prevtime = Time.Unscaled;
+            _prevLoaded = byteLoaded;
         }
 
         speed = _speeds.Sum() / CACHE_SIZE;
@@ -28,7 +30,9 @@ public class DownloadSpeed
 
     public void Clear()
     {
-        (speed, _prevtime, _prevLoaded) = (0, null, 0);
+        speed = 0;
+        _prevtime = null;
+        _prevLoaded = 0;
         Array.Clear(_speeds);
     }
 }

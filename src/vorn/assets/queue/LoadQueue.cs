@@ -126,17 +126,19 @@ public class LoadQueue(int maxConnect)
             return;
 
         _refilling = true;
-        try
+        for (; _unitsToRefill > 0; _unitsToRefill--)
         {
-            while (_unitsToRefill > 0)
+            try
             {
-                _unitsToRefill--;
                 move_next();
             }
+            catch (Exception error)
+            {
+                // Passing on what one request's listener raised would strand the requests behind it.
+                Log.Exception(error);
+            }
         }
-        finally
-        {
-            _refilling = false;
-        }
+
+        _refilling = false;
     }
 }

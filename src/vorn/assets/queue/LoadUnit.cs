@@ -54,7 +54,8 @@ public class LoadUnit
     public void Clear()
     {
         stop_routine();
-        (onDone, request) = (null, null);
+        onDone = null;
+        request = null;
     }
 
     private void Finish(Request req, bool failed)

@@ -7,7 +7,8 @@ public class Req_AssetFile : FileRequest
 
     public Req_AssetFile(IFileAsset a, AssetDB? db)
     {
-        (asset, _db) = (a, db);
+        asset = a;
+        _db = db;
         url = $"{RemoteAssetSite.ResourceRoot}/{a.filePath}";
         fileSize = a.fileSize;
         version = (int)a.version;

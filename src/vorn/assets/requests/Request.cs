@@ -54,7 +54,8 @@ public abstract class Request : IProgressable
 
     public void OnProgress(float loaded, float total)
     {
-        (currentValue, totalValue) = (loaded, total);
+        currentValue = loaded;
+        totalValue = total;
         progressBar?.Update();
     }
 
@@ -67,7 +68,12 @@ public abstract class Request : IProgressable
     /// <summary>Whether this request's result will do for another, which then need not run.</summary>
     internal bool CanStandFor(Request other) => !IsSettled && Equals(other) && AsksTheSameAs(other);
 
-    internal void ForgetResult() => (isDone, error, IsSettled) = (false, false, false);
+    internal void ForgetResult()
+    {
+        isDone = false;
+        error = false;
+        IsSettled = false;
+    }
 
     internal void RefuseReadMode()
     {

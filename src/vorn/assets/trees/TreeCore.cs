@@ -20,7 +20,16 @@ public abstract class TreeCore : IDisposable
 
     public virtual TreeCore? parent { get; set; }
 
-    public virtual TreeCore root => Ancestors().LastOrDefault(this);
+    public virtual TreeCore root
+    {
+        get
+        {
+            var top = this;
+            while (top.parent is { } above)
+                top = above;
+            return top;
+        }
+    }
 
     public virtual int numChildren => 0;
 
@@ -133,8 +142,12 @@ public abstract class TreeCore : IDisposable
     /// <summary>One line for each node from the root down to this one.</summary>
     public virtual string GetFullPath()
     {
+        Stack<TreeCore> chain = [];
+        for (var node = this; node is not null; node = node.parent)
+            chain.Push(node);
+
         var text = new StringBuilder();
-        foreach (var node in Ancestors().Reverse().Append(this))
+        foreach (var node in chain)
         {
             if (node.parent is { } above)
                 text.Append(above.GetChildIndex(node)).Append(": ");
@@ -149,7 +162,13 @@ public abstract class TreeCore : IDisposable
 
     public bool IsAncestorOf(TreeCore? obj) => obj is not null && obj.IsDescendantOf(this);
 
-    public bool IsDescendantOf(TreeCore? obj) => Ancestors().Any(ancestor => ancestor == obj);
+    public bool IsDescendantOf(TreeCore? obj)
+    {
+        var node = parent;
+        while (node is not null && node != obj)
+            node = node.parent;
+        return node is not null;
+    }
 
     public bool IsDescendantOf<TAncestor>()
         where TAncestor : class => GetAncestor<TAncestor>() is not null;
@@ -170,11 +189,5 @@ public abstract class TreeCore : IDisposable
     /// <summary>The clean-up of a subclass. For an undisposed node it runs on the finalizer thread.</summary>
     protected virtual void DoDispose()
     {
-    }
-
-    private IEnumerable<TreeCore> Ancestors()
-    {
-        for (var node = parent; node is not null; node = node.parent)
-            yield return node;
     }
 }

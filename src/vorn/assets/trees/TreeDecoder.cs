@@ -7,14 +7,15 @@ public class TreeDecoder
     public void Decode(byte[] bytes, out Dictionary<string, TreeCore> file2Tree)
     {
         file2Tree = [];
-        var strings = ListPool<string>.Get();
+        using var strings = new RecycleListVO<string>();
         try
         {
             var file = new ByteReader(bytes);
-            StringTable.Read(file, strings);
-            for (var trees = file.ReadChild(); trees.ByteAvailable();)
+            StringTable.Read(file, strings.list);
+            var trees = file.ReadChild();
+            while (trees.ByteAvailable())
             {
-                var root = new Reader(strings).ReadTree(trees.ReadChild(), out var sourcePath);
+                var root = new Reader(strings.list).ReadTree(trees.ReadChild(), out var sourcePath);
                 root.treeSourceKey = FileTools.GetFileName(sourcePath);
                 file2Tree.Add(root.treeSourceKey, root);
             }
@@ -22,10 +23,6 @@ public class TreeDecoder
         catch (Exception e)
         {
             GlobalLogger.Error(e);
-        }
-        finally
-        {
-            ListPool<string>.Release(strings);
         }
     }
 

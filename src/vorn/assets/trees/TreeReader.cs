@@ -56,9 +56,10 @@ internal abstract class TreeReader(List<string> strings)
 
     private void ReadChildren(IByteReader block, TreeCore parent)
     {
-        if (depth++ > MaxDepth)
+        if (depth > MaxDepth)
             throw new InvalidDataException($"A tree is nested deeper than {MaxDepth} levels.");
 
+        depth++;
         using var children = new RecycleListVO<TreeCore>();
         while (block.ByteAvailable())
         {

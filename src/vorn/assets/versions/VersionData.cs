@@ -35,7 +35,7 @@ public struct VersionData : IByteReadable
         fixed (byte* start = bytes)
         {
             var reader = new UnsafeByteReader(start, 0, bytes.Length);
-            (version, sdkVer) = (reader.ReadLong(), reader.ReadLong());
+            this = new VersionData { version = reader.ReadLong(), sdkVer = reader.ReadLong() };
         }
     }
 

@@ -116,6 +116,20 @@ public class LoadQueueTests : FrameworkTest
     }
 
     [Fact]
+    public void A_listener_that_raises_while_its_request_starts_strands_no_later_request()
+    {
+        var single = new LoadQueue(1);
+        single.Load(new Scripted("slow", started), true);
+        single.Load<string>(
+            new Scripted("broken", started) { Frames = 0 }, (_, _) => throw new InvalidOperationException(), false);
+        var last = single.Load(new Scripted("last", started))!;
+        Step(4);
+
+        Assert.Single(TakeLogged(LogType.Exception));
+        Assert.True(last.isDone);
+    }
+
+    [Fact]
     public void A_long_run_of_requests_that_end_at_once_leaves_the_queue_in_order()
     {
         var single = new LoadQueue(1);
