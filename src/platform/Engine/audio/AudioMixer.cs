@@ -5,11 +5,17 @@ public static class AudioMixer
 {
     public const int SampleRate = 48_000;
 
-    /// <summary>How many sources are heard at once; those of least priority play on in silence.</summary>
+    /// <summary>How many sources are heard at once; those of least priority, and then the latest, play on in silence.</summary>
     public const int MaxAudibleSources = 64;
 
     private static readonly Lock Gate = new();
     private static readonly List<Voice> Voices = [];
+
+    // Sorting shuffles equals, so without the order of starting other voices would drop out of every block.
+    private static readonly Comparison<Voice> ByRightToBeHeard =
+        static (a, b) => (a.Settings.Priority, a.StartOrder).CompareTo((b.Settings.Priority, b.StartOrder));
+
+    private static long starts;
 
     /// <summary>Whether something calls <see cref="Mix"/>. If not, sounds run silently by the engine's clock.</summary>
     public static bool HasDevice { get; set; }
@@ -31,7 +37,7 @@ public static class AudioMixer
         {
             Voices.RemoveAll(static voice => !voice.IsPlaying);
             if (Voices.Count > MaxAudibleSources)
-                Voices.Sort(static (a, b) => a.Settings.Priority.CompareTo(b.Settings.Priority));
+                Voices.Sort(ByRightToBeHeard);
 
             for (var i = 0; i < Voices.Count; i++)
             {
@@ -51,6 +57,7 @@ public static class AudioMixer
         lock (Gate)
         {
             voice.Settings = settings;
+            voice.StartOrder = ++starts;
             voice.Start(sound, delaySamples);
             if (!Voices.Contains(voice))
                 Voices.Add(voice);

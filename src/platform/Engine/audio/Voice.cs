@@ -15,6 +15,9 @@ internal sealed class Voice
     private Vector2 gain;
 
     public VoiceSettings Settings { get; set; }
+    /// <summary>Higher for a voice that was started later.</summary>
+    public long StartOrder { get; set; }
+
     public bool IsPlaying => playing != null;
 
     public void Start(PcmData sound, long delaySamples)
@@ -77,7 +80,7 @@ internal sealed class Voice
     private Vector2 Sample(PcmData sound)
     {
         var current = (int)frame;
-        var next = current + 1 < sound.FrameCount ? current + 1 : Settings.Loop ? 0 : current;
+        var next = Settings.Loop ? (current + 1) % sound.FrameCount : Math.Min(current + 1, sound.FrameCount - 1);
         return Vector2.LerpUnclamped(FrameAt(sound, current), FrameAt(sound, next), (float)(frame - current));
     }
 

@@ -21,19 +21,8 @@ public sealed partial class SceneObject
     /// </summary>
     public Component AddComponent(Type type)
     {
-        ObjectDisposedException.ThrowIf(IsDying, this);
-        if (IsTransform(type))
-            return type.IsInstanceOfType(Transform) ? Transform : ReplaceTransform(type);
-
-        foreach (var required in RequiresAttribute.Of(type))
-        {
-            if (GetComponent(required) is null)
-                AddComponent(required);
-        }
-
-        var component = Attach(type);
-        (component as Behaviour)?.Reconcile();
-        return component;
+        using var pending = new Scratch<Type>();
+        return AddAfterRequired(type, pending.Items);
     }
 
     public T GetOrAddComponent<T>()
@@ -153,6 +142,25 @@ public sealed partial class SceneObject
     }
 
     internal void Detach(Component component) => components.Remove(component);
+
+    /// <summary>Components may require each other, so those that are on their way count as present.</summary>
+    private Component AddAfterRequired(Type type, List<Type> pending)
+    {
+        ObjectDisposedException.ThrowIf(IsDying, this);
+        if (IsTransform(type))
+            return type.IsInstanceOfType(Transform) ? Transform : ReplaceTransform(type);
+
+        pending.Add(type);
+        foreach (var required in RequiresAttribute.Of(type))
+        {
+            if (GetComponent(required) is null && !pending.Contains(required))
+                AddAfterRequired(required, pending);
+        }
+
+        var component = Attach(type);
+        (component as Behaviour)?.Reconcile();
+        return component;
+    }
 
     private Transform ReplaceTransform(Type type)
     {

@@ -113,6 +113,20 @@ public class SoundTests : EngineTest
     }
 
     [Fact]
+    public void Of_too_many_sources_the_same_ones_stay_unheard_until_one_gains_priority()
+    {
+        for (var i = 0; i < AudioMixer.MaxAudibleSources; i++)
+            Source(Level(0)).Play();
+        AudioSource[] latecomers = [.. Enumerable.Range(0, 20).Select(_ => Source(Level(0.5f)))];
+        Array.ForEach(latecomers, source => source.Play());
+
+        Assert.All(Enumerable.Range(0, 20), _ => Assert.Equal(Vector2.Zero, Settled()));
+
+        latecomers[0].Priority = 0;
+        Assert.Equal(Vector2.One / 2, Settled(), Near.Equal);
+    }
+
+    [Fact]
     public void A_sound_stops_with_its_source_or_its_clip()
     {
         var (hidden, unloaded) = (Source(Level(1)), Source(Level(1)));

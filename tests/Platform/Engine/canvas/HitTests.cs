@@ -27,6 +27,24 @@ public class HitTests : EngineTest
     }
 
     [Fact]
+    public void Camera_canvases_are_hit_as_they_are_drawn_whatever_their_sorting_order()
+    {
+        var overlay = canvas.AddChild<Image>();
+        var (near, nearCamera) = ImageSeenByCamera(depth: 1, sortingOrder: 1);
+        var (far, farCamera) = ImageSeenByCamera(depth: 0, sortingOrder: 2);
+        Assert.Same(overlay, Canvas.HitTest(Point));
+
+        overlay.RaycastTarget = false;
+        Assert.Same(near, Canvas.HitTest(Point));
+
+        nearCamera.Enabled = false;
+        Assert.Same(far, Canvas.HitTest(Point));
+
+        farCamera.LayerMask = 0;
+        Assert.Null(Canvas.HitTest(Point));
+    }
+
+    [Fact]
     public void A_mask_cuts_hits_unless_the_graphic_or_its_canvas_stands_apart()
     {
         var mask = canvas.AddChild<Image>(new Rect(0, 0, 20, 20)).Owner.AddComponent<Mask>();
@@ -54,5 +72,16 @@ public class HitTests : EngineTest
 
         inner.IgnoresParents = true;
         Assert.Equal((true, image), (CanvasGroup.AllowsInteraction(image.Transform), Canvas.HitTest(Point)));
+    }
+
+    private static (Image, Camera) ImageSeenByCamera(float depth, int sortingOrder)
+    {
+        var camera = new SceneObject().AddComponent<Camera>();
+        camera.Depth = depth;
+        var seen = NewCanvas();
+        seen.Mode = CanvasMode.Camera;
+        seen.Camera = camera;
+        seen.SortingOrder = sortingOrder;
+        return (seen.AddChild<Image>(), camera);
     }
 }

@@ -16,6 +16,19 @@ public sealed class RendererTests : EngineTest
     }
 
     [Fact]
+    public void A_mirror_that_sees_itself_is_drawn_into_once()
+    {
+        new SceneObject().AddComponent<Camera>();
+        var reflection = new SceneObject().AddComponent<Camera>();
+        reflection.Enabled = false;
+        Add<MeshRenderer>().BeforeRender += _ => reflection.Render();
+
+        Step();
+
+        Assert.Equal(2, Rendering.Statistics.DrawCalls);
+    }
+
+    [Fact]
     public void An_own_material_lives_exactly_as_long_as_its_renderer_and_a_copy_gets_another()
     {
         var original = Add<MeshRenderer>();

@@ -64,6 +64,21 @@ public class EventSystemTests : EngineTest
         Assert.True(Input.Touches.IsEmpty);
     }
 
+    [Theory]
+    [InlineData(Input.MouseId)]
+    [InlineData(0)]
+    public void A_quick_click_that_closes_its_panel_does_not_reach_the_scene(int pointerId)
+    {
+        var toggle = canvas.AddChild<Image>().Owner.AddComponent<Toggle>();
+        toggle.ValueChanged.AddListener(_ => toggle.Owner.SetActive(false));
+
+        User.Do(InputEvent.PointerDown(Inside, default, pointerId), InputEvent.PointerUp(Inside, default, pointerId));
+        Assert.True(toggle.IsOn && EventSystem.IsOverCanvas(pointerId));
+
+        Step();
+        Assert.False(EventSystem.IsOverCanvas(pointerId));
+    }
+
     [Fact]
     public void A_tap_within_one_frame_is_seen_for_that_frame()
     {

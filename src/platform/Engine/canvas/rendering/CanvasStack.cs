@@ -3,6 +3,7 @@ namespace Platform.Engine;
 /// <summary>The enabled canvases, with their graphics gathered into batches in the order of drawing.</summary>
 internal static class CanvasStack
 {
+    private static readonly (float, int) AfterAllCameras = (float.PositiveInfinity, int.MaxValue);
     private static readonly List<Canvas> Enabled = [];
     private static readonly List<CanvasBatch> Batches = [];
     private static int? gatheredVersion;
@@ -41,14 +42,29 @@ internal static class CanvasStack
     public static Graphic? HitTest(Vector2 screen)
     {
         Gather();
-        for (var i = Batches.Count - 1; i >= 0; i--)
+        using var shown = new Scratch<CanvasBatch>();
+        foreach (var batch in Batches)
         {
-            if (Batches[i].HitTest(screen) is { } hit)
+            if (IsShown(batch.Canvas))
+                shown.Items.Add(batch);
+        }
+
+        shown.Items.Sort(static (a, b) => PlaceInFrame(b).CompareTo(PlaceInFrame(a)));
+        foreach (var batch in shown.Items)
+        {
+            if (batch.HitTest(screen) is { } hit)
                 return hit;
         }
 
         return null;
     }
+
+    private static bool IsShown(Canvas canvas) =>
+        canvas.EventCamera is not { } camera || (camera.IsActiveAndEnabled && camera.Sees(canvas.Owner.Layer));
+
+    /// <summary>Each camera draws its own canvases in their order, and the overlays follow all cameras.</summary>
+    private static ((float, int) Camera, (int, int, int) Batch) PlaceInFrame(CanvasBatch batch) =>
+        (batch.Canvas.EventCamera?.DrawingOrder ?? AfterAllCameras, batch.Order);
 
     private static void Draw(Camera? camera)
     {

@@ -24,6 +24,7 @@ public sealed class Camera : Behaviour
 
     private float? aspect;
     private Matrix4x4? projection;
+    private bool isRendering;
 
     /// <summary>The enabled camera that draws to the screen first; none when there is no such camera.</summary>
     public static Camera? Main
@@ -111,6 +112,8 @@ public sealed class Camera : Behaviour
     public Matrix4x4 WorldToCamera =>
         Matrix4x4.Compose(Transform.Position, Transform.Rotation, new Vector3(1, 1, -1)).Inverse;
 
+    internal (float Depth, int Age) DrawingOrder => (Depth, InstanceId);
+
     public void ResetAspect() => aspect = null;
 
     public void ResetProjection() => projection = null;
@@ -140,18 +143,24 @@ public sealed class Camera : Behaviour
         return (cameraToWorld.TransformPoint(near), cameraToWorld.TransformVector(direction));
     }
 
-    /// <summary>Draws the camera's view now, whether or not it is enabled.</summary>
+    /// <summary>
+    /// Draws the camera's view now, whether or not it is enabled. A call from within its own drawing does nothing, as
+    /// when a mirror's camera sees that mirror.
+    /// </summary>
     public void Render()
     {
-        var pass = new RenderPass(Target, (PixelRect)PixelRect, WorldToCamera, Projection, UsesDepth: true);
-        if (pass.Viewport.IsEmpty)
+        if (isRendering)
             return;
 
-        using var scope = Rendering.Begin(pass);
-        if (Clear != CameraClear.Nothing)
-            Rendering.Device?.Clear(Clear == CameraClear.Everything ? Background : null);
-        DrawList.Render(this);
-        Rendering.RaiseDrawingCamera(this);
+        isRendering = true;
+        try
+        {
+            DrawView();
+        }
+        finally
+        {
+            isRendering = false;
+        }
     }
 
     internal static bool AnyFillsScreen() => Active.Exists(
@@ -163,7 +172,7 @@ public sealed class Camera : Behaviour
         // A copy, because a hook may enable or disable cameras while they draw.
         FrameOrder.Clear();
         FrameOrder.AddRange(Active);
-        FrameOrder.Sort(static (a, b) => (a.Depth, a.InstanceId).CompareTo((b.Depth, b.InstanceId)));
+        FrameOrder.Sort(static (a, b) => a.DrawingOrder.CompareTo(b.DrawingOrder));
         foreach (var camera in FrameOrder)
         {
             if (Active.Contains(camera))
@@ -176,6 +185,19 @@ public sealed class Camera : Behaviour
     protected override void OnEnable() => Active.Add(this);
 
     protected override void OnDisable() => Active.Remove(this);
+
+    private void DrawView()
+    {
+        var pass = new RenderPass(Target, (PixelRect)PixelRect, WorldToCamera, Projection, UsesDepth: true);
+        if (pass.Viewport.IsEmpty)
+            return;
+
+        using var scope = Rendering.Begin(pass);
+        if (Clear != CameraClear.Nothing)
+            Rendering.Device?.Clear(Clear == CameraClear.Everything ? Background : null);
+        DrawList.Render(this);
+        Rendering.RaiseDrawingCamera(this);
+    }
 
     private Matrix4x4 ProjectionFromSettings()
     {

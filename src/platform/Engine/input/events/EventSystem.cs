@@ -15,9 +15,11 @@ public static class EventSystem
     /// <summary>The object that the keyboard acts on, if any.</summary>
     public static SceneObject? Selected => selected.OrNull();
 
-    /// <summary>Whether a graphic lies under a pointer, so that the scene behind should ignore it.</summary>
+    /// <summary>
+    /// Whether the scene should ignore a pointer: a graphic lies under it, or took its press or release in this frame.
+    /// </summary>
     public static bool IsOverCanvas(int pointerId = Input.MouseId) =>
-        (pointerId == Input.MouseId ? Mouse : Fingers.GetValueOrDefault(pointerId))?.Target is not null;
+        (pointerId == Input.MouseId ? Mouse : Fingers.GetValueOrDefault(pointerId))?.IsOverCanvas ?? false;
 
     /// <summary>Makes an object the selected one, or none.</summary>
     public static void Select(SceneObject? target)

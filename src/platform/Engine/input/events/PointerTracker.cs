@@ -8,8 +8,12 @@ internal sealed class PointerTracker(int id)
     // The object under the pointer and its ancestors, innermost first.
     private readonly List<SceneObject> hovered = [];
     private Vector2? position;
+    private long lastFrameOnGraphic = -1;
 
     public SceneObject? Target { get; private set; }
+
+    /// <summary>Also true for the rest of a frame in which a button went down or up on a graphic.</summary>
+    public bool IsOverCanvas => Target is not null || lastFrameOnGraphic == Time.FrameCount;
 
     public void Handle(InputEvent input)
     {
@@ -20,6 +24,9 @@ internal sealed class PointerTracker(int id)
         }
 
         MoveTo(input.Position);
+        if (input.Kind != InputEventKind.PointerMove && Target is not null)
+            lastFrameOnGraphic = Time.FrameCount;
+
         var press = presses[(int)input.Button];
         if (input.Kind == InputEventKind.PointerDown && !press.IsHeld)
         {
