@@ -120,6 +120,10 @@ public sealed class Canvas : UIBehaviour
     /// <summary>The topmost graphic, of any canvas, that takes a touch at a screen point.</summary>
     public static Graphic? HitTest(Vector2 screen) => CanvasStack.HitTest(screen);
 
+    /// <summary>Whether a disabled canvas on a transform or its ancestors keeps it from being drawn.</summary>
+    internal static bool Hides(Transform? transform) =>
+        transform is not null && (transform.GetComponent<Canvas>() is { Enabled: false } || Hides(transform.Parent));
+
     /// <summary>Makes a root canvas cover its view.</summary>
     internal void Fit()
     {

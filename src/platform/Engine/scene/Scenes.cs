@@ -83,7 +83,9 @@ public static class Scenes
         if (!additive)
         {
             UnloadAll();
-            LoadedScenes.Clear();
+
+            // Only the empty stand-in goes: a destroy hook may have loaded a scene of its own.
+            LoadedScenes.RemoveAll(static loaded => loaded.Path == "");
         }
 
         LoadedScenes.Add(scene);
@@ -94,7 +96,10 @@ public static class Scenes
         holder.DestroyNow();
         SceneObject.RefreshActive(scene.GetRoots());
 
-        Guarded.Raise(SceneLoaded, scene);
+
+        // A first hook may already have loaded the next scene in this one's place.
+        if (scene.IsLoaded)
+            Guarded.Raise(SceneLoaded, scene);
         return scene;
     }
 }

@@ -81,6 +81,26 @@ public class ContentTests : EngineTest
         kept.DestroyNow();
     }
 
+    [Fact]
+    public void A_hook_may_load_another_scene_while_one_is_loaded()
+    {
+        Load(
+            ("hall.scene.json", """{ "objects": [{ "components": { "TestDoor": { "onEnter": "inn.scene.json" } } }] }"""),
+            ("inn.scene.json", """{ "objects": [{ "components": { "TestDoor": { "onLeave": "yard.scene.json" } } }] }"""),
+            ("yard.scene.json", """{ "objects": [] }"""),
+            ("road.scene.json", """{ "objects": [] }"""));
+        List<string> announced = [];
+        void Note(Scene scene) => announced.Add(scene.Name);
+
+        Scenes.SceneLoaded += Note;
+        Scenes.Load("hall.scene.json");
+        Scenes.SceneLoaded -= Note;
+        Scenes.Load("road.scene.json");
+
+        Assert.Equal(["inn"], announced);
+        Assert.Equal(["yard", "road"], Scenes.Loaded.Select(scene => scene.Name));
+    }
+
     [Theory]
     [InlineData("""{ "name": """, "line 1: not JSON")]
     [InlineData("""{ "nmae": "a" }""", "nmae: no such field")]
@@ -136,6 +156,22 @@ public class ContentTests : EngineTest
     private sealed class TestFuel : DataObject
     {
         [field: Saved] public int Hours { get; set; }
+    }
+
+    private sealed class TestDoor : Behaviour
+    {
+        [field: Saved] public string? OnEnter { get; set; }
+        [field: Saved] public string? OnLeave { get; set; }
+
+        protected override void OnCreate() => Follow(OnEnter);
+
+        protected override void OnDestroy() => Follow(OnLeave);
+
+        private static void Follow(string? path)
+        {
+            if (path is not null)
+                Scenes.Load(path);
+        }
     }
 
     private sealed class TimedStep

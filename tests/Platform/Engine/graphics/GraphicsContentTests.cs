@@ -83,6 +83,7 @@ public sealed class GraphicsContentTests : EngineTest
 
         Assert.False(texture.TryLoad(png[..45]) || texture.TryLoad(boastful) || texture.TryLoad([]));
         Assert.Equal(2, texture.Width);
+        Assert.Throws<InvalidOperationException>(() => new RenderTexture(4, 4).TryLoad(png));
     }
 
     [Fact]

@@ -120,6 +120,7 @@ public class EventSystemTests : EngineTest
     {
         var (first, disabled, third, far) = (Add<Toggle>(), Add<Toggle>(100), Add<Toggle>(200), Add<Toggle>(300));
         disabled.Interactable = false;
+        Add<Toggle>(50).Owner.AddComponent<Canvas>().Enabled = false;
         third.Neighbours = new Neighbours { Mode = NeighbourMode.Explicit, Up = far };
         first.Select();
 

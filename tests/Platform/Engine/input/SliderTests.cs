@@ -35,6 +35,16 @@ public class SliderTests : EngineTest
     }
 
     [Fact]
+    public void An_animated_value_moves_the_fill()
+    {
+        slider.Fill = slider.AddChild<Image>(new Rect()).RectTransform;
+
+        slider.SetSaved("value", 0.25f).NotifyAnimated();
+
+        Assert.Equal(50, slider.Fill.Rect.Width);
+    }
+
+    [Fact]
     public void Only_real_changes_are_reported_whether_from_code_range_or_keys()
     {
         var heard = new List<float>();

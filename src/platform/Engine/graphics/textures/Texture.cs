@@ -74,6 +74,9 @@ public class Texture : GraphicsObject
     /// <summary>Takes the size and pixels of a PNG or JPEG file; other bytes give false and change nothing.</summary>
     public bool TryLoad(byte[] file)
     {
+        if (this is RenderTexture)
+            throw new InvalidOperationException("A render texture is filled with Rendering.Blit.");
+
         try
         {
             Take(Picture.Decode(file));

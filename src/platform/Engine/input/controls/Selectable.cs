@@ -42,6 +42,8 @@ public class Selectable : UIBehaviour, IPressHandler, IHoverHandler, ISelectionH
     /// <summary>Whether the control is running and can interact.</summary>
     protected bool TakesInput => IsActiveAndEnabled && CanInteract;
 
+    private bool IsReachable => TakesInput && !Canvas.Hides(Transform);
+
     private bool IsSelected => EventSystem.Selected == Owner;
 
     private SelectableState State =>
@@ -91,7 +93,7 @@ public class Selectable : UIBehaviour, IPressHandler, IHoverHandler, ISelectionH
             NeighbourMode.Explicit => Neighbours.Named(direction).OrNull(),
             _ => null,
         };
-        if (next is { TakesInput: true })
+        if (next is { IsReachable: true })
             next.Select();
     }
 
@@ -158,7 +160,7 @@ public class Selectable : UIBehaviour, IPressHandler, IHoverHandler, ISelectionH
         (Selectable? Control, float Score) best = default;
         foreach (var other in Running)
         {
-            if (other == this || other.Neighbours.Mode == NeighbourMode.None || !other.CanInteract)
+            if (other == this || other.Neighbours.Mode == NeighbourMode.None || !other.IsReachable)
                 continue;
 
             // The cosine of the angle off the direction, over the distance: straight and near both count.

@@ -91,6 +91,17 @@ public class Slider : Selectable, IDragHandler
     protected override void OnEnable()
     {
         base.OnEnable();
+        FollowSavedFields();
+    }
+
+    protected override void OnAnimated()
+    {
+        base.OnAnimated();
+        FollowSavedFields();
+    }
+
+    private void FollowSavedFields()
+    {
         current = Constrain(current);
         Show();
     }

@@ -63,5 +63,11 @@ public class Toggle : Selectable, IClickHandler, ISubmitHandler
         ShowMark(instant: true);
     }
 
+    protected override void OnAnimated()
+    {
+        base.OnAnimated();
+        ShowMark(instant: true);
+    }
+
     private void ShowMark(bool instant) => Mark?.FadeAlpha(IsOn ? 1 : 0, instant ? 0 : FadeSeconds);
 }
