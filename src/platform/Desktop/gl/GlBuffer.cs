@@ -13,7 +13,9 @@ internal sealed unsafe class GlBuffer<T> : IDisposable
 
     public GlBuffer(GL gl, BufferTargetARB target)
     {
-        (this.gl, this.target, handle) = (gl, target, gl.GenBuffer());
+        this.gl = gl;
+        this.target = target;
+        handle = gl.GenBuffer();
         gl.BindBuffer(target, handle);
     }
 

@@ -26,7 +26,8 @@ internal sealed unsafe class GlMesh : IDisposable
 
     public GlMesh(GL gl)
     {
-        (this.gl, array) = (gl, gl.GenVertexArray());
+        this.gl = gl;
+        array = gl.GenVertexArray();
         gl.BindVertexArray(array);
         vertices = new GlBuffer<Vertex>(gl, BufferTargetARB.ArrayBuffer);
         indices = new GlBuffer<int>(gl, BufferTargetARB.ElementArrayBuffer);

@@ -11,7 +11,8 @@ internal sealed unsafe class GlProgram : IDisposable
 
     public GlProgram(GL gl, uint handle)
     {
-        (this.gl, Handle) = (gl, handle);
+        this.gl = gl;
+        Handle = handle;
         var count = gl.GetProgram(handle, ProgramPropertyARB.ActiveUniforms);
         for (var i = 0u; i < count; i++)
         {

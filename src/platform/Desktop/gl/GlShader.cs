@@ -11,8 +11,12 @@ internal sealed class GlShader(GL gl, Shader shader) : IDisposable
     private readonly Dictionary<KeywordSet, GlProgram?> programs = [];
 
     /// <summary>The program for a set of keywords; none, after one logged error, when it does not compile.</summary>
-    public GlProgram? For(KeywordSet keywords) =>
-        programs.TryGetValue(keywords, out var program) ? program : programs[keywords] = Build(keywords);
+    public GlProgram? For(KeywordSet keywords)
+    {
+        if (!programs.TryGetValue(keywords, out var program))
+            programs[keywords] = program = Build(keywords);
+        return program;
+    }
 
     public void Dispose()
     {

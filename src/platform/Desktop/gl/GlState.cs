@@ -16,16 +16,22 @@ internal sealed class GlState(GL gl)
 
     public void Use(GlProgram program)
     {
-        if (this.program != program)
-            gl.UseProgram((this.program = program).Handle);
+        if (this.program == program)
+            return;
+
+        this.program = program;
+        gl.UseProgram(program.Handle);
     }
 
     /// <summary>Binds a texture to a unit, and makes it the one that texture calls act on.</summary>
     public void Select(int unit, GlTexture texture)
     {
         gl.ActiveTexture(TextureUnit.Texture0 + unit);
-        if (textures.GetValueOrDefault(unit) != texture)
-            gl.BindTexture(TextureTarget.Texture2D, (textures[unit] = texture).Handle);
+        if (textures.GetValueOrDefault(unit) == texture)
+            return;
+
+        textures[unit] = texture;
+        gl.BindTexture(TextureTarget.Texture2D, texture.Handle);
     }
 
     public void Apply(in DrawCall call, in RenderPass pass)

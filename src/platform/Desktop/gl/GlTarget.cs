@@ -13,7 +13,9 @@ internal sealed class GlTarget : IDisposable
 
     public GlTarget(GL gl, GlState state, int width, int height)
     {
-        (this.gl, depthAndStencil, Framebuffer) = (gl, gl.GenRenderbuffer(), gl.GenFramebuffer());
+        this.gl = gl;
+        depthAndStencil = gl.GenRenderbuffer();
+        Framebuffer = gl.GenFramebuffer();
         Colors = new GlTexture(gl, state);
         Colors.Allocate(SpareUnit, width, height);
         gl.BindRenderbuffer(GLEnum.Renderbuffer, depthAndStencil);

@@ -60,7 +60,10 @@ public sealed unsafe class Window : IDisposable
         if (staysAwake != Screen.StaysAwake)
         {
             staysAwake = Screen.StaysAwake;
-            _ = Screen.StaysAwake ? SDL_DisableScreenSaver() : SDL_EnableScreenSaver();
+            if (Screen.StaysAwake)
+                SDL_DisableScreenSaver();
+            else
+                SDL_EnableScreenSaver();
         }
     }
 

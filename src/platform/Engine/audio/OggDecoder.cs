@@ -7,6 +7,7 @@ namespace Platform.Engine;
 internal static class OggDecoder
 {
     private const int PageHeaderSize = 27;
+    private const int FlagsOffset = 5;
     private const int ChecksumOffset = 22;
     private const byte LastPageFlag = 4;
 
@@ -53,7 +54,7 @@ internal static class OggDecoder
             var page = FirstPage(rest);
             if (Checksum(page) != BinaryPrimitives.ReadUInt32LittleEndian(page[ChecksumOffset..]))
                 throw new InvalidDataException("the file is damaged");
-            if ((page[5] & LastPageFlag) != 0)
+            if ((page[FlagsOffset] & LastPageFlag) != 0)
                 return;
             rest = rest[page.Length..];
         }

@@ -130,16 +130,22 @@ public sealed class Canvas : UIBehaviour
         if (!IsRoot)
             return;
 
-        var (rect, view, scale) = (RectTransform, ViewSize, OwnScale());
+        var rect = RectTransform;
+        var view = ViewSize;
+        var scale = OwnScale();
         beforeFitting ??= new(rect);
         rect.Pivot = new(0.5f, 0.5f);
         if ((rect.AnchorMax, rect.SizeDelta) != (rect.AnchorMin, view / scale))
             rect.SetFixedSize(view / scale);
         if (EventCamera is { } camera)
-            Place(camera.Transform.Position + camera.Transform.Forward * PlaneDistance, camera.Transform.Rotation,
-                scale * ViewHeightAtPlane(camera) / view.Y);
+        {
+            var eye = camera.Transform;
+            Place(eye.Position + eye.Forward * PlaneDistance, eye.Rotation, scale * ViewHeightAtPlane(camera) / view.Y);
+        }
         else
+        {
             Place(view / 2, Quaternion.Identity, scale);
+        }
 
         if (scale == announcedScale)
             return;
@@ -177,7 +183,9 @@ public sealed class Canvas : UIBehaviour
         if (placed == (position, rotation, scale, Transform.Version))
             return;
 
-        (Transform.Position, Transform.Rotation, Transform.LocalScale) = (position, rotation, Vector3.One * scale);
+        Transform.Position = position;
+        Transform.Rotation = rotation;
+        Transform.LocalScale = Vector3.One * scale;
         placed = (position, rotation, scale, Transform.Version);
     }
 
@@ -216,16 +224,23 @@ public sealed class Canvas : UIBehaviour
     /// <summary>The values of a rect transform that fitting overwrites.</summary>
     private sealed class Placement(RectTransform from)
     {
-        private readonly (Vector2, Vector2, Vector2, Vector2) layout =
-            (from.AnchorMax, from.Pivot, from.SizeDelta, from.AnchoredPosition);
-
-        private readonly (Vector3, Vector3, Vector3) pose =
-            (from.LocalPosition, from.LocalEulerAngles, from.LocalScale);
+        private readonly Vector3 position = from.LocalPosition;
+        private readonly Vector3 angles = from.LocalEulerAngles;
+        private readonly Vector3 scale = from.LocalScale;
+        private readonly Vector2 anchorMax = from.AnchorMax;
+        private readonly Vector2 pivot = from.Pivot;
+        private readonly Vector2 sizeDelta = from.SizeDelta;
+        private readonly Vector2 anchoredPosition = from.AnchoredPosition;
 
         public void Restore(RectTransform to)
         {
-            (to.LocalPosition, to.LocalEulerAngles, to.LocalScale) = pose;
-            (to.AnchorMax, to.Pivot, to.SizeDelta, to.AnchoredPosition) = layout;
+            to.LocalPosition = position;
+            to.LocalEulerAngles = angles;
+            to.LocalScale = scale;
+            to.AnchorMax = anchorMax;
+            to.Pivot = pivot;
+            to.SizeDelta = sizeDelta;
+            to.AnchoredPosition = anchoredPosition;
         }
     }
 }

@@ -45,7 +45,8 @@ public abstract partial class Graphic
         if (fade is not { } running)
             return;
 
-        (Renderer.Tint, fade) = (running.To, null);
+        Renderer.Tint = running.To;
+        fade = null;
         Fading.RemoveAt(Fading.LastIndexOf(this));
     }
 

@@ -190,8 +190,11 @@ public abstract partial class Graphic : UIBehaviour
     }
 
     /// <summary>Hands the material and the main texture to the renderer.</summary>
-    protected virtual void UpdateMaterial() =>
-        (Renderer.Material, Renderer.Texture) = (GetMaterialForRendering(), MainTexture);
+    protected virtual void UpdateMaterial()
+    {
+        Renderer.Material = GetMaterialForRendering();
+        Renderer.Texture = MainTexture;
+    }
 
     protected override void OnEnable()
     {

@@ -14,7 +14,4 @@ public record struct Bounds(Vector3 Center, Vector3 Size)
 
     /// <summary>Whether a point is inside or on the surface.</summary>
     public readonly bool Contains(Vector3 point) => Vector3.Min(Vector3.Max(point, Min), Max) == point;
-
-    /// <summary>Grows the box just enough to hold a point.</summary>
-    public void Include(Vector3 point) => this = FromCorners(Vector3.Min(Min, point), Vector3.Max(Max, point));
 }

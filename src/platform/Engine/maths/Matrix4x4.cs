@@ -88,7 +88,6 @@ public struct Matrix4x4 : IEquatable<Matrix4x4>
     public readonly Vector4 GetRow(int i) => new(this[i, 0], this[i, 1], this[i, 2], this[i, 3]);
 
     public void SetColumn(int i, Vector4 v) => (this[0, i], this[1, i], this[2, i], this[3, i]) = (v.X, v.Y, v.Z, v.W);
-    public void SetRow(int i, Vector4 v) => (this[i, 0], this[i, 1], this[i, 2], this[i, 3]) = (v.X, v.Y, v.Z, v.W);
 
     /// <summary>Transforms a point, ignoring the bottom row.</summary>
     public readonly Vector3 TransformPoint(Vector3 point) => TransformVector(point) + new Vector3(m03, m13, m23);

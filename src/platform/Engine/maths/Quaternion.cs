@@ -137,11 +137,16 @@ public struct Quaternion(float x, float y, float z, float w) : IEquatable<Quater
     private static Quaternion FromAxes(Vector3 x, Vector3 y, Vector3 z)
     {
         // Each candidate is the answer scaled by one of its own components; the largest is the most exact.
-        var scaled = x.X + y.Y + z.Z > 0 ? new Vector4(y.Z - z.Y, z.X - x.Z, x.Y - y.X, 1 + x.X + y.Y + z.Z)
-            : x.X >= y.Y && x.X >= z.Z ? new Vector4(1 + x.X - y.Y - z.Z, x.Y + y.X, x.Z + z.X, y.Z - z.Y)
-            : y.Y >= z.Z ? new Vector4(x.Y + y.X, 1 + y.Y - x.X - z.Z, y.Z + z.Y, z.X - x.Z)
-            : new Vector4(x.Z + z.X, y.Z + z.Y, 1 + z.Z - x.X - y.Y, x.Y - y.X);
-        return From(scaled).Normalized;
+        Quaternion scaled;
+        if (x.X + y.Y + z.Z > 0)
+            scaled = new(y.Z - z.Y, z.X - x.Z, x.Y - y.X, 1 + x.X + y.Y + z.Z);
+        else if (x.X >= y.Y && x.X >= z.Z)
+            scaled = new(1 + x.X - y.Y - z.Z, x.Y + y.X, x.Z + z.X, y.Z - z.Y);
+        else if (y.Y >= z.Z)
+            scaled = new(x.Y + y.X, 1 + y.Y - x.X - z.Z, y.Z + z.Y, z.X - x.Z);
+        else
+            scaled = new(x.Z + z.X, y.Z + z.Y, 1 + z.Z - x.X - y.Y, x.Y - y.X);
+        return scaled.Normalized;
     }
 
     private static Vector3 AnyPerpendicular(Vector3 v) =>

@@ -59,7 +59,7 @@ public struct Vector3(float x, float y, float z) : IEquatable<Vector3>
 
     /// <summary>The unsigned angle between two directions in degrees; 0 when either has no length.</summary>
     public static float Angle(Vector3 a, Vector3 b) =>
-        MathF.Atan2(Cross(a, b).Length, Dot(a, b) + 0f) * Scalar.RadToDeg;
+        a == Zero || b == Zero ? 0 : MathF.Atan2(Cross(a, b).Length, Dot(a, b)) * Scalar.RadToDeg;
 
     public static Vector3 operator +(Vector3 a, Vector3 b) => new(a.X + b.X, a.Y + b.Y, a.Z + b.Z);
     public static Vector3 operator -(Vector3 a, Vector3 b) => new(a.X - b.X, a.Y - b.Y, a.Z - b.Z);

@@ -11,7 +11,12 @@ public static class Clock
     public static TimeProvider Source
     {
         get => source;
-        set => (secondsAtOrigin, origin, source) = (RealSeconds, value.GetTimestamp(), value);
+        set
+        {
+            secondsAtOrigin = RealSeconds;
+            origin = value.GetTimestamp();
+            source = value;
+        }
     }
 
     public static DateTime UtcNow => source.GetUtcNow().UtcDateTime;

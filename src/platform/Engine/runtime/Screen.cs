@@ -10,5 +10,9 @@ public static class Screen
     public static bool StaysAwake { get; set; }
 
     /// <summary>Tells the engine the window's size. It is for whoever hosts the frame loop.</summary>
-    public static void Resize(int width, int height) => (Width, Height) = (Math.Max(width, 1), Math.Max(height, 1));
+    public static void Resize(int width, int height)
+    {
+        Width = Math.Max(width, 1);
+        Height = Math.Max(height, 1);
+    }
 }

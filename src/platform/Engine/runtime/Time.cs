@@ -9,6 +9,8 @@ public static class Time
     /// <summary>The most that one frame adds to scaled time, so that a stall does not make the game leap.</summary>
     public const float LongestDelta = 1 / 3f;
 
+    private const float FastestScale = 100;
+
     private static double fixedBacklog;
 
     /// <summary>Game time: it follows <see cref="Scale"/>.</summary>
@@ -30,7 +32,7 @@ public static class Time
     public static float Scale
     {
         get;
-        set => field = value > 0 ? MathF.Min(value, 100) : 0;
+        set => field = value > 0 ? MathF.Min(value, FastestScale) : 0;
     } = 1;
 
     internal static void BeginFrame()

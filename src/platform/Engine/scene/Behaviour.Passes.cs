@@ -117,7 +117,8 @@ public abstract partial class Behaviour
                 CloseGaps();
 
             // Those that join during the pass wait for the next one.
-            var (next, end) = (0, members.Count);
+            var next = 0;
+            var end = members.Count;
             while (next < end)
             {
                 try

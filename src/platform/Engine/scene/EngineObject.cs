@@ -103,7 +103,8 @@ public abstract class EngineObject
 
             IsDying = destroyed = true;
             var last = Live[^1];
-            Live[last.liveIndex = liveIndex] = last;
+            last.liveIndex = liveIndex;
+            Live[liveIndex] = last;
             Live.RemoveAt(Live.Count - 1);
         }
     }

@@ -14,7 +14,11 @@ public sealed class Routine
     private double wakeTime;
     private long lastFrame;
 
-    internal Routine(Behaviour owner, IEnumerator steps) => (this.owner, this.steps) = (owner, steps);
+    internal Routine(Behaviour owner, IEnumerator steps)
+    {
+        this.owner = owner;
+        this.steps = steps;
+    }
 
     public bool IsDone { get; private set; }
 

@@ -96,20 +96,6 @@ public sealed partial class SceneObject
         AppendComponents(results);
     }
 
-    /// <summary>
-    /// Fills a list, emptied first, with such components of this object and its ancestors, nearest first.
-    /// </summary>
-    public void GetComponentsAbove<T>(List<T> results, bool includeInactive = false)
-        where T : class
-    {
-        results.Clear();
-        for (var step = Transform; step is not null; step = step.Parent)
-        {
-            if (includeInactive || step.Owner.ActiveInHierarchy)
-                step.Owner.AppendComponents(results);
-        }
-    }
-
     /// <summary>All that <see cref="GetComponentBelow{T}"/> would find, in that order.</summary>
     public T[] GetComponentsBelow<T>(bool includeInactive = false)
         where T : class
@@ -164,7 +150,8 @@ public sealed partial class SceneObject
 
     private Transform ReplaceTransform(Type type)
     {
-        var (old, replacement) = (Transform, (Transform)Attach(type));
+        var old = Transform;
+        var replacement = (Transform)Attach(type);
         components.RemoveAt(components.Count - 1);
         components[0] = Transform = replacement;
         replacement.TakePlaceOf(old);

@@ -62,7 +62,8 @@ public partial class Transform
         if (parent is not null && parent.IsWithin(this))
             throw new InvalidOperationException($"'{Name}' cannot become a child of itself or of its descendant.");
 
-        var (world, rotation) = (LocalToWorld, Rotation);
+        var world = LocalToWorld;
+        var rotation = Rotation;
         MoveUnder(parent, parent is null ? Owner.Scene ?? Scenes.Active : null);
         if (keepWorldPose)
             RestoreWorldPose(world, rotation);
@@ -84,7 +85,8 @@ public partial class Transform
     internal void MoveUnder(Transform? parent, Scene? scene)
     {
         Siblings?.RemoveAt(SiblingIndex);
-        (Parent, HomeScene) = (parent, scene);
+        Parent = parent;
+        HomeScene = scene;
         Siblings?.Add(this);
         NoteHierarchyChange();
         MarkMoved();
@@ -94,11 +96,17 @@ public partial class Transform
     internal void TakePlaceOf(Transform old)
     {
         old.Siblings?[old.SiblingIndex] = this;
-        (Parent, HomeScene, children) = (old.Parent, old.HomeScene, old.children);
-        (old.Parent, old.HomeScene, old.children) = (null, null, null);
+        Parent = old.Parent;
+        HomeScene = old.HomeScene;
+        children = old.children;
+        old.Parent = null;
+        old.HomeScene = null;
+        old.children = null;
         NoteHierarchyChange();
         OnParentSet();
-        (LocalPosition, LocalEulerAngles, LocalScale) = (old.LocalPosition, old.LocalEulerAngles, old.LocalScale);
+        LocalPosition = old.LocalPosition;
+        LocalEulerAngles = old.LocalEulerAngles;
+        LocalScale = old.LocalScale;
         foreach (var child in Children)
         {
             child.Parent = this;

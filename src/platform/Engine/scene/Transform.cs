@@ -61,7 +61,8 @@ public partial class Transform : Component
         set
         {
             LocalRotation = Quaternion.FromEuler(value);
-            (localEulerAngles, anglesAreStale) = (value, false);
+            localEulerAngles = value;
+            anglesAreStale = false;
         }
     }
 
@@ -157,8 +158,11 @@ public partial class Transform : Component
     /// <summary>Brings the saved fields up to date before they are copied.</summary>
     internal void SettleAngles()
     {
-        if (anglesAreStale)
-            (localEulerAngles, anglesAreStale) = (localRotation.EulerAngles, false);
+        if (!anglesAreStale)
+            return;
+
+        localEulerAngles = localRotation.EulerAngles;
+        anglesAreStale = false;
     }
 
     /// <summary>
@@ -166,7 +170,8 @@ public partial class Transform : Component
     /// </summary>
     internal virtual void ApplySavedFields()
     {
-        (localRotation, anglesAreStale) = (Quaternion.FromEuler(localEulerAngles), false);
+        localRotation = Quaternion.FromEuler(localEulerAngles);
+        anglesAreStale = false;
         MarkMoved();
     }
 

@@ -3,7 +3,11 @@ namespace Platform.Engine;
 /// <summary>A pause for a routine to yield. It holds no state, so one can be kept and yielded again.</summary>
 public sealed class Wait
 {
-    private Wait(double duration, bool scaled) => (Duration, IsScaled) = (duration, scaled);
+    private Wait(double duration, bool scaled)
+    {
+        Duration = duration;
+        IsScaled = scaled;
+    }
 
     internal double Duration { get; }
     internal double Now => IsScaled ? Time.Scaled : Time.Unscaled;

@@ -22,7 +22,8 @@ public static class Layout
         using var elements = new Scratch<ILayoutElement>();
         transform.Owner.GetComponents(elements.Items);
 
-        var (size, priority) = (Vector2.Zero, int.MinValue);
+        var size = Vector2.Zero;
+        var priority = int.MinValue;
         foreach (var element in elements.Items)
         {
             if (element is Behaviour { Enabled: false } || element.LayoutPriority < priority)
@@ -33,7 +34,8 @@ public static class Layout
             var least = element.LayoutPriority > priority ? Vector2.Zero : size;
             var wish = Vector2.Max(
                 new(element.MinWidth, element.MinHeight), new(element.PreferredWidth, element.PreferredHeight));
-            (size, priority) = (Vector2.Max(least, wish), element.LayoutPriority);
+            size = Vector2.Max(least, wish);
+            priority = element.LayoutPriority;
         }
 
         return size;

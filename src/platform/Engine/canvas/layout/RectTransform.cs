@@ -93,7 +93,8 @@ public sealed partial class RectTransform : Transform
     /// <summary>Gives the rectangle a size that no longer follows its parent's.</summary>
     public void SetFixedSize(Vector2 size)
     {
-        (anchorMax, sizeDelta) = (anchorMin, size);
+        anchorMax = anchorMin;
+        sizeDelta = size;
         Refresh();
     }
 
@@ -128,7 +129,8 @@ public sealed partial class RectTransform : Transform
         var position = AnchorPoint + anchoredPosition;
         PlaceAt(new(position.X, position.Y, LocalPosition.Z));
 
-        var (old, size) = (Rect, AnchorSpan + sizeDelta);
+        var old = Rect;
+        var size = AnchorSpan + sizeDelta;
         Rect = new(Vector2.Zero - size * pivot, size);
         if (Rect == old)
             return;

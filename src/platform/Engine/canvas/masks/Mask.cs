@@ -37,7 +37,8 @@ public sealed class Mask : UIBehaviour, IMaterialModifier
         if (depth == MaxDepth)
             Log.Error($"Mask '{Name}' cuts nothing: masks nest only {MaxDepth} deep.", this);
 
-        var (own, outer) = (1 << depth, (1 << depth) - 1);
+        var own = 1 << depth;
+        var outer = (1 << depth) - 1;
         var mark = new StencilState((own | outer) & 255, Comparison.Equal, StencilOperation.Replace, outer, own & 255);
         var unmark = mark with { Operation = StencilOperation.Zero };
         var colors = ShowsGraphic ? ColorMask.All : ColorMask.None;

@@ -28,7 +28,12 @@ internal static class StencilMaterials
 
     public static void Release(ref Material? held)
     {
-        if (held is not null && ByVariant[held] is var entry && --entry.Users == 0)
+        if (held is null)
+            return;
+
+        var entry = ByVariant[held];
+        entry.Users--;
+        if (entry.Users == 0)
         {
             ByRecipe.Remove(entry.Recipe);
             ByVariant.Remove(held);
@@ -44,8 +49,10 @@ internal static class StencilMaterials
     {
         public Entry(Recipe recipe)
         {
-            (Recipe, Variant) = (recipe, recipe.Source.CreateVariant());
-            (Variant.Stencil, Variant.ColorMask) = (recipe.Stencil, recipe.Colors);
+            Recipe = recipe;
+            Variant = recipe.Source.CreateVariant();
+            Variant.Stencil = recipe.Stencil;
+            Variant.ColorMask = recipe.Colors;
 
             // A mask has the shape of its visible pixels, not that of its quad.
             Variant.AlphaClip |= recipe.Stencil.Operation != StencilOperation.Keep;

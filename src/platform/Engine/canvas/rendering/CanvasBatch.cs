@@ -19,8 +19,12 @@ internal sealed class CanvasBatch(Canvas canvas)
 
     public ShaderChannels Channels { get; set; }
 
-    public void BeginGathering(int found) =>
-        (gathered, Channels, Order) = (0, ShaderChannels.None, (canvas.SortingLayer, canvas.SortingOrder, found));
+    public void BeginGathering(int found)
+    {
+        gathered = 0;
+        Channels = ShaderChannels.None;
+        Order = (canvas.SortingLayer, canvas.SortingOrder, found);
+    }
 
     /// <summary>
     /// Adds the next graphic. One that comes at the same place as before keeps what was written for it.
@@ -33,7 +37,8 @@ internal sealed class CanvasBatch(Canvas canvas)
         ref var slot = ref CollectionsMarshal.AsSpan(slots)[gathered++];
         if (slot.Graphic != graphic || slot.Transform != graphic.Transform)
             slot = new() { Graphic = graphic, Renderer = graphic.Renderer, Transform = graphic.Transform };
-        (slot.Group, slot.EndsMask) = (group, endsMask);
+        slot.Group = group;
+        slot.EndsMask = endsMask;
     }
 
     public void EndGathering() => slots.RemoveRange(gathered, slots.Count - gathered);
@@ -80,7 +85,8 @@ internal sealed class CanvasBatch(Canvas canvas)
     private void Update(Mesh target)
     {
         calls.Clear();
-        var (vertexStart, indexStart) = (0, 0);
+        var vertexStart = 0;
+        var indexStart = 0;
         foreach (ref var slot in CollectionsMarshal.AsSpan(slots))
         {
             var renderer = slot.Renderer;
@@ -98,7 +104,8 @@ internal sealed class CanvasBatch(Canvas canvas)
             else
             {
                 // Others may take its stretches while it is not drawn.
-                (slot.Vertices, slot.Indices) = (default, default);
+                slot.Vertices = default;
+                slot.Indices = default;
             }
 
             vertexStart += slot.Room;
@@ -126,7 +133,8 @@ internal sealed class CanvasBatch(Canvas canvas)
 
         if (indices != slot.Indices)
             renderer.WriteIndices(target.EditIndices(indexStart, renderer.IndexCount), vertexStart);
-        (slot.Vertices, slot.Indices) = (vertices, indices);
+        slot.Vertices = vertices;
+        slot.Indices = indices;
     }
 
     private void AddToCalls(Mesh target, Material material, CanvasRenderer renderer, int indexStart)

@@ -65,7 +65,11 @@ public sealed class CanvasRenderer
         IndexVersion++;
     }
 
-    public void ClearMesh() => (VertexCount, IndexCount) = (0, 0);
+    public void ClearMesh()
+    {
+        VertexCount = 0;
+        IndexCount = 0;
+    }
 
     internal void WriteVertices(Span<Vertex> target, Transform transform, Color tint, ShaderChannels channels)
     {

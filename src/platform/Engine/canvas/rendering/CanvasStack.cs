@@ -112,7 +112,10 @@ internal static class CanvasStack
         }
 
         if (node.GetComponent<CanvasGroup>() is { IsActiveAndEnabled: true } own)
-            (own.Outer, group) = (own.IgnoresParents ? null : group, own);
+        {
+            own.Outer = own.IgnoresParents ? null : group;
+            group = own;
+        }
 
         foreach (var component in node.Owner.Components)
         {

@@ -17,7 +17,8 @@ public sealed class Bundle : EngineObject
 
     private Bundle(string name, Dictionary<string, byte[]> files)
     {
-        (Name, this.files) = (name, files);
+        Name = name;
+        this.files = files;
         LoadedBundles.Add(this);
     }
 
@@ -56,7 +57,8 @@ public sealed class Bundle : EngineObject
     {
         try
         {
-            return Import(name, type) is var asset && type.IsInstanceOfType(asset) ? asset : null;
+            var asset = Import(name, type);
+            return type.IsInstanceOfType(asset) ? asset : null;
         }
         catch (ContentException error)
         {

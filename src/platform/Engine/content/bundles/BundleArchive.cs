@@ -59,7 +59,8 @@ internal static class BundleArchive
         Span<byte> chunk = stackalloc byte[16 * 1024];
         while (source.Read(chunk) is > 0 and var count)
         {
-            if ((room -= count) < 0)
+            room -= count;
+            if (room < 0)
                 throw new InvalidDataException("The bundle is too large.");
             content.Write(chunk[..count]);
         }

@@ -10,7 +10,12 @@ public sealed class ContentFile
 
     private ContentValue? json;
 
-    internal ContentFile(Bundle bundle, string name, byte[] bytes) => (Bundle, Name, Bytes) = (bundle, name, bytes);
+    internal ContentFile(Bundle bundle, string name, byte[] bytes)
+    {
+        Bundle = bundle;
+        Name = name;
+        Bytes = bytes;
+    }
 
     /// <summary>The path by which the file is known in its bundle.</summary>
     public string Name { get; }

@@ -7,8 +7,12 @@ public sealed class ContentValue
 {
     private readonly string field;
 
-    internal ContentValue(ContentFile file, string field, JsonElement element) =>
-        (File, this.field, Element) = (file, field, element);
+    internal ContentValue(ContentFile file, string field, JsonElement element)
+    {
+        File = file;
+        this.field = field;
+        Element = element;
+    }
 
     public JsonValueKind Kind => Element.ValueKind;
 

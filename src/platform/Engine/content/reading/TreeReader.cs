@@ -60,8 +60,9 @@ internal sealed class TreeReader(ContentFile file)
         if (parent is null)
             file.Own(made);
         made.ActiveSelf = json.Get("active", true);
-        made.Layer =
-            json.Get("layer", 0) is >= 0 and < 32 and var layer ? layer : throw json["layer"].Expected("0 to 31");
+        made.Layer = json.Get("layer", 0);
+        if (made.Layer is < 0 or > 31)
+            throw json["layer"].Expected("0 to 31");
 
         foreach (var (type, fields) in components)
         {

@@ -51,7 +51,8 @@ internal static class MaterialReader
             if (blend.As<BlendFactor[]>() is not [var source, var destination])
                 throw blend.Expected("a source and a destination factor");
 
-            (material.SourceBlend, material.DestinationBlend) = (source, destination);
+            material.SourceBlend = source;
+            material.DestinationBlend = destination;
         }
 
         if (json.Find("depthTest") is { } depthTest)

@@ -33,7 +33,8 @@ internal static class PictureReader
     public static SpriteAtlas ReadAtlas(ContentFile file)
     {
         var json = file.Json.AllowOnly([.. TextureFields, "sprites"]);
-        var (texture, alphaTexture) = (json["texture"].As<Texture>(), AlphaTextureOf(json));
+        var texture = json["texture"].As<Texture>();
+        var alphaTexture = AlphaTextureOf(json);
         OrderedDictionary<string, Sprite> sprites = [];
         foreach (var (name, region) in json["sprites"].Members)
         {

@@ -24,7 +24,9 @@ internal sealed class KeywordSet
         if (Contains(keyword) == enabled)
             return this;
 
-        return toggled.TryGetValue(keyword, out var set) ? set : toggled[keyword] = Toggle(keyword, enabled);
+        if (!toggled.TryGetValue(keyword, out var set))
+            toggled[keyword] = set = Toggle(keyword, enabled);
+        return set;
     }
 
     private static bool IsIdentifier(string word) =>
@@ -38,6 +40,8 @@ internal sealed class KeywordSet
         string[] keywords = [.. enabled ? this.keywords.Append(keyword) : this.keywords.Except([keyword])];
         Array.Sort(keywords, StringComparer.Ordinal);
         var key = string.Join(' ', keywords);
-        return Known.TryGetValue(key, out var set) ? set : Known[key] = new KeywordSet(keywords);
+        if (!Known.TryGetValue(key, out var set))
+            Known[key] = set = new KeywordSet(keywords);
+        return set;
     }
 }

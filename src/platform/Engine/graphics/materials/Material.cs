@@ -13,21 +13,26 @@ public sealed class Material : EngineObject
     public Material(Shader shader)
     {
         ArgumentNullException.ThrowIfNull(shader);
-        (Name, this.shader) = (shader.Name, shader);
+        Name = shader.Name;
+        this.shader = shader;
     }
 
     /// <summary>Makes a copy that is independent of the original.</summary>
     public Material(Material original)
         : this(original, original.parent)
     {
-        (shader, renderQueue) = (original.shader, original.renderQueue);
+        shader = original.shader;
+        renderQueue = original.renderQueue;
         values.CopyFrom(original.values);
     }
 
     private Material(Material original, Material? parent)
     {
-        (Name, this.parent) = (original.Name, parent);
-        (Keywords, Stencil, ColorMask) = (original.Keywords, original.Stencil, original.ColorMask);
+        Name = original.Name;
+        this.parent = parent;
+        Keywords = original.Keywords;
+        Stencil = original.Stencil;
+        ColorMask = original.ColorMask;
     }
 
     /// <summary>The shader; values that were set stay when it is replaced.</summary>

@@ -7,8 +7,6 @@ public sealed class PropertyBlock
     private Dictionary<int, Matrix4x4>? matrices;
     private Dictionary<int, Texture?>? textures;
 
-    public bool IsEmpty => (vectors?.Count ?? 0) + (matrices?.Count ?? 0) + (textures?.Count ?? 0) == 0;
-
     public bool Has(int id) => TryGetVector(id, out _) || TryGetMatrix(id, out _) || TryGetTexture(id, out _);
 
     public float GetFloat(int id) => GetVector(id).X;

@@ -40,7 +40,8 @@ internal sealed class TrackedBuffer<T>(T blank)
     {
         var end = Math.Min(changedEnd, Count);
         var changes = Math.Min(changedStart, end)..end;
-        (changedStart, changedEnd) = (int.MaxValue, 0);
+        changedStart = int.MaxValue;
+        changedEnd = 0;
         return changes;
     }
 }

@@ -12,5 +12,10 @@ public struct Vertex
     public Vector3 Normal;
     public Vector4 Tangent;
 
-    public Vertex(Vector3 position, Color32 color, Vector4 uv) => (Position, Color, Uv0) = (position, color, uv);
+    public Vertex(Vector3 position, Color32 color, Vector4 uv)
+    {
+        Position = position;
+        Color = color;
+        Uv0 = uv;
+    }
 }

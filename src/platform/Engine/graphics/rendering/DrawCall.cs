@@ -39,11 +39,16 @@ public struct DrawCall(Mesh mesh, Material material)
 
     internal readonly Texture GetTexture(int id)
     {
-        var given = id == ShaderIds.MainTexture ? MainTexture
-            : id == ShaderIds.AlphaTexture ? AlphaTexture
-            : id == ShaderIds.Lightmap ? Lightmap
-            : null;
-        var texture = given ?? Overrides?.GetTexture(id) ?? Material.GetTexture(id);
+        var texture = OwnTexture(id) ?? Overrides?.GetTexture(id) ?? Material.GetTexture(id);
         return texture.IsAlive() ? texture : Texture.White;
+    }
+
+    private readonly Texture? OwnTexture(int id)
+    {
+        if (id == ShaderIds.MainTexture)
+            return MainTexture;
+        if (id == ShaderIds.AlphaTexture)
+            return AlphaTexture;
+        return id == ShaderIds.Lightmap ? Lightmap : null;
     }
 }

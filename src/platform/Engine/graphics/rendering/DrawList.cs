@@ -18,7 +18,8 @@ internal static class DrawList
 
     private static void Collect(Camera camera, List<Entry> entries)
     {
-        var (eye, forward) = (camera.Transform.Position, camera.Transform.Forward);
+        var eye = camera.Transform.Position;
+        var forward = camera.Transform.Forward;
         foreach (var renderer in Renderer.Active)
         {
             if (!renderer.Material.IsAlive()

@@ -109,7 +109,8 @@ public abstract class Renderer : Behaviour
     {
         // Cameras sort what they draw, so the last renderer may simply fill the gap.
         var last = Active[^1];
-        (Active[activeIndex], last.activeIndex) = (last, activeIndex);
+        Active[activeIndex] = last;
+        last.activeIndex = activeIndex;
         Active.RemoveAt(Active.Count - 1);
     }
 

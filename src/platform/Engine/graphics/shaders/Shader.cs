@@ -20,7 +20,8 @@ public sealed class Shader : GraphicsObject
 
     private Shader(string name, ShaderSource source)
     {
-        (Name, this.source) = (name, source);
+        Name = name;
+        this.source = source;
         Known.Add(this);
     }
 

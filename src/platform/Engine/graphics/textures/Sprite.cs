@@ -14,7 +14,11 @@ public sealed class Sprite : EngineObject
     {
     }
 
-    public Sprite(Texture texture, Rect textureRect) => (Texture, TextureRect) = (texture, textureRect);
+    public Sprite(Texture texture, Rect textureRect)
+    {
+        Texture = texture;
+        TextureRect = textureRect;
+    }
 
     public Texture Texture { get; }
 

@@ -16,7 +16,9 @@ public class Texture : GraphicsObject
     public Texture(int width, int height, TextureFormat format = TextureFormat.Rgba32)
     {
         CheckSize(width, height);
-        (Width, Height, Format) = (width, height, format);
+        Width = width;
+        Height = height;
+        Format = format;
     }
 
     /// <summary>A shared opaque white texture, which is also what a shader samples when it is given none.</summary>
@@ -136,7 +138,11 @@ public class Texture : GraphicsObject
     }
 
     /// <summary>Has the pixels written so far uploaded when the texture is next drawn.</summary>
-    public void Apply() => (applied, written) = (applied.Union(written), default);
+    public void Apply()
+    {
+        applied = applied.Union(written);
+        written = default;
+    }
 
     /// <summary>The region that the device's copy lacks, which is empty when it is up to date.</summary>
     internal PixelRect TakeChanges()
@@ -148,9 +154,12 @@ public class Texture : GraphicsObject
 
     internal void Take(Picture picture)
     {
-        (Width, Height, pixels) = (picture.Width, picture.Height, picture.Pixels);
+        Width = picture.Width;
+        Height = picture.Height;
+        pixels = picture.Pixels;
         Format = picture.HasAlpha ? TextureFormat.Rgba32 : TextureFormat.Rgb24;
-        (applied, written) = (Whole, default);
+        applied = Whole;
+        written = default;
     }
 
     private protected override void TearDown()

@@ -60,12 +60,17 @@ public sealed class ScrollView : UIBehaviour, IDragHandler, IWheelHandler
             Reveal(part);
     }
 
-    protected override void OnDisable() => (followed, isDragged) = (null, false);
+    protected override void OnDisable()
+    {
+        followed = null;
+        isDragged = false;
+    }
 
     /// <summary>How far a rectangle sticks out of the view at each end; negative where it stops short.</summary>
     private (float Below, float Above) Overhang(RectTransform part)
     {
-        var (view, rect) = (RectTransform.Rect, part.Rect);
+        var view = RectTransform.Rect;
+        var rect = part.Rect;
         return (view.YMin - HeightOf(rect.Min), HeightOf(rect.Max) - view.YMax);
 
         float HeightOf(Vector2 corner) => Transform.InverseTransformPoint(part.TransformPoint(corner)).Y;

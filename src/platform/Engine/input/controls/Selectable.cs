@@ -46,12 +46,14 @@ public class Selectable : UIBehaviour, IPressHandler, IHoverHandler, ISelectionH
 
     private bool IsSelected => EventSystem.Selected == Owner;
 
-    private SelectableState State =>
-        !CanInteract ? SelectableState.Disabled
-        : isPressed ? SelectableState.Pressed
-        : IsSelected ? SelectableState.Selected
-        : isHovered ? SelectableState.Hovered
-        : SelectableState.Normal;
+    private SelectableState State => this switch
+    {
+        { CanInteract: false } => SelectableState.Disabled,
+        { isPressed: true } => SelectableState.Pressed,
+        { IsSelected: true } => SelectableState.Selected,
+        { isHovered: true } => SelectableState.Hovered,
+        _ => SelectableState.Normal,
+    };
 
     private Vector2 ScreenCenter =>
         RectTransform.WorldToScreen(Transform.TransformPoint(RectTransform.Rect.Center), EventCamera);

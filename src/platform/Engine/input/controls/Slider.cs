@@ -65,7 +65,7 @@ public class Slider : Selectable, IDragHandler
         // A handle that is taken by its edge must not jump to put its middle under the pointer.
         grabOffset = 0;
         if (Handle is { } handle && TryLocate(pointer, handle, out var onHandle) && handle.Rect.Contains(onHandle))
-            grabOffset = Along(pointer) - Mirrored(Fraction) ?? 0;
+            grabOffset = (Along(pointer) - Mirrored(Fraction)) ?? 0;
         else
             OnDrag(pointer);
     }
@@ -142,6 +142,7 @@ public class Slider : Selectable, IDragHandler
     {
         var (min, max) = (Vector2.Zero, Vector2.One);
         (min[Axis], max[Axis]) = (from, to);
-        (part.AnchorMin, part.AnchorMax) = (min, max);
+        part.AnchorMin = min;
+        part.AnchorMax = max;
     }
 }

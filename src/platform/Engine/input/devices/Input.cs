@@ -125,9 +125,12 @@ public static class Input
         if (input.Kind == InputEventKind.PointerLeave)
             return touch with { Phase = TouchPhase.Canceled };
 
-        var phase = input.Kind == InputEventKind.PointerUp ? TouchPhase.Ended
-            : touch.Phase == TouchPhase.Began ? TouchPhase.Began
-            : TouchPhase.Moved;
+        var phase = (input.Kind, touch.Phase) switch
+        {
+            (InputEventKind.PointerUp, _) => TouchPhase.Ended,
+            (_, TouchPhase.Began) => TouchPhase.Began,
+            _ => TouchPhase.Moved,
+        };
         return new Touch(touch.FingerId, input.Position, touch.Delta + input.Position - touch.Position, phase);
     }
 

@@ -33,6 +33,18 @@ internal sealed class FontFile
         hasLongOffsets = ReadInt16BigEndian(Bytes.AsSpan(Require(tables, "head").Start.Value + 50)) != 0;
     }
 
+    /// <summary>What the record of one part of a composite glyph holds.</summary>
+    [Flags]
+    private enum PartFlags
+    {
+        WideOffset = 1,
+        HasOffset = 2,
+        OneScale = 8,
+        HasMore = 32,
+        TwoScales = 64,
+        FullMatrix = 128,
+    }
+
     /// <summary>The file and the spare bytes after it; the array never moves.</summary>
     public byte[] Bytes { get; }
 
@@ -92,18 +104,15 @@ internal sealed class FontFile
 
     private bool ArePartsSound(ReadOnlySpan<byte> parts, ref int partsLeft)
     {
-        const int wideOffset = 1, hasOffset = 2, oneScale = 8, hasMore = 32, twoScales = 64, fullMatrix = 128;
         while (parts.Length >= 4)
         {
-            var flags = ReadUInt16BigEndian(parts);
-            if ((flags & hasOffset) == 0 || !IsSound(ReadUInt16BigEndian(parts[2..]), ref partsLeft))
+            var flags = (PartFlags)ReadUInt16BigEndian(parts);
+            if (!flags.HasFlag(PartFlags.HasOffset) || !IsSound(ReadUInt16BigEndian(parts[2..]), ref partsLeft))
                 return false;
-            if ((flags & hasMore) == 0)
+            if (!flags.HasFlag(PartFlags.HasMore))
                 return true;
 
-            var size = (flags & wideOffset) != 0 ? 8 : 6;
-            size += (flags & oneScale) != 0 ? 2 : (flags & twoScales) != 0 ? 4 : (flags & fullMatrix) != 0 ? 8 : 0;
-            parts = parts[Math.Min(size, parts.Length)..];
+            parts = parts[Math.Min(SizeOfPart(flags), parts.Length)..];
         }
 
         return false;
@@ -149,6 +158,16 @@ internal sealed class FontFile
         }
 
         return tables;
+    }
+
+    private static int SizeOfPart(PartFlags flags)
+    {
+        var size = flags.HasFlag(PartFlags.WideOffset) ? 8 : 6;
+        if (flags.HasFlag(PartFlags.OneScale))
+            return size + 2;
+        if (flags.HasFlag(PartFlags.TwoScales))
+            return size + 4;
+        return flags.HasFlag(PartFlags.FullMatrix) ? size + 8 : size;
     }
 
     private static bool IsTrueType(ReadOnlySpan<byte> font) => font is [0, 1, 0, 0, ..] || font.StartsWith("true"u8);

@@ -30,7 +30,9 @@ internal sealed unsafe class Typeface
         UnitSize = stbtt_ScaleForMappingEmToPixels(info, 1);
         if (UnitSize is < 1f / 16384 or > 1f / 16 || ascent <= descent)
             throw new InvalidDataException("the font's measures are damaged");
-        (Ascent, Descent, LineGap) = (ascent * UnitSize, -descent * UnitSize, gap * UnitSize);
+        Ascent = ascent * UnitSize;
+        Descent = -descent * UnitSize;
+        LineGap = gap * UnitSize;
     }
 
     /// <summary>The size of one of the units that outlines are given in.</summary>

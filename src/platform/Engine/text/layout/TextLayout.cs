@@ -97,7 +97,10 @@ internal sealed class TextLayout
             var fits = !splitsAWord
                 && extent.X <= settings.Area.Width + Tolerance
                 && extent.Y <= settings.Area.Height + Tolerance;
-            (low, high) = fits ? (size, high) : (low, size - 1);
+            if (fits)
+                low = size;
+            else
+                high = size - 1;
         }
 
         return low;
