@@ -5,7 +5,9 @@ public static class AudioMixer
 {
     public const int SampleRate = 48_000;
 
-    /// <summary>How many sources are heard at once; those of least priority, and then the latest, play on in silence.</summary>
+    /// <summary>
+    /// How many sources are heard at once; those of least priority, and then the latest, play on in silence.
+    /// </summary>
     public const int MaxAudibleSources = 64;
 
     private static readonly Lock Gate = new();
