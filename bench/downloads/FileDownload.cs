@@ -5,7 +5,9 @@ using System.Text;
 
 namespace Bench;
 
-/// <summary>A verified download over loopback against the bare steps; it must allocate the same at any size.</summary>
+/// <summary>
+/// A verified download over loopback against the bare steps; it must hold the same memory at any size.
+/// </summary>
 public class FileDownload
 {
     private readonly TcpListener listener = new(IPAddress.Loopback, 0);

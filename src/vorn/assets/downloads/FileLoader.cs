@@ -93,13 +93,8 @@ public abstract class FileLoader : IRemoteFileLoader
         try
         {
             PrepareFolder();
-            var rotation = new FileRotate(path, hash);
-            if (rotation.Rotate())
-                return;
-
-            FetchVerified(buffer);
-            if (!rotation.Rotate())
-                throw new FileNotFoundException("The downloaded file has gone.", HashNamedPath);
+            if (!new FileRotate(path, hash).Rotate())
+                FetchVerified(buffer);
         }
         catch (Exception failure)
         {
@@ -127,15 +122,20 @@ public abstract class FileLoader : IRemoteFileLoader
     {
         byteLoaded = 0;
         using var source = Open();
-        using var staged = new StagedFile(HashNamedPath);
+
+        // Writing both at once hides the copy, and its flush to disk, behind the wait for the network.
+        using var hashNamed = new StagedFile(HashNamedPath);
+        using var target = new StagedFile(path);
         using var md5 = new BackgroundDigest();
         while (source.Read(buffer, 0, buffer.Length) is > 0 and var count)
         {
             if (_aborted)
                 throw new Refusal(DescribeRejection(md5.Finish(), aborted: true));
 
-            staged.Write(buffer.AsSpan(0, count));
-            md5.Append(buffer.AsSpan(0, count));
+            var piece = buffer.AsSpan(0, count);
+            md5.Append(piece);
+            hashNamed.Write(piece);
+            target.Write(piece);
             byteLoaded += count;
             _progress?.Invoke(count, false);
         }
@@ -144,7 +144,8 @@ public abstract class FileLoader : IRemoteFileLoader
         if (digest != hash)
             throw new Refusal(DescribeRejection(digest, aborted: false));
 
-        staged.Commit();
+        hashNamed.Commit();
+        target.Commit();
     }
 
     /// <summary>A failure whose message is the whole report.</summary>
