@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 
 namespace EndToEndTests;
@@ -11,7 +12,8 @@ public sealed class PlayerProcess : IDisposable
     private static readonly TimeSpan Patience = TimeSpan.FromMinutes(2);
 
     private readonly Process process;
-    private readonly Task<string> output;
+    private readonly ConcurrentQueue<string> output = [];
+    private readonly Task outputRead;
     private readonly Task<string> errors;
 
     /// <param name="arguments">The player's command line.</param>
@@ -28,7 +30,8 @@ public sealed class PlayerProcess : IDisposable
             start.Environment[name] = value;
 
         process = Process.Start(start)!;
-        (output, errors) = (process.StandardOutput.ReadToEndAsync(), process.StandardError.ReadToEndAsync());
+        outputRead = Task.Run(ReadOutput);
+        errors = process.StandardError.ReadToEndAsync();
     }
 
     /// <summary>Runs the player to its end.</summary>
@@ -38,8 +41,23 @@ public sealed class PlayerProcess : IDisposable
         return player.WaitForExit();
     }
 
-    public PlayerResult WaitForExit() => process.WaitForExit(Patience)
-        ? new PlayerResult(process.ExitCode, output.Result, errors.Result)
+    /// <summary>Waits for the first line of output that starts with a text.</summary>
+    public string WaitForLine(string start)
+    {
+        for (var waited = Stopwatch.StartNew(); waited.Elapsed < Patience; Thread.Sleep(20))
+        {
+            var ended = outputRead.IsCompleted;
+            if (output.FirstOrDefault(line => line.StartsWith(start, StringComparison.Ordinal)) is { } found)
+                return found;
+            if (ended)
+                throw new InvalidOperationException($"The player ended before it printed '{start}': {errors.Result}");
+        }
+
+        throw new TimeoutException($"The player never printed '{start}'.");
+    }
+
+    public PlayerResult WaitForExit() => process.WaitForExit(Patience) && outputRead.Wait(Patience)
+        ? new PlayerResult(process.ExitCode, string.Concat(output.Select(line => line + '\n')), errors.Result)
         : throw new TimeoutException("The player did not end.");
 
     /// <summary>Kills the player if it is still running.</summary>
@@ -48,5 +66,11 @@ public sealed class PlayerProcess : IDisposable
         process.Kill();
         process.WaitForExit();
         process.Dispose();
+    }
+
+    private async Task ReadOutput()
+    {
+        while (await process.StandardOutput.ReadLineAsync() is { } line)
+            output.Enqueue(line);
     }
 }

@@ -8,7 +8,9 @@ internal static class StartupHook
 {
     public static void Initialize()
     {
-        if (Environment.GetEnvironmentVariable("GAME") == "tween")
+        if (Environment.GetEnvironmentVariable(EndToEndTests.Trials.Variable) is { } trial)
+            Environment.Exit(EndToEndTests.Trials.Run(trial));
+        else if (Environment.GetEnvironmentVariable("GAME") == "tween")
             Scenes.SceneLoaded += _ => PlayFirstTween();
         else if (Environment.GetEnvironmentVariable("GAME") == "published")
             Log.MessageLogged += QuitOnceSettled;

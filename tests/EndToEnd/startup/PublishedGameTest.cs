@@ -1,4 +1,7 @@
+using Microsoft.CodeAnalysis;
+using Microsoft.CodeAnalysis.CSharp;
 using Tools.Pack;
+using vorn.sys;
 
 namespace EndToEndTests;
 
@@ -50,7 +53,7 @@ public abstract class PublishedGameTest : EngineTest
     /// <summary>Runs the player until the game quits or an error is logged, which then fails the run.</summary>
     protected PlayerResult Play(string data = "data", string[]? arguments = null, (string, string?)? variable = null)
     {
-        string[] hooks = [typeof(PublishedGameTest).Assembly.Location, typeof(FileFaults).Assembly.Location];
+        string[] hooks = [typeof(FileFaults).Assembly.Location, typeof(PublishedGameTest).Assembly.Location];
         return PlayerProcess.Run(
             ["--shipped", Folders.Shipped, "--data", $"{Temp}/{data}", "--frames", "5000", .. arguments ?? []],
             ("DOTNET_STARTUP_HOOKS", string.Join(Path.PathSeparator, hooks)),
@@ -66,10 +69,29 @@ public abstract class PublishedGameTest : EngineTest
         return
         [
             .. Server.Requests.Skip(before)
+                .Where(request => request.Method == "GET")
                 .Select(request => Path.GetFileName(request.Path))
                 .Where(name => name is not ("config.json" or "version.ver" or "bundle.ver"))
                 .Select(name => Path.GetFileNameWithoutExtension(name))
                 .Order(StringComparer.Ordinal),
         ];
+    }
+
+    protected string Compile(string name, string source, params string[] references)
+    {
+        var core = typeof(object).Assembly.Location;
+        string[] libraries =
+        [
+            core, Path.Join(Path.GetDirectoryName(core), "System.Runtime.dll"),
+            typeof(Log).Assembly.Location, typeof(GameArguments).Assembly.Location, .. references,
+        ];
+        var path = $"{Temp}/{name}.dll";
+        var result = CSharpCompilation.Create(
+            name,
+            [CSharpSyntaxTree.ParseText(source)],
+            libraries.Select(library => MetadataReference.CreateFromFile(library)),
+            new CSharpCompilationOptions(OutputKind.DynamicallyLinkedLibrary, deterministic: true)).Emit(path);
+        Assert.True(result.Success, string.Join('\n', result.Diagnostics));
+        return path;
     }
 }

@@ -1,5 +1,3 @@
-using Microsoft.CodeAnalysis;
-using Microsoft.CodeAnalysis.CSharp;
 using vorn.sys;
 
 namespace EndToEndTests;
@@ -139,23 +137,5 @@ public sealed class UpdateTests : PublishedGameTest
             }
             """;
         return [Compile("hotfix", game, rules), rules];
-    }
-
-    private string Compile(string name, string source, params string[] references)
-    {
-        var core = typeof(object).Assembly.Location;
-        string[] libraries =
-        [
-            core, Path.Join(Path.GetDirectoryName(core), "System.Runtime.dll"),
-            typeof(Log).Assembly.Location, typeof(GameArguments).Assembly.Location, .. references,
-        ];
-        var path = $"{Temp}/{name}.dll";
-        var result = CSharpCompilation.Create(
-            name,
-            [CSharpSyntaxTree.ParseText(source)],
-            libraries.Select(library => MetadataReference.CreateFromFile(library)),
-            new CSharpCompilationOptions(OutputKind.DynamicallyLinkedLibrary, deterministic: true)).Emit(path);
-        Assert.True(result.Success, string.Join('\n', result.Diagnostics));
-        return path;
     }
 }

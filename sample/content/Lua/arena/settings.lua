@@ -3,6 +3,7 @@ local Component = import "Platform.Engine.Component"
 local GameTicker = import "vorn.utils.task.GameTicker"
 local Image = import "Platform.Engine.Image"
 local Language = import "Sample.Language"
+local RecordManager = import "vorn.record.RecordManager"
 local Theme = import "Sample.Theme"
 local Ui = import "Sample.Ui"
 
@@ -28,7 +29,8 @@ function settings.open(hud)
     local panel = Ui.AddPanel(Ui.AddPinned(shade.Transform, { 0.5, 0.5 }, 400, 264), Theme.Surface).Transform
     place(Ui.AddLabel(panel, "settings", Theme.TitleSize), 24, 20, 352, 40)
     place(Ui.AddLabel(panel, "settings.language", Theme.BodySize, Theme.Muted), 24, 76, 352, 24)
-    place(Ui.AddButton(panel, "settings.close", close), 24, 196, 352, 44)
+    place(Ui.AddButton(panel, "settings.close", close), 24, 196, 230, 44)
+    place(Ui.AddButton(panel, "settings.quit", function() RecordManager.Quit() end), 266, 196, 110, 44)
 
     for i, language in ipairs(LANGUAGES) do
         local button = Ui.AddButton(panel, language.name, function()
@@ -42,6 +44,7 @@ function settings.open(hud)
             button.TargetGraphic.Color = Theme.Accent
         end
     end
+    print("settings opened")
 end
 
 return settings

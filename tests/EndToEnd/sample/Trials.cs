@@ -1,0 +1,169 @@
+using System.Reflection;
+using Platform.Desktop;
+using vorn.lua;
+using vorn.ui;
+using vorn.utils.memory;
+using static Tests.Support.EngineTest;
+
+namespace EndToEndTests;
+
+/// <summary>
+/// Plays the sample on a manual clock, as fast as it will go. The framework starts only once, so each trial takes over
+/// a process of the player's before that begins.
+/// </summary>
+internal static class Trials
+{
+    /// <summary>The environment variable that names the trial.</summary>
+    public const string Variable = "TRIAL";
+
+    public static int Run(string name)
+    {
+        try
+        {
+            Boot();
+            typeof(Trials).GetMethod(name)!.Invoke(null, BindingFlags.DoNotWrapExceptions, null, null, null);
+            return 0;
+        }
+        catch (Exception error)
+        {
+            Console.Error.WriteLine(error);
+            return 1;
+        }
+    }
+
+    public static void Snapshot()
+    {
+        ReportAsset.SnapMemory(null, null);
+        StepUntil(() => !ReportAsset.running);
+    }
+
+    /// <summary>The hero walks about out of the raiders' sight while they wander, and every frame is drawn.</summary>
+    public static void SteadyFrames()
+    {
+        const int Frames = 1200;
+        using var window = new Window("Vorn", 320, 180);
+        Rendering.Device = window.Device;
+        Step(Frames);
+
+        var allocating = 0;
+        for (var frame = 0; frame < Frames; frame++)
+        {
+            if (frame % 120 == 0)
+                User.Click(new Vector2(frame % 240 == 0 ? 60 : 260, 38));
+
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            window.PumpEvents();
+            Step();
+            if (GC.GetAllocatedBytesForCurrentThread() != before)
+            {
+                allocating++;
+                Console.WriteLine($"DBG {frame} {GC.GetAllocatedBytesForCurrentThread() - before}");
+            }
+        }
+
+        // Every five seconds one frame hands the upload of saves to a worker.
+        Report(allocating <= Frames * FrameLength / 5, $"{allocating} of {Frames} frames allocated");
+    }
+
+    public static void LongPlay()
+    {
+        const int WarmUpFrames = 20_000;
+        const int Frames = 100_000;
+        const int MemorySlack = 256 << 10;
+
+        var early = PlayRounds(WarmUpFrames);
+        var late = PlayRounds(Frames);
+
+        Report(late.Objects == early.Objects, $"live objects: {early.Objects}, then {late.Objects}");
+        Report(late.LuaHandles == early.LuaHandles, $"Lua handles: {early.LuaHandles}, then {late.LuaHandles}");
+        Report(late.Memory < early.Memory + MemorySlack, $"managed bytes: {early.Memory}, then {late.Memory}");
+    }
+
+    /// <summary>Prints a finding, as an error when it is a bad one.</summary>
+    private static void Report(bool good, string finding) => (good ? Console.Out : Console.Error).WriteLine(finding);
+
+    private static void Boot()
+    {
+        Step(0);
+        FrameLoop.ClaimThread();
+        Application.Arguments = Environment.GetCommandLineArgs();
+        Folders.Shipped = Application.GetOption("--shipped")!;
+        Folders.Persistent = Application.GetOption("--data")!;
+        VideoPlayer.Decoder = FfmpegVideo.Open;
+        Assembly.Load("vorn.boot");
+        Assembly.Load("vorn");
+
+        var opened = false;
+        Log.MessageLogged += (message, stackTrace, type) =>
+        {
+            opened |= message == "screen arena";
+            if (type is LogType.Error or LogType.Exception)
+                Console.Error.WriteLine($"{message}\n{stackTrace}");
+        };
+        var boot = Bundle.LoadFile($"{Folders.Shipped}/boot.bundle")!;
+        Scenes.Load(boot.FileNames.Single(file => file.EndsWith(".scene.json", StringComparison.Ordinal)));
+        StepUntil(() => opened, seconds: 0.001);
+    }
+
+    /// <summary>Plays whole rounds for at least so many frames, and answers with what is held at the end.</summary>
+    private static (int Objects, int LuaHandles, long Memory) PlayRounds(int frames)
+    {
+        var held = default((int, int, long));
+        for (var end = Time.FrameCount + frames; Time.FrameCount < end;)
+        {
+            Fight();
+            VisitSettings();
+            TourGallery();
+            held = Measure();
+            Press("Arena");
+        }
+
+        return held;
+    }
+
+    private static void Fight()
+    {
+        for (var click = 0; click < 20; click++)
+        {
+            User.Click(new Vector2(Rng.Range(250, 1030), Rng.Range(200, 540)));
+            Step(200);
+        }
+    }
+
+    private static void VisitSettings()
+    {
+        foreach (var caption in (string[])["Settings", "中文", "English", "Back to the game"])
+            Press(caption);
+    }
+
+    private static void TourGallery()
+    {
+        Press("Gallery");
+        foreach (var name in Application.GetOption("--pages")!.Split(',').Reverse())
+        {
+            Press(name);
+            Step(100);
+        }
+    }
+
+    private static void Press(string caption) => User.Click(EngineObject.FindAll<VText_Dll>().First(
+        label => label.IsActiveAndEnabled && label.Text.Equals(caption, StringComparison.OrdinalIgnoreCase)
+            && label.Transform.Parent!.GetComponent<Selectable>() is not null));
+
+    private static (int Objects, int LuaHandles, long Memory) Measure()
+    {
+        // Each side's garbage can hold the other's, so it takes a few turns.
+        var lua = LuaManager.luaState!;
+        for (var turn = 0; turn < 3; turn++)
+        {
+            lua.Run("collectgarbage()");
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            lua.Housekeep();
+        }
+
+        var held = (EngineObject.LiveCount, lua.Usage.Handles, GC.GetTotalMemory(forceFullCollection: true));
+        Console.WriteLine($"DBG {held} {lua.Usage}");
+        return held;
+    }
+}
