@@ -40,29 +40,14 @@ internal static class Trials
     /// <summary>The hero walks about out of the raiders' sight while they wander, and every frame is drawn.</summary>
     public static void SteadyFrames()
     {
-        const int Frames = 1200;
         using var window = new Window("Vorn", 320, 180);
         Rendering.Device = window.Device;
-        Step(Frames);
+        Rng.Seed(1);
+        WalkToAndFro(window);
 
-        var allocating = 0;
-        for (var frame = 0; frame < Frames; frame++)
-        {
-            if (frame % 120 == 0)
-                User.Click(new Vector2(frame % 240 == 0 ? 60 : 260, 38));
+        var bytes = WalkToAndFro(window);
 
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            window.PumpEvents();
-            Step();
-            if (GC.GetAllocatedBytesForCurrentThread() != before)
-            {
-                allocating++;
-                Console.WriteLine($"DBG {frame} {GC.GetAllocatedBytesForCurrentThread() - before}");
-            }
-        }
-
-        // Every five seconds one frame hands the upload of saves to a worker.
-        Report(allocating <= Frames * FrameLength / 5, $"{allocating} of {Frames} frames allocated");
+        Report(bytes == 0, $"{bytes} bytes allocated between the clicks");
     }
 
     public static void LongPlay()
@@ -103,6 +88,26 @@ internal static class Trials
         var boot = Bundle.LoadFile($"{Folders.Shipped}/boot.bundle")!;
         Scenes.Load(boot.FileNames.Single(file => file.EndsWith(".scene.json", StringComparison.Ordinal)));
         StepUntil(() => opened, seconds: 0.001);
+    }
+
+    /// <summary>Answers with the bytes that the frames between the clicks allocated.</summary>
+    private static long WalkToAndFro(Window window)
+    {
+        var bytes = 0L;
+        for (var click = 0; click < 8; click++)
+        {
+            User.Click(new Vector2(click % 2 == 0 ? 100 : 220, 40));
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var frame = 0; frame < 100; frame++)
+            {
+                window.PumpEvents();
+                Step();
+            }
+
+            bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        return bytes;
     }
 
     /// <summary>Plays whole rounds for at least so many frames, and answers with what is held at the end.</summary>
@@ -162,8 +167,6 @@ internal static class Trials
             lua.Housekeep();
         }
 
-        var held = (EngineObject.LiveCount, lua.Usage.Handles, GC.GetTotalMemory(forceFullCollection: true));
-        Console.WriteLine($"DBG {held} {lua.Usage}");
-        return held;
+        return (EngineObject.LiveCount, lua.Usage.Handles, GC.GetTotalMemory(forceFullCollection: true));
     }
 }

@@ -7,6 +7,7 @@ public class ScriptsCallCSharpTests : BindingTest
     [Theory]
     [InlineData("return Creature().Name, bob.Name, Creature.Limit, Creature.Egg().Age", "nobody bob 7 0")]
     [InlineData("Creature.Motto = '你好'; return Creature.Motto, bob.missing", "你好 nil")]
+    [InlineData("local egg = Creature.OldEgg(); egg.Age = 2; return egg.Age", "102")]
     [InlineData("bob.Mood = Mood.Calm | Mood.Hungry; return bob.Mood", "3")]
     [InlineData("bob.Mood = 'Hungry'; return bob.Mood == Mood.Hungry", "true")]
     [InlineData("return bob.Secret, bob:Greet('you')", "hidden hello you")]

@@ -121,8 +121,13 @@ public class Creature(string name = "nobody") : INamed
 
     string INamed.Greet(string whom) => $"hello {whom}";
 
-    public sealed class Egg
+    public class Egg
     {
-        public int Age => 0;
+        public virtual int Age { get; set; }
+    }
+
+    public sealed class OldEgg : Egg
+    {
+        public override int Age => base.Age + 100;
     }
 }

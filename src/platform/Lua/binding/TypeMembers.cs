@@ -66,6 +66,14 @@ internal sealed class TypeMembers
     private static bool IsIndexer(MemberInfo member) =>
         member is PropertyInfo property && property.GetIndexParameters().Length > 0;
 
+    /// <summary>An override may leave out an accessor that it inherits; the first declaration has them all.</summary>
+    private static PropertyInfo FirstDeclaration(PropertyInfo property)
+    {
+        var original = property.GetAccessors()[0].GetBaseDefinition();
+        return original.DeclaringType!.GetProperties()
+            .FirstOrDefault(candidate => candidate.GetAccessors().Contains(original), property);
+    }
+
     private Member Resolve(string name)
     {
         var title = $"{Name}.{name}";
@@ -84,8 +92,9 @@ internal sealed class TypeMembers
     {
         // Accessors of a static member are handed the type as an instance's are handed the object.
         var skipped = isStatic ? 1 : 0;
-        var getters = Distinct(properties.Select(property => property.GetGetMethod()).OfType<MethodInfo>());
-        var setters = Distinct(properties.Select(property => property.GetSetMethod()).OfType<MethodInfo>());
+        var declared = properties.ConvertAll(FirstDeclaration);
+        var getters = Distinct(declared.Select(property => property.GetGetMethod()).OfType<MethodInfo>());
+        var setters = Distinct(declared.Select(property => property.GetSetMethod()).OfType<MethodInfo>());
         return new Member(null, OverloadSet.Bind(title, getters, skipped), OverloadSet.Bind(title, setters, skipped));
     }
 

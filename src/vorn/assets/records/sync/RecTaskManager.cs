@@ -23,7 +23,7 @@ public class RecTaskManager(RecordDB db) : ITicker
         // Set here, or a pass that waits long for its worker would let a second one start.
         _working = true;
         _time = now;
-        ThreadSystem.Run(work);
+        ThreadSystem.Run(static manager => manager.work(), this);
     }
 
     public bool pick_upload(RecordVO vo) => !vo.disposed && vo.serverVer < vo.localVer;
