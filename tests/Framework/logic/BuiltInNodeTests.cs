@@ -109,6 +109,26 @@ public class BuiltInNodeTests : MachineTest
     }
 
     [Fact]
+    public void A_sub_controller_that_failed_to_stop_runs_again_the_next_time()
+    {
+        var legs = Design.Controller("legs");
+        legs.Layer().State("walk", Do.Parallel(Says("w"), Calls(_ => throw new IOException(), onStopping: true)));
+        using var content = Pack(legs);
+        Layer.State("move", Do.Controller("legs"));
+        Layer.State("rest");
+        Start();
+        Assert.Throws<IOException>(() => Goblin.ChangeState("rest", 0, null));
+        Goblin.ChangeState("rest", 0, null);
+        TakeEvents();
+
+        Goblin.ChangeState("move", 0, null);
+
+        Assert.Equal("+w w w", TakeEvents());
+        Assert.Throws<IOException>(Goblin.Dispose);
+        Assert.Null(Goblin.runtimeController);
+    }
+
+    [Fact]
     public void Scripts_act_and_decide()
     {
         using var lua = new ScriptHost(

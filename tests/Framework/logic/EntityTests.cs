@@ -78,6 +78,35 @@ public class EntityTests : MachineTest
         Assert.Equal(["-later", "-owner", "-earlier"], log);
     }
 
+    [Fact]
+    public void A_part_attached_while_the_others_exit_is_not_entered()
+    {
+        Goblin.Attach(new Part("a", log) { OnExit = () => Goblin.Attach(new Part("late", log)) });
+
+        Goblin.Dispose();
+
+        Assert.Equal(["+a", "-a"], log);
+    }
+
+    [Fact]
+    public void A_pause_stops_the_ticker_at_once_and_it_resumes_with_the_first_entity()
+    {
+        using var ticker = new EntityTicker();
+        using var other = new Actor();
+        Goblin.Attach(new Ticking("a", log) { OnTick = () => ticker.pause = true });
+        other.Attach(new Ticking("b", log));
+        ticker.Add(Goblin);
+        ticker.Add(other);
+        log.Clear();
+
+        ticker.Execute(0);
+        ticker.Execute(1);
+        ticker.pause = false;
+        ticker.Execute(2);
+
+        Assert.Equal(["a", "a"], log);
+    }
+
     private class Part(string name, List<string> log) : IAuxiliary
     {
         public Action? OnExit { get; init; }

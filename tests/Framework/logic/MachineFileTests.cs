@@ -54,6 +54,7 @@ public class MachineFileTests : MachineTest
     public void Broken_files_fail_with_the_controllers_id()
     {
         var deep = Enumerable.Range(0, 200).Aggregate(Nothing(), (child, _) => Nothing(1, child));
+        var withoutFields = Block(GUID.GetHashCode(nameof(CpxAct_Nothing)), 1L, Block(), 0);
         byte[][] broken =
         [
             Block(0, 0, Block(int.MaxValue), Block(0)),
@@ -61,6 +62,7 @@ public class MachineFileTests : MachineTest
             Block(0, 5, Block(0), Block(0)),
             Of(Block(0, 0, Block(0), 8, 0), Block(0, 0)),
             Controller(ActionState(7, [deep])),
+            Controller(ActionState(7, [withoutFields])),
             Controller(Block(Unknown)),
         ];
 

@@ -48,7 +48,8 @@ public abstract class ComplexEntity : Entity, IComplexEntity
     public T? Attach<T>(T? aux)
         where T : class, IAuxiliary
     {
-        if (aux is null || Parts is not { } parts)
+        // A part that came while the others are exiting would never be exited itself.
+        if (aux is null || Parts is not { } parts || _exited is not null)
             return null;
 
         if (parts.Add(aux))
@@ -127,12 +128,23 @@ public abstract class ComplexEntity : Entity, IComplexEntity
     {
         if (disposing)
         {
-            runtimeController?.Exit();
-            runtimeController = null;
+            ExitController();
             ExitParts();
         }
 
         base.DoDispose(disposing);
+    }
+
+    private void ExitController()
+    {
+        try
+        {
+            runtimeController?.Exit();
+        }
+        finally
+        {
+            runtimeController = null;
+        }
     }
 
     private void ExitParts()

@@ -50,13 +50,20 @@ public static class CpxMachineFactory
     }
 
     /// <summary>Hands the next block to the reader of a code. Without one the block is skipped.</summary>
+    /// <exception cref="InvalidDataException">The block is too short for its reader.</exception>
     public static void Read(CpxCore node, int code, IByteReader reader, List<string> strings)
     {
         var block = reader.ReadBlock();
-        if (s_readers.TryGetValue(code, out var read))
-            read(block, strings, node);
-        else
+        if (!s_readers.TryGetValue(code, out var read))
+        {
             GlobalLogger.Error($"{node.GetType().FullName} has no reader");
+            return;
+        }
+
+        // A block does not stop its reader, which would take the bytes that follow for the node's fields.
+        read(block, strings, node);
+        if (block.byteAvailable < 0)
+            throw new InvalidDataException($"The block of {node.GetType().FullName} {node.uuid} lacks fields.");
     }
 
     public static CpxState? GetState(int code) => stateFactory.GetValueOrDefault(code)?.Invoke();
@@ -68,8 +75,11 @@ public static class CpxMachineFactory
     public static string GetName(int code) => code.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>The name that the editor's table gives a code, where the editor's files are at hand.</summary>
-    public static string GetDisplayName(int code) =>
-        (s_names ??= ReadNames()).GetValueOrDefault(code) ?? $"None{GetName(code)}";
+    public static string GetDisplayName(int code)
+    {
+        s_names ??= ReadNames();
+        return s_names.GetValueOrDefault(code) ?? $"None{GetName(code)}";
+    }
 
     /// <summary>A hook for an editor's debugger; does nothing in a game.</summary>
     public static void StartWatch(RpxController controller)

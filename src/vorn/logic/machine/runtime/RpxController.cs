@@ -7,6 +7,8 @@ public class RpxController : RpxCore
 {
     private readonly RpxParameter param = new();
     private readonly Blackboard _blackboard = new();
+
+    /// <summary>Whether the layers are being entered or exited, so that a new source has to wait.</summary>
     private bool _switching;
 
     public CpxController? source { get; private set; }
@@ -60,10 +62,14 @@ public class RpxController : RpxCore
     public override void Enter()
     {
         var definitions = source?.machines ?? throw new InvalidOperationException("The controller has no source.");
-        var layers = machines = new RpxMachine?[definitions.Length];
+        var layers = new RpxMachine?[definitions.Length];
+        machines = layers;
+
+        // Entering a layer runs its actions, and one of them may end the controller.
         for (var i = 0; i < layers.Length && machines == layers; i++)
         {
-            var layer = layers[i] = RpxMachine.Get(definitions[i]);
+            var layer = RpxMachine.Get(definitions[i]);
+            layers[i] = layer;
             layer.Set(entity, machine, this);
             layer.layer = i;
             layer.Enter();
@@ -96,11 +102,19 @@ public class RpxController : RpxCore
 
     public override void Exit()
     {
-        ExitMachines();
-        param.Clear();
-        _blackboard.Clear();
-        source = nextcpx = null;
-        base.Exit();
+        try
+        {
+            ExitMachines();
+        }
+        finally
+        {
+            // Also after an error: a nested controller is used again, and would ignore a source that it still had.
+            param.Clear();
+            _blackboard.Clear();
+            source = null;
+            nextcpx = null;
+            base.Exit();
+        }
     }
 
     private void ApplyPendingSource()
@@ -122,7 +136,8 @@ public class RpxController : RpxCore
         if (nextcpx is null)
             return;
 
-        (source, nextcpx) = (nextcpx, null);
+        source = nextcpx;
+        nextcpx = null;
         param.Set(source);
         _blackboard.Clear();
         _switching = true;
@@ -145,7 +160,9 @@ public class RpxController : RpxCore
     {
         var layers = machines ?? [];
         var wasSwitching = _switching;
-        (machines, _switching) = (null, true);
+        machines = null;
+        _switching = true;
+
         ExceptionDispatchInfo? failure = null;
         foreach (var layer in layers)
         {
