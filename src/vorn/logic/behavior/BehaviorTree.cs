@@ -52,7 +52,8 @@ public abstract class BehaviorTree<TIn, TOut> : RuntimeTreeArray<BehaviorTree<TI
     /// <summary>Updates each enabled child that has not ended. Once all have, fails only if all failed.</summary>
     internal BehaviorStatus AdvanceAllChildren(TIn input, TOut output)
     {
-        var (running, succeeded) = (false, false);
+        var running = false;
+        var succeeded = false;
         for (var i = 0; i < numChildren; i++)
         {
             if (GetChildAt(i) is not { enabled: true } child)

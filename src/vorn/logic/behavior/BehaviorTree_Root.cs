@@ -5,23 +5,27 @@ public class BehaviorTree_Root<TIn, TOut> : BehaviorTree<TIn, TOut>
     where TIn : IBehaviorInput
 {
     private readonly WorkDataStack _stores = new();
-    private int _nodeCount = -1;
-
-    private int NodeCount => _nodeCount >= 0 ? _nodeCount : _nodeCount = CountNodes();
+    private int? _nodeCount;
 
     /// <summary>Runs the children of any node as a root runs its own.</summary>
     public static BehaviorStatus UpdateAsRoot(BehaviorTree<TIn, TOut> node, TIn input, TOut output) =>
         node.AdvanceAllChildren(input, output);
 
     /// <summary>A store for one run. The tree must be complete by the first call.</summary>
-    public BtWorkData GetWorkData() => _stores.Get(NodeCount);
+    public BtWorkData GetWorkData() => _stores.Get(NodeCount());
 
-    public void BackWorkData(BtWorkData? data) => _stores.Back(data, NodeCount);
+    public void BackWorkData(BtWorkData? data) => _stores.Back(data, NodeCount());
 
     protected override void OnStart(TIn input, TOut output) =>
         GetContext<DefaultContext>(input).status = CompStatus.RUNING;
 
     protected override BehaviorStatus OnUpdate(TIn input, TOut output) => UpdateAsRoot(this, input, output);
+
+    private int NodeCount()
+    {
+        _nodeCount ??= CountNodes();
+        return _nodeCount.Value;
+    }
 
     private int CountNodes()
     {

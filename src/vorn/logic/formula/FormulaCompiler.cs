@@ -21,7 +21,8 @@ internal sealed class FormulaCompiler(Dictionary<string, Operand> operands)
 
         var text = expression + "@";
         Operator? previous = null;
-        for (var at = 0; ; at = text.Length - text.AsSpan(at).TrimStart().Length)
+        var at = 0;
+        while (true)
         {
             var operand = Operand.FindOperand(text, ref at, operands);
             if (operand is not null)
@@ -32,11 +33,13 @@ internal sealed class FormulaCompiler(Dictionary<string, Operand> operands)
             if (found is Opt_End)
                 break;
 
-            var expectsOperand = operand is null && previous is not Opt_RightBracket;
-            var current = expectsOperand ? AsSign(found) : found;
-            var leads = expectsOperand && previous is not Opt_Zero;
-            Place(current, leads ? LeadingPriority(current, previous) : current.priorty, leads);
+            var followsValue = operand is not null || previous is Opt_RightBracket;
+            var current = followsValue ? found : AsSign(found);
+            Place(current, previous, leads: !followsValue && previous is not Opt_Zero);
             previous = current;
+
+            while (char.IsWhiteSpace(text[at]))
+                at++;
         }
 
         while (_waiting.Count > 0)
@@ -54,7 +57,10 @@ internal sealed class FormulaCompiler(Dictionary<string, Operand> operands)
             {
                 if (character == Pairs[i][0])
                     open[i]++;
-                else if (character == Pairs[i][1] && --open[i] < 0)
+                else if (character == Pairs[i][1])
+                    open[i]--;
+
+                if (open[i] < 0)
                     throw new FormatException($"{Pairs[i]} is not pair");
             }
         }
@@ -73,7 +79,8 @@ internal sealed class FormulaCompiler(Dictionary<string, Operand> operands)
             ? Priority.Function
             : current.priorty;
 
-    private void Place(Operator current, int priority, bool leads)
+    /// <summary>Puts an operator among those that wait. It leads when it stands where an operand is due.</summary>
+    private void Place(Operator current, Operator? previous, bool leads)
     {
         if (current is Opt_RightBracket)
         {
@@ -81,6 +88,8 @@ internal sealed class FormulaCompiler(Dictionary<string, Operand> operands)
             _waiting.TryPop(out _);
             return;
         }
+
+        var priority = leads ? LeadingPriority(current, previous) : current.priorty;
 
         // What begins an operand must not release the operators that are still waiting for that operand.
         var beginsOperand = current is Opt_LeftBracket || (leads && priority is Priority.Function or Priority.Sign);

@@ -39,7 +39,8 @@ public class Formular
     {
         ArgumentException.ThrowIfNullOrEmpty(left);
         ArgumentException.ThrowIfNullOrEmpty(right);
-        (leftbrace, rightbrace) = (left, right);
+        leftbrace = left;
+        rightbrace = right;
     }
 
     /// <summary>A double, a bool, or null for a senseless text. Omitted variables keep their values.</summary>
@@ -76,7 +77,8 @@ public class Formular
         if (s_cache.TryGetValue(expression, out var formula))
             return formula;
 
-        s_cache[expression] = formula = new Formular(expression);
+        formula = new Formular(expression);
+        s_cache.Add(expression, formula);
         Log.Info($"mid=> {formula._expression}");
         Log.Info($"compile=> {string.Join(' ', formula._token)}");
         return formula;

@@ -40,8 +40,12 @@ public sealed class Operand
     public static Operand? FindOperand(string exp, ref int prt, Dictionary<string, Operand> parameterList)
     {
         var rest = exp.AsSpan(prt);
-        if (rest is ['{', ..] && rest.IndexOf('}') is var close and > 0)
+        if (rest.StartsWith('{'))
         {
+            var close = rest.IndexOf('}');
+            if (close < 0)
+                return null;
+
             prt += close + 1;
             return Intern(new Operand { name = rest[1..close].ToString() }, parameterList);
         }
@@ -56,9 +60,19 @@ public sealed class Operand
 
     public override string ToString() => name;
 
-    internal void Set(double value) => (figure, boolean, type) = (value, false, OperandType.NUMBER);
+    internal void Set(double value)
+    {
+        figure = value;
+        boolean = false;
+        type = OperandType.NUMBER;
+    }
 
-    internal void Set(bool value) => (figure, boolean, type) = (0, value, OperandType.BOOLEAN);
+    internal void Set(bool value)
+    {
+        figure = 0;
+        boolean = value;
+        type = OperandType.BOOLEAN;
+    }
 
     private static Operand Intern(Operand operand, Dictionary<string, Operand> known) =>
         known.TryAdd(operand.name, operand) ? operand : known[operand.name];

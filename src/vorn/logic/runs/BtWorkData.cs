@@ -13,7 +13,12 @@ public class BtWorkData(int count)
     public T GetContext<T>(int node)
         where T : class, IBTContext, new()
     {
-        var context = At(node) ?? (_contexts[node] = new T());
+        if (At(node) is not { } context)
+        {
+            context = new T();
+            _contexts[node] = context;
+        }
+
         return context as T ?? throw new InvalidCastException($"node {node} {context} is not {typeof(T)}");
     }
 

@@ -58,7 +58,10 @@ public abstract class BehaviorComposition<TIn, TOut> : BehaviorTreeGroup<TIn, TO
         var context = GetContext<IndexComponentContext>(input);
         for (; context.index < numChildren; context.index++)
         {
-            var answer = GetChildAt(context.index) is { enabled: true } child ? child.Advance(input, output) : goesOn;
+            if (GetChildAt(context.index) is not { enabled: true } child)
+                continue;
+
+            var answer = child.Advance(input, output);
             if (answer != goesOn)
                 return context.Conclude(answer);
         }
@@ -78,7 +81,11 @@ public abstract class BehaviorComposition<TIn, TOut> : BehaviorTreeGroup<TIn, TO
         public double previous;
         public double passTime;
 
-        public override void Clean() => previous = passTime = 0;
+        public override void Clean()
+        {
+            previous = 0;
+            passTime = 0;
+        }
     }
 
     /// <summary>The context of a composition that runs one child at a time.</summary>

@@ -11,8 +11,11 @@ public abstract class BehaviorDeco_Random<TIn, TOut> : BehaviorTree<TIn, TOut>
 
     protected abstract float GetRandom(TIn input);
 
-    protected override void OnStart(TIn input, TOut output) => GetContext<DefaultContext>(input).status =
-        GetRandom(input).Compare(value, method) ? CompStatus.COMPLETE : CompStatus.FAILURE;
+    protected override void OnStart(TIn input, TOut output)
+    {
+        var holds = GetRandom(input).Compare(value, method);
+        GetContext<DefaultContext>(input).status = holds ? CompStatus.COMPLETE : CompStatus.FAILURE;
+    }
 
     protected override BehaviorStatus OnUpdate(TIn input, TOut output) =>
         GetStatus(input) == CompStatus.COMPLETE ? BehaviorStatus.Success : BehaviorStatus.Failure;

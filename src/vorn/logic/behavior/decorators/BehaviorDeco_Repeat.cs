@@ -45,7 +45,8 @@ public abstract class BehaviorDeco_Repeat<TIn, TOut> : BehaviorTreeGroup<TIn, TO
 
         if (context.status == CompStatus.RUNING && FinishRound(input, output))
         {
-            var more = ++context.currentLoops < context.maxLoops;
+            context.currentLoops++;
+            var more = context.currentLoops < context.maxLoops;
             if (more)
                 ResetChildren(input, output);
             if (!more || input.mode == ProcessMode.Quick)

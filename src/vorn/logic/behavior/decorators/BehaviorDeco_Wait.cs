@@ -21,10 +21,7 @@ public abstract class BehaviorDeco_Wait<TIn, TOut> : BehaviorTree<TIn, TOut>
     protected override void OnStart(TIn input, TOut output)
     {
         var context = GetContext<Context>(input);
-        var (low, high) = (durationRange.X, durationRange.Y);
-        context.due = input.mode == ProcessMode.Quick
-            ? 0
-            : duration + low + (high - low) * Scalar.Clamp01(GetRandom(input));
+        context.due = input.mode == ProcessMode.Quick ? 0 : DrawDuration(input);
         context.startTime = input.now;
         context.passTime = 0;
         context.status = context.due == 0 ? CompStatus.COMPLETE : CompStatus.RUNING;
@@ -39,6 +36,9 @@ public abstract class BehaviorDeco_Wait<TIn, TOut> : BehaviorTree<TIn, TOut>
         return context.status == CompStatus.COMPLETE ? BehaviorStatus.Success : BehaviorStatus.Running;
     }
 
+    private float DrawDuration(TIn input) =>
+        duration + durationRange.X + (durationRange.Y - durationRange.X) * Scalar.Clamp01(GetRandom(input));
+
     /// <summary>Measures one wait.</summary>
     public class Context : BTContext
     {
@@ -46,6 +46,11 @@ public abstract class BehaviorDeco_Wait<TIn, TOut> : BehaviorTree<TIn, TOut>
         public double passTime;
         public double due;
 
-        public override void Clean() => startTime = passTime = due = 0;
+        public override void Clean()
+        {
+            startTime = 0;
+            passTime = 0;
+            due = 0;
+        }
     }
 }

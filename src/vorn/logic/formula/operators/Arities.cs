@@ -41,7 +41,8 @@ public abstract class Opt_Binary(OperatorType type, int priorty, string debugTex
 
     internal override void Run(Stack<Operand> stack, Operand result)
     {
-        var (b, a) = (stack.Pop(), stack.Pop());
+        var b = stack.Pop();
+        var a = stack.Pop();
         stack.Push(Apply(a, b, result));
     }
 
@@ -62,7 +63,9 @@ public abstract class Opt_Trianry(OperatorType type, int priorty, string debugTe
 
     internal override void Run(Stack<Operand> stack, Operand result)
     {
-        var (c, b, a) = (stack.Pop(), stack.Pop(), stack.Pop());
+        var c = stack.Pop();
+        var b = stack.Pop();
+        var a = stack.Pop();
         stack.Push(Apply(a, b, c, result));
     }
 

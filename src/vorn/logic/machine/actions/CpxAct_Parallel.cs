@@ -8,7 +8,8 @@ public class CpxAct_Parallel : CpxAct_Composite
     protected override BehaviorStatus on_update(CpxInput input, CpxOutput output)
     {
         var context = get_context(input);
-        var (running, succeeded) = (false, false);
+        var running = false;
+        var succeeded = false;
         foreach (var child in children)
         {
             var status = child.GetStatus(input);
@@ -19,8 +20,9 @@ public class CpxAct_Parallel : CpxAct_Composite
             succeeded |= answer == BehaviorStatus.Success;
         }
 
-        return running
-            ? BehaviorStatus.Running
-            : context.Conclude(succeeded ? BehaviorStatus.Success : BehaviorStatus.Failure);
+        if (running)
+            return BehaviorStatus.Running;
+
+        return context.Conclude(succeeded ? BehaviorStatus.Success : BehaviorStatus.Failure);
     }
 }

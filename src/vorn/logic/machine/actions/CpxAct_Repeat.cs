@@ -20,11 +20,17 @@ public class CpxAct_Repeat : CpxAction
         if (context.status != CompStatus.RUNING)
             return context.status.Get();
 
-        var limited = maxLoops > 0;
-        for (var round = 0; limited || round < RpxState_Action.MaxPasses; round++)
+        // Without a limit, a child that always ends at once would never let the update end.
+        var limit = maxLoops > 0 ? maxLoops : int.MaxValue;
+        var roundsThisUpdate = maxLoops > 0 ? maxLoops : RpxState_Action.MaxPasses;
+        for (var round = 0; round < roundsThisUpdate; round++)
         {
             var answer = children[0].Update(input, output);
-            if (!answer.HasEnded() || ++context.loops >= (limited ? maxLoops : int.MaxValue))
+            if (!answer.HasEnded())
+                return answer;
+
+            context.loops++;
+            if (context.loops >= limit)
                 return answer;
 
             children[0].Reset(input, output);

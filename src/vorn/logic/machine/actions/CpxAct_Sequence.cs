@@ -12,7 +12,8 @@ public class CpxAct_Sequence : CpxAct_Composite
         var context = get_context(input);
         for (; context.index < children.Length; context.index++)
         {
-            if (children[context.index].Advance(input, output) is not BehaviorStatus.Success and var answer)
+            var answer = children[context.index].Advance(input, output);
+            if (answer != BehaviorStatus.Success)
                 return context.Conclude(answer);
         }
 

@@ -31,8 +31,9 @@ internal static class CpxBlocks
         List<T> nodes = [];
         foreach (var block in parent.ReadBlocks(parent.ReadInt()))
         {
-            nodes.Add(new T());
-            read(nodes[^1], block);
+            var node = new T();
+            read(node, block);
+            nodes.Add(node);
         }
 
         return [.. nodes];

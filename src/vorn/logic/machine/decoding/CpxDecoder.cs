@@ -32,10 +32,13 @@ public class CpxDecoder
         List<CpxController> controllers = [];
         try
         {
-            for (var group = Open(bytes, strings.list); group.ByteAvailable();)
+            var group = Open(bytes, strings.list);
+            while (group.ByteAvailable())
             {
-                controllers.Add(new CpxController());
-                controllers[^1].ReadByte(group.ReadBlock(), strings.list);
+                // Listed before it is read, so that an error can name it.
+                var controller = new CpxController();
+                controllers.Add(controller);
+                controller.ReadByte(group.ReadBlock(), strings.list);
             }
 
             return controllers;

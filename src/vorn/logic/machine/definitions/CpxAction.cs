@@ -77,7 +77,9 @@ public abstract class CpxAction : CpxCore
         uuid = reader.ReadLong();
         hierarchyId = treeSize++;
         CpxMachineFactory.Read(this, code, reader, strings);
-        if (reader.ByteAvailable() && reader.ReadInt() is var count and > 0)
+
+        var count = reader.ByteAvailable() ? reader.ReadInt() : 0;
+        if (count > 0)
             children = ReadLevel(reader.ReadBlocks(count), strings, file, ref treeSize, depth + 1);
         OnRead();
     }

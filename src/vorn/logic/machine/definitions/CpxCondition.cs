@@ -18,8 +18,14 @@ public abstract class CpxCondition : CpxCore
 
     private ScriptPredicate? _replacement;
 
-    public bool IsValidate(ref TransitionContext ctx) =>
-        useReplace ? (_replacement ??= new(FetchReplacement)).Holds(ctx) : CheckValidate(ref ctx);
+    public bool IsValidate(ref TransitionContext ctx)
+    {
+        if (!useReplace)
+            return CheckValidate(ref ctx);
+
+        _replacement ??= new ScriptPredicate(FetchReplacement);
+        return _replacement.Holds(ctx);
+    }
 
     public void ReadByte(int code, IByteReader reader, List<string> strings, string file)
     {

@@ -16,11 +16,17 @@ public class CpxController : IDisposable
     private Dictionary<long, CpxParameter>? _byUuid;
     private Dictionary<int, CpxParameter>? _byNameHash;
 
-    public bool TryGet(int nameHash, [NotNullWhen(true)] out CpxParameter? parameter) =>
-        (parameter = _byNameHash?.GetValueOrDefault(nameHash)) is not null;
+    public bool TryGet(int nameHash, [NotNullWhen(true)] out CpxParameter? parameter)
+    {
+        parameter = _byNameHash?.GetValueOrDefault(nameHash);
+        return parameter is not null;
+    }
 
-    public bool TryGet(long uuid, [NotNullWhen(true)] out CpxParameter? parameter) =>
-        (parameter = _byUuid?.GetValueOrDefault(uuid)) is not null;
+    public bool TryGet(long uuid, [NotNullWhen(true)] out CpxParameter? parameter)
+    {
+        parameter = _byUuid?.GetValueOrDefault(uuid);
+        return parameter is not null;
+    }
 
     public void ReadByte(IByteReader reader, List<string> strings)
     {
@@ -46,6 +52,9 @@ public class CpxController : IDisposable
         _byUuid = new(2 * parameters.Length);
         _byNameHash = new(2 * parameters.Length);
         foreach (var parameter in parameters)
-            _byUuid[parameter.uuid] = _byNameHash[parameter.nameHash] = parameter;
+        {
+            _byUuid[parameter.uuid] = parameter;
+            _byNameHash[parameter.nameHash] = parameter;
+        }
     }
 }

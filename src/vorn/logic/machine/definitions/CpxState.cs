@@ -42,7 +42,11 @@ public abstract class CpxState : CpxCore
 
         _reachable ??= [];
         if (!_reachable.TryGetValue(to, out var reaches))
-            _reachable[to] = reaches = Search(to);
+        {
+            reaches = Search(to);
+            _reachable.Add(to, reaches);
+        }
+
         return reaches;
     }
 

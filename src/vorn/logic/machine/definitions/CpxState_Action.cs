@@ -32,8 +32,10 @@ public class CpxState_Action : CpxState
         var block = reader.ReadBlock();
         treeSize = 0;
         actions = CpxAction.ReadLevel(block.ReadBlocks(block.ReadInt()), strings, file, ref treeSize, 0);
-        forcastPriority = useStatePriority ? priority : actions.Max(action => (int?)action.priority) ?? int.MinValue;
+        forcastPriority = useStatePriority ? priority : HighestActionPriority();
 
         ReadTransition(reader, strings, file);
     }
+
+    private int HighestActionPriority() => actions is [] ? int.MinValue : actions.Max(action => action.priority);
 }

@@ -34,7 +34,12 @@ public abstract class RpxCore
         return this;
     }
 
-    public virtual void Exit() => (entity, machine, controller) = (null, null, null);
+    public virtual void Exit()
+    {
+        entity = null;
+        machine = null;
+        controller = null;
+    }
 
     /// <summary>A hook for an editor's debugger; does nothing in a game.</summary>
     public void PrintDebugInfo(string text)
@@ -67,7 +72,11 @@ public abstract class RpxCore
 
         public void Dispose()
         {
-            if (_held is null || --_held._holds > 0 || _held._putBack is not { } putBack)
+            if (_held is null)
+                return;
+
+            _held._holds--;
+            if (_held._holds > 0 || _held._putBack is not { } putBack)
                 return;
 
             _held._putBack = null;

@@ -9,6 +9,8 @@ public class RpxMachine : RpxCore
 
     private readonly SimpleEvent<string, string> _listeners = new();
     private int _changes;
+
+    /// <summary>False from the moment that <see cref="Exit"/> begins: stopping actions cannot change state.</summary>
     private bool _live;
 
     public int layer { get; set; }
@@ -62,7 +64,10 @@ public class RpxMachine : RpxCore
         blockState = null;
         currentState?.Exit();
         anyState?.Exit();
-        (currentState, anyState, sourceMachine, _changes) = (null, null, null, 0);
+        currentState = null;
+        anyState = null;
+        sourceMachine = null;
+        _changes = 0;
         base.Exit();
         RpxPool<RpxMachine>.Release(this);
     }
@@ -135,7 +140,8 @@ public class RpxMachine : RpxCore
     {
         // The limit starts over once it has raised, so a ring of states that swallows the error could still run away.
         RuntimeHelpers.EnsureSufficientExecutionStack();
-        if (_changes++ < MaxChanges)
+        _changes++;
+        if (_changes <= MaxChanges)
             return;
 
         _changes = 0;

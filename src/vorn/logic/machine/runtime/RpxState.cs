@@ -3,6 +3,8 @@ namespace vorn.logic;
 /// <summary>A state while it runs for one entity.</summary>
 public abstract class RpxState : RpxCore
 {
+    private const int UnboundPriority = -1000;
+
     /// <summary>The definition; null once the state has been left.</summary>
     public CpxState? source { get; set; }
 
@@ -11,7 +13,7 @@ public abstract class RpxState : RpxCore
     public string stateName => source?.stateName ?? "";
 
     /// <summary>A change to a state whose forecast priority is lower than this is refused.</summary>
-    public virtual int priority => source?.priority ?? -1000;
+    public virtual int priority => source?.priority ?? UnboundPriority;
 
     public virtual double currentTime => entity?.time.time ?? 0;
 

@@ -6,6 +6,9 @@ public class RpxState_Action : RpxState
     /// <summary>How often one update goes round a loop that has no limit of its own and never waits.</summary>
     internal const int MaxPasses = 22;
 
+    private const int CompletedPriority = -10_000_000;
+    private const int UnboundPriority = -10_000;
+
     private readonly CpxInput _input = new();
     private readonly CpxOutput _output = new();
     private bool _passing;
@@ -20,10 +23,10 @@ public class RpxState_Action : RpxState
 
     public override int priority => source switch
     {
-        _ when status == CompStatus.COMPLETE => -10000000,
+        _ when status == CompStatus.COMPLETE => CompletedPriority,
         CpxState_Action { useStatePriority: true } => source.priority,
         CpxState_Action => _output.priority,
-        _ => -10000,
+        _ => UnboundPriority,
     };
 
     public override string ToString() => (source as CpxState_Action)?.stateName ?? "";
@@ -33,10 +36,10 @@ public class RpxState_Action : RpxState
         if (source is not CpxState_Action definition)
             throw new InvalidOperationException($"{source?.GetType().FullName} is not cpx_state action");
 
-        (currentIndex, currLoop) = (0, 0);
+        currentIndex = 0;
+        currLoop = 0;
         maxLoop = definition.loops == 0 ? int.MaxValue : definition.loops;
-        _input.workData = definition.GetWorkData();
-        (_input.entity, _input.state, _input.machine, _input.control) = (entity, this, machine, controller);
+        _input.Bind(this, definition.GetWorkData());
 
         using var hold = Hold(this);
         var now = currentTime;
@@ -70,7 +73,7 @@ public class RpxState_Action : RpxState
                 definition.BackWorkData(_input.workData);
         }
 
-        (_input.entity, _input.state, _input.machine, _input.control, _input.workData) = (null, null, null, null, null);
+        _input.Bind(null, null);
         base.Exit();
     }
 
@@ -119,7 +122,8 @@ public class RpxState_Action : RpxState
             if (update_tree(definition.actions) == BehaviorStatus.Running || source is null)
                 return;
 
-            if (++currLoop >= maxLoop)
+            currLoop++;
+            if (currLoop >= maxLoop)
             {
                 // Past the end also after a failure, or the next update would run a tree that has been stopped.
                 currentIndex = definition.actions.Length;
@@ -142,7 +146,8 @@ public class RpxState_Action : RpxState
 
         for (; currentIndex < actions.Length; currentIndex++)
         {
-            if (actions[currentIndex].Advance(_input, _output) is not BehaviorStatus.Success and var answer)
+            var answer = actions[currentIndex].Advance(_input, _output);
+            if (answer != BehaviorStatus.Success)
                 return answer;
         }
 

@@ -15,7 +15,11 @@ public class Blackboard
     public void Set<T>(long key, T value)
     {
         if (!_cells.TryGetValue(key, out var cell))
-            _cells[key] = cell = new ValueC<T>();
+        {
+            cell = new ValueC<T>();
+            _cells.Add(key, cell);
+        }
+
         if (cell is not ValueC<T> typed)
             throw new InvalidOperationException($"black board {key} must be typeof {typeof(T)} ");
 
@@ -62,6 +66,10 @@ public class Blackboard
         public bool Holds(T other) =>
             typeof(T).IsValueType ? EqualityComparer<T>.Default.Equals(value, other) : ReferenceEquals(value, other);
 
-        public void Clear() => (value, ok) = (default, false);
+        public void Clear()
+        {
+            value = default;
+            ok = false;
+        }
     }
 }

@@ -29,4 +29,14 @@ public class CpxInput : IBehaviorInput
     public T GetEntity<T>() => entity is T typed
         ? typed
         : throw new InvalidCastException($"{entity} is not {typeof(T).Name}");
+
+    /// <summary>Takes a running state's bindings and its run store; without them the input is emptied.</summary>
+    internal void Bind(RpxState? running, BtWorkData? store)
+    {
+        state = running;
+        entity = running?.entity;
+        machine = running?.machine;
+        control = running?.controller;
+        workData = store;
+    }
 }
