@@ -17,6 +17,11 @@ public static class UIUtiltiy
         if (fitParent)
             NormalizeRectLayout(instance.Transform as RectTransform);
         SetLayer(instance, parent.Owner.Layer);
+
+        // A pooled instance may come from under a colour group.
+        foreach (var graphic in instance.GetComponentsBelow<Graphic>(includeInactive: true))
+            graphic.Renderer.GroupTint = Color.White;
+
         instance.SetActive(true);
         return instance;
     }

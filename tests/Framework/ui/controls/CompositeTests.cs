@@ -33,7 +33,8 @@ public class CompositeTests : ControlTest
         var (button, box) = (Add<UIButton_Dll>(ButtonSkin()), Add<UICheckBox_Dll>(Skin<VToggle_Dll>(), column: 1));
         var slider = Add<UISlider_Dll>(Skin<Slider>(), column: 2);
         var tabs = Add<UITabNavigagor_Dll>(TabSkin(), column: 3);
-        lua.SetGlobal("controls", new UICore[] { button, box, slider, tabs });
+        var combo = Add<UICombobox_Dll>(DropDownSkin(), made => made.datas = [new Option("a"), new Option("b")], 4);
+        lua.SetGlobal("controls", new UICore[] { button, box, slider, tabs, combo });
         lua.Run("heard = '' function hear(name, value) heard = heard .. name .. '=' .. tostring(value) .. ' ' end");
 
         foreach (var (round, operation) in ((string[])["AddListener", "RemoveListener"]).Index())
@@ -43,9 +44,38 @@ public class CompositeTests : ControlTest
             User.Click(box);
             slider.value = 0.5f + round;
             tabs.GetUI(1 + round)!.ManualInvoke();
+            combo.GetComponentBelow<VDropDown_Dll>()!.value = 1 - round;
         }
 
-        Assert.Equal("c0=nil c1=true c2=0.5 c3=nil ", lua.Run<string>("return heard"));
+        Assert.Equal("c0=nil c1=true c2=0.5 c3=nil c4=1 ", lua.Run<string>("return heard"));
+    }
+
+    [Fact]
+    public void A_check_box_s_value_is_its_tick_in_both_languages()
+    {
+        using var lua = new ScriptHost();
+        var box = Add<UICheckBox_Dll>(Skin<VToggle_Dll>());
+        lua.SetGlobal("box", box);
+
+        lua.Run("box:SetValue(true) box:SetValue('Sound')");
+
+        Assert.Equal((true, true), (box.GetValue(), lua.Run<bool>("return box:GetValue() == true")));
+        Assert.Equal("Sound", ((IValueField<string>)box).GetValue());
+    }
+
+    [Fact]
+    public void An_auto_sized_button_keeps_its_template_s_size_when_it_is_resized()
+    {
+        var skin = ButtonSkin();
+        ((RectTransform)skin.Transform).SizeDelta = new(160, 40);
+        var button = Add<UIButton_Dll>(skin, made => made.autoSize = true);
+        var drawn = button.GetComponentBelow<VButton_Dll>()!.RectTransform;
+        Assert.Equal(new Rect(-30, 330, 160, 40), drawn.GetScreenBounds(), Near.Equal);
+
+        button.RectTransform.SizeDelta = new(200, 20);
+        Step();
+
+        Assert.Equal(new Rect(20, 290, 160, 40), drawn.GetScreenBounds(), Near.Equal);
     }
 
     [Fact]
@@ -196,6 +226,27 @@ public class CompositeTests : ControlTest
         Assert.Equal(new Rect(0, 0, width, 40), tabs.GetUI(0)!.RectTransform.GetLocalRect(), Near.Equal);
         Assert.Equal(new Rect(left, 0, width, 32), tabs.GetUI(2)!.RectTransform.GetLocalRect(), Near.Equal);
         Assert.Equal((false, barWidth), (tabs.GetUI(1)!.Owner.ActiveSelf, tabs.RectTransform.Rect.Width));
+    }
+
+    [Theory]
+    [InlineData(UITabNavigagor_Dll.MarginV.Left, UITabNavigagor_Dll.TabSizeMode.Average, 8, 60)]
+    [InlineData(UITabNavigagor_Dll.MarginV.Right, UITabNavigagor_Dll.TabSizeMode.FixSize, 0, 30)]
+    public void Vertical_tabs_run_downwards_and_the_unselected_stand_back(
+        UITabNavigagor_Dll.MarginV margin, UITabNavigagor_Dll.TabSizeMode mode, float left, float height)
+    {
+        var tabs = Add<UITabNavigagor_Dll>(TabSkin(), made =>
+        {
+            made.RectTransform.SizeDelta = new(100, 200);
+            made.alignment = UITabNavigagor_Dll.TabAlignment.Vertical;
+            (made.marginV, made.sizeMode, made.interval, made.unselectMargin) = (margin, mode, 10, 8);
+        });
+
+        User.Click(tabs.GetUI(2)!);
+
+        var pitch = height + tabs.interval;
+        Rect[] expected = [new(left, 2 * pitch, 92, height), new(left, pitch, 92, height), new(0, 0, 100, height)];
+        for (var i = 0; i < expected.Length; i++)
+            Assert.Equal(expected[i], tabs.GetUI(i)!.RectTransform.GetLocalRect(), Near.Equal);
     }
 
     [Fact]

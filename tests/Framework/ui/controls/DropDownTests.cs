@@ -102,6 +102,15 @@ public class DropDownTests : ControlTest
     }
 
     [Fact]
+    public void An_image_key_is_the_text_only_of_an_option_without_a_label()
+    {
+        combo.datas = [new Option("a"), new Option(null!), null];
+        Step();
+
+        Assert.Equal(["a", "picture", null], DropDown.options.Select(option => option.text));
+    }
+
+    [Fact]
     public void The_keys_stay_in_a_list_that_has_shrunk_below_its_value()
     {
         DropDown.value = 2;

@@ -35,6 +35,31 @@ public class InteractiveTests : ControlTest
         Assert.Equal("Image Image RawImage=True RawImage=False", TakeHeard());
     }
 
+    [Theory]
+    [InlineData(typeof(VButton_Dll), false, "own")]
+    [InlineData(typeof(VButton_Dll), true, "shared")]
+    [InlineData(typeof(VClickable_Dll), true, "shared")]
+    [InlineData(typeof(VToggle_Dll), true, "own")]
+    [InlineData(typeof(VTab_Dll), true, "own shared")]
+    public void A_primary_click_plays_the_sound(Type kind, bool gameHasSource, string expected)
+    {
+        var control = Page.AddChild<Image>().Owner.AddComponent(kind);
+        var (own, shared) = (control.AddChild<AudioSource>(), Page.AddChild<AudioSource>());
+        (own.Name, shared.Name) = ("own", "shared");
+        own.Clip = AudioClip.FromSamples(new float[80_000], channels: 1, sampleRate: 8000);
+        control.SetSaved("sound", own);
+        UIManager.uiAudioSource = gameHasSource ? shared : null;
+        AudioSource[] sources = [own, shared];
+        string Playing() => string.Join(' ', sources.Where(each => each.IsPlaying).Select(each => each.Name));
+
+        User.Click(control, PointerButton.Right);
+        var afterSecondary = Playing();
+        User.Click(control);
+        UIManager.uiAudioSource = null;
+
+        Assert.Equal(("", expected), (afterSecondary, Playing()));
+    }
+
     [Fact]
     public void A_group_reports_each_new_choice_in_either_direction_and_keeps_one_on()
     {

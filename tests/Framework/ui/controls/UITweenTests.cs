@@ -25,6 +25,19 @@ public class UITweenTests : ControlTest
     }
 
     [Fact]
+    public void An_element_that_fades_in_is_never_drawn_opaque_first()
+    {
+        var tween = AddTween(new UITweenData { parameter = UITweenParameter.Alpha, mode = TweenTargetMode.To });
+        var group = tween.GetComponent<CanvasGroup>()!;
+
+        Step();
+        Assert.InRange(group.Alpha, 0, 0.1f);
+        StepFor(0.6);
+
+        Assert.Equal((1f, false), (group.Alpha, tween.isPlaying));
+    }
+
+    [Fact]
     public void Disabling_restores_only_what_was_cached()
     {
         var tween = AddTween(new UITweenData { parameter = UITweenParameter.Alpha });
@@ -37,6 +50,29 @@ public class UITweenTests : ControlTest
         Step(5);
 
         Assert.Equal(1, group.Alpha);
+    }
+
+    [Theory]
+    [InlineData(true, false, 135, 270)]
+    [InlineData(true, true, -45, -90)]
+    [InlineData(false, false, 90, 180)]
+    public void A_rotation_track_turns_in_the_chosen_space_and_direction(
+        bool local, bool shortest, float halfway, float end)
+    {
+        var tween = AddTween();
+        var parent = Page.AddChild<Image>().Transform;
+        parent.LocalEulerAngles = new(0, 0, 90);
+        tween.Transform.SetParent(parent, keepWorldPose: false);
+        var track = new UITweenData { parameter = UITweenParameter.RotateZ, vector = new(40, 40, 270) };
+        (track.useLocal, track.useShortestPath, track.loopType) = (local, shortest, TweenWrapMode.None);
+        (tween.datas, tween.duration) = ([track], 2);
+
+        tween.Play();
+        StepFor(1);
+        Assert.InRange(tween.Transform.LocalEulerAngles.Z, halfway - 10, halfway + 10);
+        StepFor(1.2);
+
+        Assert.Equal(new Vector3(0, 0, end), tween.Transform.LocalEulerAngles, Near.Equal);
     }
 
     [Fact]

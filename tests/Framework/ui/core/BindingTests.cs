@@ -34,7 +34,7 @@ public class BindingTests : FrameworkTest
 
         group.color = new(0, 1, 1, 0.5f);
 
-        Assert.Equal((group.color, group.color), (outer.Renderer.Tint, plain.Renderer.Tint));
-        Assert.Equal((new Color(0, 0, 1, 0.25f), inner.Renderer.Tint), (inner.Renderer.Tint, leaf.Renderer.Tint));
+        Assert.Equal((group.color, group.color), (outer.Renderer.GroupTint, plain.Renderer.GroupTint));
+        Assert.All([inner, leaf], graphic => Assert.Equal(new Color(0, 0, 1, 0.25f), graphic.Renderer.GroupTint));
     }
 }

@@ -91,7 +91,7 @@ internal sealed class CanvasBatch(Canvas canvas)
         {
             var renderer = slot.Renderer;
             var material = slot.EndsMask ? renderer.UnmaskMaterial : renderer.Material;
-            var tint = renderer.Tint;
+            var tint = renderer.Tint * renderer.GroupTint;
             tint.A *= slot.Group?.CombinedAlpha ?? 1;
             slot.MakeRoom(renderer.VertexCount);
 

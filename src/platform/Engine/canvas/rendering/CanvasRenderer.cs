@@ -24,6 +24,9 @@ public sealed class CanvasRenderer
     /// <summary>Multiplies the mesh's colours without a rebuild. At an alpha of 0 nothing is drawn.</summary>
     public Color Tint { get; set; } = Color.White;
 
+    /// <summary>A second multiplier, for tinting a whole tree without undoing the fades of its controls.</summary>
+    public Color GroupTint { get; set; } = Color.White;
+
     /// <summary>The alpha of <see cref="Tint"/>.</summary>
     public float Alpha
     {

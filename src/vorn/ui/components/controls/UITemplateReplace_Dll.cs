@@ -23,7 +23,8 @@ public class UITemplateReplace_Dll : UIBehaviour, IUIElement, IValueField<int>
             if (_skinIndex == value)
                 return;
 
-            (_skinIndex, _dirty) = (value, true);
+            _skinIndex = value;
+            _dirty = true;
             Redraw();
         }
     }
@@ -44,8 +45,9 @@ public class UITemplateReplace_Dll : UIBehaviour, IUIElement, IValueField<int>
         if (!_dirty)
             return;
 
+        _dirty = false;
         SceneObjectPool.Back(_instance);
-        (_instance, _dirty) = (null, false);
+        _instance = null;
         if (current is not { } template)
         {
             GlobalLogger.Warn($"[{SceneObjectUtils.GetFullPath(Transform, null)}]{this}.skin is null");
@@ -53,7 +55,8 @@ public class UITemplateReplace_Dll : UIBehaviour, IUIElement, IValueField<int>
         }
 
         _instance = SceneObjectPool.Get(template, LifeMode.SceneLife)!;
-        (_instance.Name, _instance.HideFlags) = ("content", HideFlags.NotSaved);
+        _instance.Name = "content";
+        _instance.HideFlags = HideFlags.NotSaved;
         _instance.Transform.SetParent(Transform, keepWorldPose: false);
         (_instance.Transform as RectTransform)?.AnchoredPosition = Vector2.Zero;
         _instance.SetActive(true);

@@ -67,11 +67,15 @@ public class UITextInput_Dll : UIComposite, ILangElement, IValueField<string>
         _currentText = helpBuilder.Append(old).Insert(place, value).ToString();
         helpBuilder.Clear();
 
-        // During an edit the field takes it at once: a later drawing would undo the keys typed until then.
         if (edited is null)
+        {
             Invalidate(InvalidateType.Data);
-        else
-            (edited.Text, edited.CaretPosition) = (_currentText, place + value.Length);
+            return;
+        }
+
+        // During an edit the field takes it at once: a later drawing would undo the keys typed until then.
+        edited.Text = _currentText;
+        edited.CaretPosition = place + value.Length;
     }
 
     protected override void Draw()
@@ -83,18 +87,22 @@ public class UITextInput_Dll : UIComposite, ILangElement, IValueField<string>
 
     protected override void Hook()
     {
-        (_text, _field) = (GetComponentBelow<VText_Dll>(), GetComponentBelow<InputField>());
+        _text = GetComponentBelow<VText_Dll>();
+        _field = GetComponentBelow<InputField>();
         if (_field is null)
             return;
 
         _field.EditEnded.AddListener(OnEditEnded);
-        (_field.LineType, _field.CharacterLimit) = (lineType, maxChar);
+        _field.LineType = lineType;
+        _field.CharacterLimit = maxChar;
     }
 
     protected override void Unhook()
     {
         _field?.EditEnded.RemoveListener(OnEditEnded);
-        (_text, _field, _isFoucs) = (null, null, false);
+        _text = null;
+        _field = null;
+        _isFoucs = false;
     }
 
     protected override void OnLateFrame()
@@ -108,18 +116,33 @@ public class UITextInput_Dll : UIComposite, ILangElement, IValueField<string>
 
     private void ShowValue()
     {
-        var (label, field) = (Required(_text), Required(_field));
+        var label = Required(_text);
+        var field = Required(_field);
         if (ShowsPlaceholder)
         {
-            (label.Color, field.Text, field.ContentType) = (noneColor, defaultText, ContentType.Standard);
+            label.Color = noneColor;
+            field.Text = defaultText;
+            field.ContentType = ContentType.Standard;
             return;
         }
 
+        // The rules come first, so that a password is never in the field without them.
+        ApplyRules(field);
+        label.Color = normalColor;
+        field.Text = _currentText;
+    }
+
+    private void ApplyRules(InputField field)
+    {
         if (contentType is ContentType.Standard or ContentType.Custom)
-            (field.InputType, field.CharacterValidation) = (inputType, characterValidation);
+        {
+            field.InputType = inputType;
+            field.CharacterValidation = characterValidation;
+        }
         else
+        {
             field.ContentType = contentType;
-        (label.Color, field.Text) = (normalColor, _currentText);
+        }
     }
 
     private void OnEditEnded(string edited)

@@ -24,13 +24,7 @@ public partial class VDropDown_Dll
         if (!TakesInput || _dropdown.IsAlive() || !EnsureTemplate() || Canvas.Above(Transform) is not { } root)
             return;
 
-        _template!.Owner.SetActive(true);
-        _dropdown = CreateDropdownList(_template.Owner);
-        _template.Owner.SetActive(false);
-        _dropdown.Name = "Dropdown List";
-        _dropdown.Transform.SetParent(_template.Parent, keepWorldPose: false);
-        _dropdown.SetActive(true);
-
+        _dropdown = CopyTemplate(_template!);
         var list = (RectTransform)_dropdown.Transform;
         var itemTemplate = _dropdown.GetComponentBelow<VDropDownItem>(includeInactive: true)!;
         itemTemplate.Owner.SetActive(true);
@@ -67,9 +61,11 @@ public partial class VDropDown_Dll
         blocker.Transform.SetParent(rootCanvas.Transform, keepWorldPose: false);
         UIUtiltiy.NormalizeRectLayout((RectTransform)blocker.Transform);
 
-        var (canvas, listCanvas) = (blocker.AddComponent<Canvas>(), _dropdown!.GetComponent<Canvas>()!);
+        var canvas = blocker.AddComponent<Canvas>();
+        var listCanvas = _dropdown!.GetComponent<Canvas>()!;
         canvas.OverrideSorting = true;
-        (canvas.SortingLayer, canvas.SortingOrder) = (listCanvas.SortingLayer, listCanvas.SortingOrder - 1);
+        canvas.SortingLayer = listCanvas.SortingLayer;
+        canvas.SortingOrder = listCanvas.SortingOrder - 1;
         blocker.AddComponent<Image>().Color = Color.Clear;
 
         var clickable = blocker.AddComponent<VClickable_Dll.Runtime>();
@@ -100,6 +96,7 @@ public partial class VDropDown_Dll
         if (content.Rect.Height <= view.Rect.Height + Slack)
             return;
 
+        // A mask takes its shape from a graphic.
         if (view.GetComponent<Graphic>() is null)
         {
             view.Owner.AddComponent<Image>();
@@ -137,6 +134,18 @@ public partial class VDropDown_Dll
         target.OrNull()?.Destroy();
     }
 
+    private SceneObject CopyTemplate(RectTransform listTemplate)
+    {
+        listTemplate.Owner.SetActive(true);
+        var copy = CreateDropdownList(listTemplate.Owner);
+        listTemplate.Owner.SetActive(false);
+
+        copy.Name = "Dropdown List";
+        copy.Transform.SetParent(listTemplate.Parent, keepWorldPose: false);
+        copy.SetActive(true);
+        return copy;
+    }
+
     private void AddItems(VDropDownItem itemTemplate)
     {
         _items.Clear();
@@ -166,7 +175,8 @@ public partial class VDropDown_Dll
         var height = itemTemplate.Rect.Height;
 
         content.SizeDelta = content.SizeDelta with { Y = bottom + height * _items.Count - top };
-        if (list.Rect.Height - content.Rect.Height is > 0 and var spare)
+        var spare = list.Rect.Height - content.Rect.Height;
+        if (spare > 0)
             list.SizeDelta -= new Vector2(0, spare);
 
         foreach (var (index, item) in _items.Index())
@@ -207,7 +217,8 @@ public partial class VDropDown_Dll
         _alphaTweenRunner.Stop();
         _items.Clear();
         Discard(_dropdown);
-        (_dropdown, _closing) = (null, null);
+        _dropdown = null;
+        _closing = null;
     }
 
     private void RemoveBlocker()

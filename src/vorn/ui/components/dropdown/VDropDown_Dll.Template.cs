@@ -16,7 +16,12 @@ public partial class VDropDown_Dll
     /// <summary>Has the template checked and set up again at its next use.</summary>
     public void InvalidateTemplate() => _validTemplate = false;
 
-    private bool EnsureTemplate() => _validTemplate = _validTemplate || SetUpTemplate();
+    private bool EnsureTemplate()
+    {
+        if (!_validTemplate)
+            _validTemplate = SetUpTemplate();
+        return _validTemplate;
+    }
 
     private bool SetUpTemplate()
     {
@@ -60,10 +65,14 @@ public partial class VDropDown_Dll
     private void Equip(SceneObject list, Toggle toggle)
     {
         var item = toggle.Owner.GetOrAddComponent<VDropDownItem>();
-        (item.text, item.image, item.toggle, item.rectLayout) = (_itemText, _itemImage, toggle, toggle.RectTransform);
+        item.text = _itemText;
+        item.image = _itemImage;
+        item.toggle = toggle;
+        item.rectLayout = toggle.RectTransform;
 
         var canvas = list.GetOrAddComponent<Canvas>();
-        (canvas.OverrideSorting, canvas.SortingOrder) = (true, ListSortingOrder);
+        canvas.OverrideSorting = true;
+        canvas.SortingOrder = ListSortingOrder;
         list.GetOrAddComponent<CanvasGroup>();
     }
 }

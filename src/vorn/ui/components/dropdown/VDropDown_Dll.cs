@@ -88,7 +88,8 @@ public partial class VDropDown_Dll : Selectable, IClickHandler, ISubmitHandler, 
 
         if (options.Count > 0)
             RefreshCaption();
-        _captionImage.OrNull()?.Enabled = _captionImage!.Sprite.IsAlive();
+        if (_captionImage.IsAlive())
+            _captionImage.Enabled = _captionImage.Sprite.IsAlive();
         _template.OrNull()?.Owner.SetActive(false);
     }
 
@@ -102,8 +103,11 @@ public partial class VDropDown_Dll : Selectable, IClickHandler, ISubmitHandler, 
     private static void ShowOption(ProvideData option, TextGraphic? text, Image? image)
     {
         text.OrNull()?.Text = option.text ?? "";
-        if (image.IsAlive())
-            (image.Sprite, image.Enabled) = (option.image, option.image.IsAlive());
+        if (!image.IsAlive())
+            return;
+
+        image.Sprite = option.image;
+        image.Enabled = option.image.IsAlive();
     }
 
     private int Limit(int index) => Math.Max(0, Math.Min(index, options.Count - 1));

@@ -29,10 +29,11 @@ public class VToggleGroup_Dll : UIBehaviour, IUIElement, IUIChangable, IValueFie
         if (val < 0 || val >= _toggles.Count)
             return;
 
-        if (_toggles[val] is { isOn: false } toggle)
-            toggle.isOn = true;
+        var toggle = _toggles[val];
+        if (toggle.isOn)
+            NotifyToggleOn(toggle);
         else
-            NotifyToggleOn(_toggles[val]);
+            toggle.isOn = true;
     }
 
     public bool AnyTogglesOn() => value >= 0;

@@ -81,7 +81,8 @@ public class VToggle_Dll : Selectable, IClickHandler, ISubmitHandler, IUIRebuild
     /// <summary>Sets a pooled toggle for its new owner, with no fade from what the last one left.</summary>
     internal void Reset(bool on)
     {
-        (isOn, IsOnByDefault) = (on, false);
+        isOn = on;
+        IsOnByDefault = false;
         PlayEffect(instant: true);
     }
 
@@ -110,10 +111,11 @@ public class VToggle_Dll : Selectable, IClickHandler, ISubmitHandler, IUIRebuild
     protected override void OnAnimated()
     {
         // An animation writes the flag directly, so only the graphic still knows the state before.
-        if (graphic.IsAlive() && !Scalar.NearlyEqual(graphic.Renderer.Tint.A, 0) is var shown && shown != _isOn)
+        if (graphic.IsAlive())
         {
-            _isOn = shown;
-            Set(!shown, sendCallback: true);
+            var written = _isOn;
+            _isOn = !Scalar.NearlyEqual(graphic.Renderer.Tint.A, 0);
+            Set(written, sendCallback: true);
         }
 
         base.OnAnimated();
@@ -127,7 +129,9 @@ public class VToggle_Dll : Selectable, IClickHandler, ISubmitHandler, IUIRebuild
         // A group that was disabled alone has forgotten its toggles.
         var owner = ActiveGroup;
         owner?.RegisterToggle(this);
-        (_isOn, IsOnByDefault) = (value, false);
+
+        _isOn = value;
+        IsOnByDefault = false;
         if (value)
         {
             owner?.Choose(this, isNewChoice: true);

@@ -60,27 +60,38 @@ public class UITweenData
             return transform.IsAlive() ? Rotation(transform) : null;
         if (Holds(UITweenParameter.Alpha))
             return canvasGroup.IsAlive() ? Alpha(canvasGroup) : null;
-        return Holds(UITweenParameter.Color) && colorGroup.IsAlive() ? Tint(colorGroup) : null;
+        if (Holds(UITweenParameter.Color))
+            return colorGroup.IsAlive() ? Tint(colorGroup) : null;
+        return null;
     }
 
     private bool Holds(UITweenParameter any) => (parameter & any) != 0;
 
-    private TweenLite<Vector3> Position(RectTransform target) =>
-        Make(target.AnchoredPosition, vector, Vector3Interpolator.instance, step => target.AnchoredPosition =
-            (Vector2)Merge(target.AnchoredPosition, step, UITweenParameter.X, UITweenParameter.Y));
+    private TweenLite<Vector3> Position(RectTransform target)
+    {
+        return Make(target.AnchoredPosition, vector, Vector3Interpolator.instance, Move);
 
-    private TweenLite<Vector3> Scale(RectTransform target) =>
-        Make(target.LocalScale, vector, Vector3Interpolator.instance, step => target.LocalScale =
-            Merge(target.LocalScale, step, UITweenParameter.ScaleX, UITweenParameter.ScaleY));
+        void Move(Vector3 step) => target.AnchoredPosition =
+            (Vector2)Merge(target.AnchoredPosition, step, UITweenParameter.X, UITweenParameter.Y);
+    }
+
+    private TweenLite<Vector3> Scale(RectTransform target)
+    {
+        return Make(target.LocalScale, vector, Vector3Interpolator.instance, Resize);
+
+        void Resize(Vector3 step) =>
+            target.LocalScale = Merge(target.LocalScale, step, UITweenParameter.ScaleX, UITweenParameter.ScaleY);
+    }
 
     private TweenLite<Vector3> Rotation(RectTransform target)
     {
         var path = useShortestPath ? EulerInterpolator.instance : Vector3Interpolator.instance;
         return useLocal
-            ? Make(target.LocalEulerAngles, vector, path, step =>
-                target.LocalEulerAngles = target.LocalEulerAngles with { Z = step.Z })
-            : Make(target.EulerAngles, vector, path, step =>
-                target.EulerAngles = target.EulerAngles with { Z = step.Z });
+            ? Make(target.LocalEulerAngles, vector, path, TurnInParent)
+            : Make(target.EulerAngles, vector, path, TurnInWorld);
+
+        void TurnInParent(Vector3 step) => target.LocalEulerAngles = target.LocalEulerAngles with { Z = step.Z };
+        void TurnInWorld(Vector3 step) => target.EulerAngles = target.EulerAngles with { Z = step.Z };
     }
 
     private TweenLite<float> Alpha(CanvasGroup target) =>

@@ -35,8 +35,13 @@ public class UITween_Dll : Behaviour
     /// <summary>Plays the tracks, unless they are playing.</summary>
     public void Play()
     {
-        if (!isPlaying)
-            CreateTweener()?.Play();
+        if (isPlaying || CreateTweener() is not { } group)
+            return;
+
+        // A group gives its first values a frame or two late, and an element that fades in would flash until then.
+        if (groupMode == TweenGroupMode.Concurrent && delay == 0)
+            group.Rewind();
+        group.Play();
     }
 
     public void Stop() => KillPrev();
@@ -62,7 +67,9 @@ public class UITween_Dll : Behaviour
             Append(group, track);
 
         // An empty group would never complete.
-        return _tweener = group.Any() ? group : null;
+        if (group.Any())
+            _tweener = group;
+        return _tweener;
     }
 
     /// <summary>Notes the rectangle, the alpha and the colour that <see cref="Restore"/> goes back to.</summary>
@@ -112,7 +119,9 @@ public class UITween_Dll : Behaviour
 
     private void Append(TweenGroup group, UITweenData track)
     {
-        (track.transform, track.canvasGroup, track.colorGroup) = (_transform, _canvasGroup, _colorGroup);
+        track.transform = _transform;
+        track.canvasGroup = _canvasGroup;
+        track.colorGroup = _colorGroup;
         if (track.GetTween() is not { } tween)
             return;
 

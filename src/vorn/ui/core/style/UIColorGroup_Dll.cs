@@ -52,7 +52,7 @@ public class UIColorGroup_Dll : Behaviour
 
     private void Tint(Transform top)
     {
-        top.GetComponent<Graphic>()?.Renderer.Tint = _multiColor;
+        top.GetComponent<Graphic>()?.Renderer.GroupTint = _multiColor;
         foreach (var child in top.Children)
             UpdateChildren(child);
     }

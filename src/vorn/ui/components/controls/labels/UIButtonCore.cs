@@ -9,6 +9,7 @@ public class UIButtonCore() : UITextCore("Label", followsLanguage: false), ILang
 
     private TextGraphic? _field;
     private LangImage_Dll? _image;
+    private string _skinIcon = "";
 
     /// <summary>What a label consists of.</summary>
     [Flags]
@@ -40,15 +41,22 @@ public class UIButtonCore() : UITextCore("Label", followsLanguage: false), ILang
 
     public virtual LangImage_Dll? GetLangImage() => GetComponentBelow<LangImage_Dll>();
 
-    protected override void Unhook() => (_field, _image) = (null, null);
+    protected override void Unhook()
+    {
+        _field = null;
+        TakeImage(null);
+    }
 
     protected override void DrawTextStyle()
     {
-        var (field, image) = (GetTextField().OrNull(), GetLangImage().OrNull());
+        var field = GetTextField().OrNull();
         field?.Enabled = HasText;
-        image?.Enabled = HasImage || image.source == LangImage_Dll.Source.Static;
-        (_field, _image) = (HasText ? field : null, HasImage ? image : null);
+        _field = HasText ? field : null;
         textStyle.Validate(_field);
+
+        var image = GetLangImage().OrNull();
+        image?.Enabled = HasImage || image.source == LangImage_Dll.Source.Static;
+        TakeImage(HasImage ? image : null);
     }
 
     protected override void DrawData()
@@ -60,6 +68,18 @@ public class UIButtonCore() : UITextCore("Label", followsLanguage: false), ILang
         _image?.icon = labelImage;
         if (HasImage && _image is null)
             ReportMissing("has no image");
+    }
+
+    /// <summary>Changes the part that shows our picture. The last one gets back the icon that it came with.</summary>
+    private void TakeImage(LangImage_Dll? image)
+    {
+        if (_image == image)
+            return;
+
+        // Or the skin's next owner would show our picture.
+        _image.OrNull()?.icon = _skinIcon;
+        _image = image;
+        _skinIcon = image?.icon ?? "";
     }
 
     private void ReportMissing(string lack) =>

@@ -27,15 +27,17 @@ public class UIButton_Dll : UIButtonCore, IUIClickable
     public virtual void RemoveListener(LuaFunction function) => RemoveListener(function.As<Action<string>>());
     public virtual void RemoveAllListeners() => _events.RemoveAllListeners();
 
+    protected override void Draw()
+    {
+        base.Draw();
+        if (autoSize && IsInvalidate(InvalidateType.Style | InvalidateType.Size))
+            FitSkinToTemplate();
+    }
+
     protected override void Hook()
     {
         _trigger = GetComponentBelow<VButton_Dll>();
         _trigger?.click.AddListener(OnStatus);
-        if (autoSize && skinTemplate!.Transform is RectTransform original)
-        {
-            rectLayout!.SetSize(0, original.Rect.Width);
-            rectLayout.SetSize(1, original.Rect.Height);
-        }
     }
 
     protected override void Unhook()
@@ -43,6 +45,16 @@ public class UIButton_Dll : UIButtonCore, IUIClickable
         _trigger?.click.RemoveListener(OnStatus);
         _trigger = null;
         base.Unhook();
+    }
+
+    // The container is stretched over the control, so it has to be fitted again whenever that is resized.
+    private void FitSkinToTemplate()
+    {
+        if (skinTemplate?.Transform is not RectTransform original)
+            return;
+
+        rectLayout!.SetSize(0, original.Rect.Width);
+        rectLayout.SetSize(1, original.Rect.Height);
     }
 
     private void OnStatus(ButtonStatus status)

@@ -33,7 +33,8 @@ public class UICheckBox_Dll : UIButtonCore, IUIClickable, IUIChangable<bool>, IV
 
     public void SetValue(bool val) => selected = val;
 
-    bool IValueField<bool>.GetValue() => selected;
+    /// <summary>Gives <see cref="selected"/>; the label is the value of the string contract.</summary>
+    public new bool GetValue() => selected;
 
     /// <summary>Flips the value and reports a click, but no change.</summary>
     public void ManualInvoke()

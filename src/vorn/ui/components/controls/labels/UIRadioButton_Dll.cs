@@ -23,16 +23,17 @@ public class UIRadioButton_Dll : UIButtonCore
 
     protected override void Hook()
     {
-        // A toggle that joins while it is on takes the group's choice, which may have moved on while we were away.
         _trigger = GetComponentBelow<VToggle_Dll>();
+
+        // A toggle that joins while it is on takes the group's choice, which may have moved on while we were away.
         _trigger?.Reset(_wasOn && _group.OrNull() is not { HasChoice: true });
         _trigger?.group = _group;
     }
 
     protected override void Unhook()
     {
-        if (_trigger is not null)
-            (_wasOn, _trigger.group) = (_trigger.isOn, null);
+        _wasOn = _trigger?.isOn ?? _wasOn;
+        _trigger?.group = null;
         _trigger = null;
         base.Unhook();
     }

@@ -72,6 +72,12 @@ public partial class UITabNavigagor_Dll
         _ => throw new ArgumentException($"{_align} is no tab alignment."),
     };
 
+    private RectEdge MarginEdge => _align switch
+    {
+        TabAlignment.Horizontal => _marginH == MarginH.Top ? RectEdge.Top : RectEdge.Bottom,
+        _ => _marginV == MarginV.Left ? RectEdge.Left : RectEdge.Right,
+    };
+
     /// <summary>Places the tabs along x.</summary>
     public void SetLayoutHorizontal() => LayOut(axis: 0);
 
@@ -100,9 +106,12 @@ public partial class UITabNavigagor_Dll
 
     private void LineUp(RectTransform container, int axis)
     {
-        var size = sizeMode == TabSizeMode.FixSize
-            ? FitView(container, axis)
-            : (container.Rect.Size[axis] - _interval * (_labels.Length - 1)) / _labels.Length;
+        var size = tabSize;
+        if (sizeMode == TabSizeMode.FixSize)
+            FitView(container, axis);
+        else
+            size = (container.Rect.Size[axis] - _interval * (_labels.Length - 1)) / _labels.Length;
+
         var offset = 0f;
         for (var i = 0; i < _labels.Length; i++)
         {
@@ -113,8 +122,8 @@ public partial class UITabNavigagor_Dll
         }
     }
 
-    /// <summary>Resizes the view around tabs of the fixed size, and gives that size.</summary>
-    private float FitView(RectTransform container, int axis)
+    /// <summary>Resizes the view around tabs of the fixed size.</summary>
+    private void FitView(RectTransform container, int axis)
     {
         var count = 0;
         for (var i = 0; i < _labels.Length; i++)
@@ -125,18 +134,14 @@ public partial class UITabNavigagor_Dll
 
         view = view.OrNull() ?? RectTransform;
         view.SetSize(axis, tabSize * count + _interval * Math.Max(count - 1, 0));
-        return tabSize;
     }
 
     private void ApplyMargins(RectTransform container, int axis)
     {
-        var edge = axis == 1
-            ? _marginH == MarginH.Top ? RectEdge.Top : RectEdge.Bottom
-            : _marginV == MarginV.Left ? RectEdge.Left : RectEdge.Right;
         for (var i = 0; i < _labels.Length; i++)
         {
             var inset = i == _selected ? 0 : _unselectMargin;
-            (container.GetChild(i) as RectTransform)?.SetInset(edge, inset, container.Rect.Size[axis] - inset);
+            (container.GetChild(i) as RectTransform)?.SetInset(MarginEdge, inset, container.Rect.Size[axis] - inset);
         }
     }
 }

@@ -110,7 +110,8 @@ public partial class UITabNavigagor_Dll
 
     private static void ShowLabel(VTab_Dll tab, Label label)
     {
-        var (text, icon) = (tab.targetText.OrNull(), tab.img.OrNull());
+        var text = tab.targetText.OrNull();
+        var icon = tab.img.OrNull();
         if (label.type == LabelType.String && text is not null)
         {
             text.Text = label.text ?? "";
@@ -135,7 +136,8 @@ public partial class UITabNavigagor_Dll
         if (instance.Transform is RectTransform rect)
         {
             rect.AnchorMin = rect.AnchorMax = Vector2.Up;
-            rect.AnchoredPosition = rect.Pivot = Vector2.Zero;
+            rect.Pivot = Vector2.Zero;
+            rect.AnchoredPosition = Vector2.Zero;
         }
 
         // A pooled tab may still be hidden by its last owner's mask.

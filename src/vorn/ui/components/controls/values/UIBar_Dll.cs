@@ -62,7 +62,8 @@ public class UIBar_Dll : UIComposite, IValueField<float>, IValueField<bool>, IVa
 
     public void SetRange(float min, float max)
     {
-        (minValue, maxValue) = (min, max);
+        minValue = min;
+        maxValue = max;
         Invalidate(InvalidateType.Setting);
     }
 
@@ -90,13 +91,17 @@ public class UIBar_Dll : UIComposite, IValueField<float>, IValueField<bool>, IVa
 
     private void DrawSetting(VBar_Dll bar)
     {
-        (bar.direction, bar.tweenMode, bar.tweenDuraton) = (_direction, tweenMode, _tweenDuration);
+        bar.direction = _direction;
+        bar.tweenMode = tweenMode;
+        bar.tweenDuraton = _tweenDuration;
 
         // Showing the value at once ends a tween, so only a new scale does it.
         if ((bar.minValue, bar.maxValue, bar.wholeNumber) == (minValue, maxValue, wholeNumber))
             return;
 
-        (bar.minValue, bar.maxValue, bar.wholeNumber) = (minValue, maxValue, wholeNumber);
+        bar.minValue = minValue;
+        bar.maxValue = maxValue;
+        bar.wholeNumber = wholeNumber;
         bar.SetValue(_value);
     }
 

@@ -23,6 +23,8 @@ public class UICombobox_Dll : UIComposite, IUIChangable<int>
     /// <summary>How many rows high the open list is at most.</summary>
     public int rowCount { get => _rowCount; set => Change(ref _rowCount, value, InvalidateType.Size); }
 
+    private int TemplateChoice => skinTemplate!.GetComponentBelow<VDropDown_Dll>(includeInactive: true)?.value ?? 0;
+
     public void AddListener(Action<string, int> action) => _event.AddListener(action);
     public void RemoveListener(Action<string, int> action) => _event.RemoveListener(action);
     public void AddListener(LuaFunction function) => AddListener(function.As<Action<string, int>>());
@@ -52,8 +54,7 @@ public class UICombobox_Dll : UIComposite, IUIChangable<int>
         _trigger?.onValueChanged.AddListener(OnChosen);
 
         // A pooled drop-down still has its last owner's choice.
-        _trigger?.SetValueQuietly(
-            _lastChoice ?? skinTemplate!.GetComponentBelow<VDropDown_Dll>(includeInactive: true)?.value ?? 0);
+        _trigger?.SetValueQuietly(_lastChoice ?? TemplateChoice);
     }
 
     protected override void Unhook()
@@ -62,7 +63,8 @@ public class UICombobox_Dll : UIComposite, IUIChangable<int>
 
         // Or a next owner without options would show our caption.
         _trigger.OrNull()?.ClearOptions();
-        (_lastChoice, _trigger) = (_trigger?.value ?? _lastChoice, null);
+        _lastChoice = _trigger?.value ?? _lastChoice;
+        _trigger = null;
     }
 
     private static ProvideData ToOption(object? data) =>

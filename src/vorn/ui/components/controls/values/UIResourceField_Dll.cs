@@ -37,8 +37,11 @@ public class UIResourceField_Dll
         get => _value;
         set
         {
-            if (!_value.Equals(value))
-                (_value, text) = (value, value.ToString(CultureInfo.InvariantCulture));
+            if (_value.Equals(value))
+                return;
+
+            _value = value;
+            text = value.ToString(CultureInfo.InvariantCulture);
         }
     }
 
@@ -108,7 +111,11 @@ public class UIResourceField_Dll
         _textField = GetComponentBelow<TextGraphic>();
     }
 
-    protected override void Unhook() => (_icon, _textField) = (null, null);
+    protected override void Unhook()
+    {
+        _icon = null;
+        _textField = null;
+    }
 
     private void DrawTheme()
     {

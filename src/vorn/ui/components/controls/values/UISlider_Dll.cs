@@ -72,7 +72,8 @@ public class UISlider_Dll : UIComposite, IRangeField<float>, IValueField<float>,
 
     public void SetRange(float min, float max)
     {
-        (_minValue, _maxValue) = (min, max);
+        _minValue = min;
+        _maxValue = max;
         _slider?.MaxValue = max;
         _slider?.MinValue = min;
     }
@@ -93,9 +94,13 @@ public class UISlider_Dll : UIComposite, IRangeField<float>, IValueField<float>,
         if (_slider is null)
             return;
 
+        _slider.Direction = _direction;
+        _slider.WholeNumbers = _wholeNumbers;
+        _slider.MaxValue = _maxValue;
+        _slider.MinValue = _minValue;
+        _slider.Value = _value;
+
         // Listen last: the range clamps whatever value the pooled slider came with, and that is not ours.
-        (_slider.Direction, _slider.WholeNumbers) = (_direction, _wholeNumbers);
-        (_slider.MaxValue, _slider.MinValue, _slider.Value) = (_maxValue, _minValue, _value);
         _slider.ValueChanged.AddListener(OnSlid);
         if (_slider.Value != _value)
             OnSlid(_slider.Value);

@@ -20,7 +20,11 @@ public class UIStar_Dll : UIComposite, IValueField<int>, IValueField<int, int>
     public void SetValue(int val) => activeValue = val;
 
     /// <summary>Lights <paramref name="key"/> stars of <paramref name="val"/>.</summary>
-    public void SetValue(int key, int val) => (numStars, activeValue) = (val, key);
+    public void SetValue(int key, int val)
+    {
+        numStars = val;
+        activeValue = key;
+    }
 
     public int GetValue() => _activeValue;
 
@@ -34,7 +38,11 @@ public class UIStar_Dll : UIComposite, IValueField<int>, IValueField<int, int>
             return;
 
         if (IsInvalidate(InvalidateType.Size))
-            (_stars.maxColumn, _stars.countStar) = (_maxColumn, _numStars);
+        {
+            _stars.maxColumn = _maxColumn;
+            _stars.countStar = _numStars;
+        }
+
         if (IsInvalidate(InvalidateType.Data))
             _stars.countActive = _activeValue;
     }
