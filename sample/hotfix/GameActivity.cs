@@ -17,6 +17,7 @@ public static class GameActivity
 
     private static IEnumerator Launch(GameArguments args, Scripts scripts)
     {
+        ContentUpdate.Recover();
         if (AssetUtils.hotloadAsset)
             yield return new ContentUpdate(args.templateAsset).Run();
 

@@ -24,8 +24,9 @@ public sealed class PlayerSoundTests : EngineTest
         PlayerProcess.Run(arguments, ("SDL_AUDIO_DRIVER", "disk"), ("SDL_AUDIO_DISK_OUTPUT_FILE", recording));
         Assert.Contains(File.ReadAllBytes(recording), value => value != 0);
 
-        var silent = PlayerProcess.Run(arguments, ("SDL_AUDIO_DRIVER", "absent"));
+        // With no configuration ALSA knows of no device, and left to itself would say so too.
+        var silent = PlayerProcess.Run(arguments, ("SDL_AUDIO_DRIVER", "alsa"), ("ALSA_CONFIG_PATH", "/dev/null"));
         Assert.Equal(0, silent.ExitCode);
-        Assert.Contains("the game runs silently", silent.Errors);
+        Assert.Contains("the game runs silently", Assert.Single(silent.Errors.Trim().Split('\n')));
     }
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Text;
 
 namespace Sample;
 
@@ -12,6 +13,29 @@ internal sealed class ContentUpdate(string barTemplate)
 
     private AssetDB database = AssetDB.instance ?? new AssetDB();
 
+    /// <summary>Lists the files that an update is replacing, until the database that describes them is saved.</summary>
+    private static string JournalFile => FileTools.persistentCachePath + "updating.txt";
+
+    /// <summary>
+    /// Puts back the files that an interrupted update has replaced, so that the cache matches the current database
+    /// again. Call it at every start before any content is read, also while updates are turned off.
+    /// </summary>
+    public static void Recover()
+    {
+        if (!File.Exists(JournalFile))
+            return;
+
+        // A download also leaves each file under the name of its digest, and no later download touches that copy.
+        var replaced = File.ReadAllLines(JournalFile).ToHashSet();
+        foreach (var file in FilesOf(AssetDB.instance).Where(file => replaced.Contains(file.filePath)))
+        {
+            if (SafePath.TryResolve(FileTools.persistentCachePath, file.filePath, out var path))
+                new FileRotate(path, file.hashCode).Rotate();
+        }
+
+        SafeFile.Delete(JournalFile);
+    }
+
     public IEnumerator Run()
     {
         yield return FetchNewerDatabase();
@@ -20,7 +44,11 @@ internal sealed class ContentUpdate(string barTemplate)
         IFileAsset[] missing =
             [.. FilesOf(database).Where(file => file is { storge: AssetStorge.Remote } and not Asset_Hotfix)];
         if (missing.Length > 0)
+        {
+            WriteJournal(missing);
             yield return Download(missing);
+        }
+
         if (missing.Length > 0 || database != AssetDB.instance)
             Save();
 
@@ -31,6 +59,9 @@ internal sealed class ContentUpdate(string barTemplate)
 
     private static IEnumerable<IFileAsset> FilesOf(AssetDB? database) =>
         database?.SelectMany(sheet => sheet).OfType<IFileAsset>() ?? [];
+
+    private static void WriteJournal(IFileAsset[] files) =>
+        SafeFile.Replace(JournalFile, Encoding.UTF8.GetBytes(string.Join('\n', files.Select(file => file.filePath))));
 
     private static IEnumerator Fetch(string file, Func<byte[], bool> read)
     {
@@ -53,8 +84,11 @@ internal sealed class ContentUpdate(string barTemplate)
         var latest = new VersionData();
         yield return Fetch(VersionData.FILE, bytes =>
         {
+            if (bytes.Length != VersionData.Size)
+                return false;
+
             latest.Read(bytes);
-            return bytes.Length == VersionData.Size;
+            return true;
         });
         if (latest.version <= database.versionCode)
             yield break;
@@ -79,9 +113,10 @@ internal sealed class ContentUpdate(string barTemplate)
             AssetDB.loader.Load(request, startImmediatorly: true);
 
         // A failed request is tried again, and the queue logs the one that fails for good.
-        while (requests.Count(request => request is { isDone: true, error: false }) is var done && done < files.Length)
+        int Arrived() => requests.Count(request => request is { isDone: true, error: false });
+        while (Arrived() < files.Length)
         {
-            bar?.SetValue((float)done / files.Length);
+            bar?.SetValue((float)Arrived() / files.Length);
             yield return null;
         }
 
@@ -89,11 +124,12 @@ internal sealed class ContentUpdate(string barTemplate)
     }
 
     /// <summary>
-    /// The version goes last, since it tells the next start that the cached database is the newer one.
+    /// The version follows the database, since it tells the next start that the cached database is the newer one.
     /// </summary>
     private void Save()
     {
-        FileTools.WriteFile(AssetDB.cacheFile, AssetDBWriter.Encode(database));
-        FileTools.WriteFile(AssetDB.cacheVersionFile, database.version.ToBuffer());
+        SafeFile.Replace(AssetDB.cacheFile, AssetDBWriter.Encode(database));
+        SafeFile.Replace(AssetDB.cacheVersionFile, database.version.ToBuffer());
+        SafeFile.Delete(JournalFile);
     }
 }

@@ -35,6 +35,28 @@ public sealed class SampleTests : SampleTest
     }
 
     [Fact]
+    public void An_update_that_ends_between_the_script_index_and_its_pack_is_undone_at_the_next_start()
+    {
+        AssertPrints("scripts started");
+        var index = $"{Temp}/data/cache/lua/meta64.bytes";
+        var oldIndex = File.ReadAllBytes(index);
+        string[] Packs() => Directory.GetFiles(Server.Folder!, "scripts.pack.*", SearchOption.AllDirectories);
+        var oldPacks = Packs();
+        Edit("Lua/Main.lua", "scripts started", "scripts updated to a release that never arrives whole");
+        Pack(ship: false, Assemblies);
+        Server.Serve(Packs().Except(oldPacks).Single()[Server.Folder!.Length..], _ =>
+        {
+            SpinWait.SpinUntil(() => !File.ReadAllBytes(index).SequenceEqual(oldIndex), TimeSpan.FromMinutes(1));
+            return new Reply([]) { Status = 503 };
+        });
+        Assert.Equal(1, Play().ExitCode);
+
+        AllowUpdates(false);
+
+        AssertPrints("scripts started");
+    }
+
+    [Fact]
     public void The_machine_file_is_that_of_the_current_design() =>
         Assert.Equal(MachineWriter.Write(RaiderDesign.Draft()), File.ReadAllBytes($"{Content}/{Raider.MachineFile}"));
 

@@ -16,8 +16,11 @@ public sealed unsafe class SoundOutput : IDisposable
 
     public SoundOutput()
     {
-        if (SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO))
-            stream = Open();
+        using (new AlsaSilence())
+        {
+            if (SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO))
+                stream = Open();
+        }
 
         if (stream is null)
         {

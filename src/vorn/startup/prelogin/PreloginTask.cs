@@ -41,5 +41,9 @@ public abstract class PreloginTask
         return !isDone;
     }
 
-    private protected void Fail(string message) => (error, errmsg) = (true, message);
+    private protected void Fail(string message)
+    {
+        error = true;
+        errmsg = message;
+    }
 }

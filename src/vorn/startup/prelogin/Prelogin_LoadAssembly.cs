@@ -24,9 +24,9 @@ public class Prelogin_LoadAssembly : PreloginTask
             load_asset(file);
         }
 
-        while (Volatile.Read(ref _done) is var done && done < _total)
+        while (Volatile.Read(ref _done) < _total)
         {
-            progress = (float)done / _total;
+            progress = (float)_done / _total;
             yield return null;
         }
 
@@ -73,14 +73,13 @@ public class Prelogin_LoadAssembly : PreloginTask
                 continue;
 
             changed.Add(file);
-            entity.caches[file.id] =
-                new AssemblyCache
-                {
-                    id = file.id,
-                    version = file.version,
-                    hash = file.hashCode,
-                    fileSize = file.fileSize,
-                };
+            entity.caches[file.id] = new AssemblyCache
+            {
+                id = file.id,
+                version = file.version,
+                hash = file.hashCode,
+                fileSize = file.fileSize,
+            };
         }
 
         return changed;

@@ -18,7 +18,8 @@ public class Prelogin_LoadBar : PreloginTask
         if (!loader.template.IsAlive())
             yield break;
 
-        var instance = entity.barObject = loader.template.Instantiate();
+        var instance = loader.template.Instantiate();
+        entity.barObject = instance;
         entity.bar = instance.Transform.Find(entity.hotfixBar ?? "")?.GetComponent<IValueField<float>>();
         instance.Transform.SetParent(entity.root.OrNull()?.Transform, keepWorldPose: false);
         SceneObjectUtils.SetActive(instance, true);
