@@ -70,7 +70,7 @@ public sealed partial class ParticleSystem
 
     [field: Saved] public Color Color { get; set; } = Color.White;
 
-    /// <summary>An acceleration along the world's axes.</summary>
+    /// <summary>An acceleration along the world's axes, which is scaled as the speeds are.</summary>
     [field: Saved] public Vector3 Gravity { get; set; }
 
     /// <summary>Multiplies the size, over a particle's age from 0 to 1.</summary>

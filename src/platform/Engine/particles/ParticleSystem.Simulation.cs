@@ -23,6 +23,8 @@ public sealed partial class ParticleSystem
 
     internal Matrix4x4 EmitterToWorld => Matrix4x4.Compose(Transform.Position, Transform.Rotation, EffectiveScale);
 
+    private Matrix4x4 EmitterToSpace => Space == ParticleSpace.World ? EmitterToWorld : Matrix4x4.Identity;
+
     /// <summary>Adds particles now, as far as <see cref="MaxParticles"/> allows.</summary>
     public void Emit(int number)
     {
@@ -30,7 +32,7 @@ public sealed partial class ParticleSystem
         if (number <= 0)
             return;
 
-        var toSpace = Space == ParticleSpace.World ? EmitterToWorld : Matrix4x4.Identity;
+        var toSpace = EmitterToSpace;
         var shapeScale = Scaling == ParticleScaling.Shape ? Transform.WorldScale : Vector3.One;
         if (count + number > particles.Length)
             Array.Resize(ref particles, Math.Min(Math.Max(count + number, particles.Length * 2), MaxParticles));
@@ -51,7 +53,8 @@ public sealed partial class ParticleSystem
         if (!IsPlaying || !(seconds > 0))
             return;
 
-        var gravity = Space == ParticleSpace.World ? Gravity : Transform.InverseTransformDirection(Gravity);
+        // It takes the system's scale as the speeds do, so that an arc has the same shape in either space.
+        var gravity = EmitterToSpace.TransformVector(Transform.InverseTransformDirection(Gravity));
         var steps = Scalar.Clamp((int)MathF.Ceiling(seconds / Time.FixedDelta), 1, MostSteps);
         for (var i = 0; i < steps && IsPlaying; i++)
         {

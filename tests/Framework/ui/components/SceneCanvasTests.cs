@@ -102,6 +102,21 @@ public class SceneCanvasTests : FrameworkTest
         Assert.Equal((false, 0), (text.isPlaying, (int)Vertices[0].Color.A));
     }
 
+    [Fact]
+    public void A_text_that_has_just_ended_plays_again_from_the_start()
+    {
+        var text = new SceneObject("Hit", typeof(ClipPlayer)).AddComponent<Text3D_Dll>();
+        var fade = new AnimationTrack("", nameof(Text3D_Dll), "color.a", AnimationCurve.Linear(0, 1, 10, 0));
+        text.GetComponent<ClipPlayer>()!.Clip = new(fade);
+        text.Play();
+        StepFor(9.95);
+        Assert.False(text.isPlaying);
+
+        text.Play();
+        StepFor(1);
+        Assert.Equal(0.9f, text.color.A, precision: 2);
+    }
+
     private T Add<T>(string text)
         where T : Text3D_Dll
     {

@@ -57,6 +57,77 @@ public class ShaderEffectTests : PixelTest
     }
 
     [Fact]
+    public void The_mask_says_which_cells_leave_first_and_the_gradient_tints_their_flight()
+    {
+        var image = canvas.AddChild<PixelDisperImage_Dll>().SetSaved("distance", Vector2.Zero);
+        image.SetSaved("mask", Repeating(Color.Black, Color.White));
+        image.SetSaved("gradient", Repeating(Color.Green, Color.Red));
+        image.sprite = new(Pictures.Texture(20, [.. Enumerable.Repeat(Color.White, 400)]));
+        Assert.Equal(100 * 100, Render().Count(Color.Green));
+
+        // Where the mask is black a cell is at the middle of its flight, and three quarters opaque.
+        image.ratio = 0.2f;
+        Render().Expect(5, 50, new Color32(96, 96, 0, 255)).Expect(95, 50, Color.Green);
+
+        static Texture Repeating(params Color32[] colors)
+        {
+            var texture = Stripes(colors);
+            texture.Wrap = TextureWrap.Repeat;
+            texture.Filter = TextureFilter.Bilinear;
+            return texture;
+        }
+    }
+
+    [Theory]
+    [InlineData("number")]
+    [InlineData("repeat")]
+    [InlineData("disperse")]
+    [InlineData("light")]
+    [InlineData("3D text")]
+    public void A_split_sprite_takes_its_alpha_from_its_second_texture(string component)
+    {
+        var sprite = SplitSprite();
+        var font = new SpriteCollection_Dll { sprites = [new() { key = "1", sprite = sprite, rect = sprite.Rect }] };
+        switch (component)
+        {
+            case "number":
+                var number = canvas.AddChild<NumberField_Dll>();
+                number.supportChars = "1";
+                number.asset = font;
+                number.value = 1;
+                break;
+            case "repeat":
+                var row = canvas.AddChild<VRepeatImage_Dll>();
+                row.sprite = sprite;
+                row.fillCenter = true;
+                break;
+            case "disperse":
+                canvas.AddChild<PixelDisperImage_Dll>().sprite = sprite;
+                break;
+            case "light":
+                AddLitImage().sprite = sprite;
+                break;
+            default:
+                new SceneObject().AddComponent<Camera>().Transform.Position = Vector3.Back * 5;
+                new SceneObject("Hud", typeof(SceneCanvas_Dll)).AddComponent<Text3D_Dll>().spriteCollection = font;
+                break;
+        }
+
+        Render().Expect(25, 50, Color.Red).Expect(75, 50, Color.Black);
+    }
+
+    [Fact]
+    public void A_lit_image_is_not_cut_by_the_alpha_of_its_previous_sprite()
+    {
+        var image = AddLitImage();
+        image.sprite = SplitSprite();
+        Step();
+        image.sprite = new(Stripes(Color.Blue));
+
+        Assert.Equal(100 * 100, Render().Count(Color.Blue));
+    }
+
+    [Fact]
     public void A_light_sweeps_over_an_image_without_changing_the_rest()
     {
         var image = canvas.AddChild<Image>(setUp: image => image.Color = new(0.6f, 0, 1));
@@ -88,4 +159,13 @@ public class ShaderEffectTests : PixelTest
         Render().Expect(50, 50, Color.White);
         Assert.False(second.IsAlive());
     }
+
+    /// <summary>A red square of 100 pixels whose right half is clear.</summary>
+    private static Sprite SplitSprite() => new(Pictures.Texture(100, [.. Enumerable.Repeat(Color.Red, 100 * 100)]))
+    {
+        AlphaTexture = Stripes(Color.White, Color.Black),
+    };
+
+    private VImage_Dll AddLitImage() =>
+        canvas.AddChild<VImage_Dll>(setUp: image => image.Owner.AddComponent<VFloatMaterial_Dll>());
 }

@@ -44,6 +44,19 @@ public sealed class ParticleTests : PixelTest
     }
 
     [Fact]
+    public void An_arc_in_world_space_grows_with_the_scale_and_keeps_its_shape()
+    {
+        system.Space = ParticleSpace.World;
+        system.Gravity = Vector3.Down * 2;
+        system.Transform.LocalEulerAngles = new Vector3(0, 0, -90);
+        system.Transform.LocalScale = Vector3.One * 3;
+        system.Emit(1);
+        system.Simulate(1);
+
+        Assert.Equal(new Vector3(3, -3, 0), system.Particles[0].Position, Near.Equal);
+    }
+
+    [Fact]
     public void Playing_and_stopping_reach_the_children_unless_told_not_to()
     {
         var child = new SceneObject().AddComponent<ParticleSystem>();

@@ -48,6 +48,9 @@ public class VFloatMaterial_Dll : UIBehaviour
         ];
         foreach (var (name, value) in numbers)
             material.SetFloat(Shader.PropertyId(name), value);
+
+        graphic.MaterialInvalidated -= ForgetAlphaTexture;
+        graphic.MaterialInvalidated += ForgetAlphaTexture;
         graphic.Material = material;
     }
 
@@ -59,8 +62,12 @@ public class VFloatMaterial_Dll : UIBehaviour
 
     protected override void OnDestroy()
     {
+        graphic?.MaterialInvalidated -= ForgetAlphaTexture;
         if (graphic.IsAlive() && graphic.OwnMaterial == material)
             graphic.Material = null;
         material?.Destroy();
     }
+
+    // An image keeps the alpha texture of an earlier sprite, which the light's shader would cut the next one with.
+    private void ForgetAlphaTexture() => graphic!.Renderer.AlphaTexture = null;
 }

@@ -9,6 +9,7 @@ namespace vorn.ui;
 public class Text3D_Dll : SceneGraphic
 {
     private const float UnitsPerPixel = 0.001f;
+    private const float EndedFrom = 0.99f;
 
     private static char[] symbolBuffer = new char[32];
 
@@ -108,8 +109,12 @@ public class Text3D_Dll : SceneGraphic
             yield break;
         }
 
+        // The last run counts as over while its clip still has a little way to go.
+        if (state.NormalizedTime > EndedFrom)
+            state.Time = 0;
+
         isPlaying = true;
-        while (state.IsPlaying && state.NormalizedTime <= 0.99f)
+        while (state.IsPlaying && state.NormalizedTime <= EndedFrom)
             yield return null;
         isPlaying = false;
     }

@@ -3,6 +3,7 @@
 #pragma depth_test LessOrEqual
 
 uniform sampler2D _MainTex;
+uniform sampler2D _AlphaTex; // White, unless the picture keeps its alpha in a second texture.
 uniform vec4 _Color = vec4(1); // Tints only the light, since the vertices already carry the graphic's colour.
 uniform vec4 _FlowlightColor = vec4(0);
 uniform float _Power = 1;
@@ -38,6 +39,7 @@ vec4 shade(Vertex v)
     float light = streak(behind, _LargeWidth) + streak(behind - lag, _LittleWidth);
 
     vec4 color = texture(_MainTex, v.uv0.xy) * v.color;
+    color.a *= texture(_AlphaTex, v.uv0.xy).r;
     color.rgb += _FlowlightColor.rgb * _Color.rgb * (_FlowlightColor.a * _Power * light);
     return color;
 }

@@ -24,6 +24,13 @@ vec3 chance(vec2 cell)
     return vec3((uvec3(h) >> uvec3(2, 12, 22)) & 1023u) / 1023.0;
 }
 
+// Stays half a texel inside, so that a texture that repeats does not blend its opposite edge in.
+vec4 sampleInside(sampler2D picture, vec2 uv)
+{
+    vec2 margin = 0.5 / vec2(textureSize(picture, 0));
+    return textureLod(picture, clamp(uv, margin, 1 - margin), 0);
+}
+
 vec4 place(inout Vertex v)
 {
     vec2 cell = v.uv1.xy;
@@ -32,10 +39,10 @@ vec4 place(inout Vertex v)
 
     // The edge that faces the way of travel crumbles first, so that cells do not fly across those still at rest.
     float depth = 0.5 - dot(cell - 0.5, way) / max(abs(way.x) + abs(way.y), 0.0001);
-    float start = mix(depth, luck.x, 0.25) * textureLod(_Mask, cell, 0).r * (1 - FlightShare);
+    float start = mix(depth, luck.x, 0.25) * sampleInside(_Mask, cell).r * (1 - FlightShare);
     float flight = clamp((_Ratio - start) / FlightShare, 0, 1);
 
-    v.color *= mix(_Color, _DstColor, flight) * textureLod(_Gradient, vec2(flight, 0.5), 0);
+    v.color *= mix(_Color, _DstColor, flight) * sampleInside(_Gradient, vec2(flight, 0.5));
     v.color.a *= 1 - flight * flight;
 
     vec2 drift = way * mix(0.5, 1, luck.y) + vec2(-way.y, way.x) * (luck.z - 0.5) * 0.6;
