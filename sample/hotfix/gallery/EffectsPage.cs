@@ -39,65 +39,81 @@ public sealed class EffectsPage : GalleryPage
         clip.Play();
     }
 
+    private static VIcon_Dll AddIcon(Transform card, string id, float x)
+    {
+        var image = card.Add<VImage_Dll>(image =>
+        {
+            image.Owner.AddComponent<VMovieClip_Dll>().SetSaved("autoPlay", true);
+            image.Owner.AddComponent<VIcon_Dll>().icon = id;
+        });
+        return image.At(x, 50, 64, 64).GetComponent<VIcon_Dll>()!;
+    }
+
     private static void AddVideo(Transform card)
     {
         var picture = card.Add<RawImage>();
         var player = picture.Owner.AddComponent<VideoPlayer>();
         var movie = picture.Owner.AddComponent<VMoviePlayer_Dll>();
-        (movie.file, player.Loop) = ("Assets/Res/Video/sunrise.webm", true);
+        movie.file = "Assets/Res/Video/sunrise.webm";
+
+        // Only now, since the movie player turns looping off as it is made.
+        player.Loop = true;
         movie.Play();
     }
 
     private void AddNumber(Transform card, NumberChangeMode mode, Color color, float band)
     {
-        const float glyphHeight = 52;
+        const float GlyphHeight = 52;
         var number = card.Add<NumberField_Dll>(field =>
         {
-            (field.asset, field.Color, field.margin) = (ReadSprites("Fonts/digits.data.json"), color, new(band, band));
+            field.asset = ReadSprites("Fonts/digits.data.json");
+            field.Color = color;
+            field.margin = new(band, band);
             field.alignment = NumberField_Dll.Alignment.Center;
-            field.SetSaved("changeMode", mode).SetSaved("rollSpeed", 20f).SetSaved("value", 1_204_500L);
+            field.SetSaved("value", 1_204_500L);
+            field.SetSaved("changeMode", mode);
+            field.SetSaved("rollSpeed", 20f);
             field.SetSaved("rollSpeedMultipleRange", new Vector2(0.6f, 1));
         });
-        number.At(0, 14 - band, 330, glyphHeight + 2 * band);
+        number.At(0, 14 - band, 330, GlyphHeight + 2 * band);
         Every(3, () => number.value += Rng.Range(1_000, 90_000));
     }
 
     private void AddLives(Transform card)
     {
-        var lives = card.Add<VRepeatImage_Dll>(image =>
-            (image.sprite, image.fillCenter, image.interval) = (Content.Read<Sprite>("Res/Icon/heart.png"), true, 6));
+        const float HeartSize = 64;
+        const float Gap = 6;
+        var lives = card.Add<VRepeatImage_Dll>();
+        lives.sprite = Content.Read<Sprite>("Res/Icon/heart.png");
+        lives.fillCenter = true;
+        lives.interval = Gap;
 
         // A copy is as wide as its sprite, so the row is laid out at that size and scaled down.
         lives.RectTransform.Pivot = new(0, 0.5f);
         lives.Transform.LocalScale = Vector3.One * 0.58f;
-        var halves = 6;
+        var hearts = 3f;
         Every(0.8, () =>
         {
-            halves = halves < 10 ? halves + 1 : 5;
-            lives.At(0, 8, halves * 35 - 3, 64);
+            hearts = hearts < 5 ? hearts + 0.5f : 2.5f;
+            lives.At(0, 8, hearts * (HeartSize + Gap) - Gap / 2, HeartSize);
         });
     }
 
     private void AddDispersal(Transform card)
     {
-        var crest = card.Add<PixelDisperImage_Dll>(image =>
-            image.SetSaved("distance", new Vector2(80, 12)).SetSaved("endColor", Theme.Amber).sprite = Crest);
-        crest.At(8, 0, 124, 124);
+        var crest = card.Add<PixelDisperImage_Dll>().At(8, 0, 124, 124);
+        crest.SetSaved("distance", new Vector2(80, 12));
+        crest.SetSaved("endColor", Theme.Amber);
+        crest.sprite = Crest;
+
         var start = Time.Scaled;
-        Every(0, () => crest.ratio = 0.3f - 0.3f * (float)Math.Cos(Time.Scaled - start));
+        Every(seconds: 0, () => crest.ratio = 0.3f - 0.3f * (float)Math.Cos(Time.Scaled - start));
     }
 
     private void AddIcons(Transform card)
     {
         string[] ids = ["gem", "coin", "heart"];
-        VIcon_Dll[] icons =
-        [
-            .. ids.Select((id, slot) => card.Add<VImage_Dll>(image =>
-            {
-                image.Owner.AddComponent<VMovieClip_Dll>().SetSaved("autoPlay", true);
-                image.Owner.AddComponent<VIcon_Dll>().icon = id;
-            }).At(slot * 70, 50, 64, 64).GetComponent<VIcon_Dll>()!),
-        ];
+        var icons = ids.Select((id, slot) => AddIcon(card, id, x: slot * 70)).ToArray();
 
         var turn = 0;
         Every(2, () =>
@@ -112,21 +128,22 @@ public sealed class EffectsPage : GalleryPage
     {
         var stage = Content.Spawn("Gallery/Effects/stage.template.json", World);
         card.Add<CameraView>().Camera = stage.GetComponentBelow<Camera>();
-        Text3D_Dll[] texts =
-        [
-            .. Enumerable.Range(0, 6).Select(_ =>
-                Content.Spawn("Fonts/rising.template.json", stage.Transform).GetComponentBelow<Text3D_Dll>()!),
-        ];
-        (string Text, Color Color)[] kinds = [("-128", Theme.Red), ("+25[coin]", Color.White), ("+40", Theme.Green)];
+        var texts = new Text3D_Dll[6];
+        for (var i = 0; i < texts.Length; i++)
+            texts[i] = Content.Spawn("Fonts/rising.template.json", stage.Transform).GetComponentBelow<Text3D_Dll>()!;
 
+        // Steps of this angle round a circle keep each number away from the last few.
+        const float GoldenAngle = 2.4f;
+        (string Text, Color Color)[] kinds = [("-128", Theme.Red), ("+25[coin]", Color.White), ("+40", Theme.Green)];
         var count = 0;
         Every(0.3, () =>
         {
             var text = texts[count % texts.Length];
-            var (sin, cos) = MathF.SinCos(count * 2.4f);
+            var (sin, cos) = MathF.SinCos(count * GoldenAngle);
             text.Transform.Parent!.Position = new Vector3(sin * 2.2f, 0, cos * 1.5f);
-            (text.text, text.color) = kinds[count++ % kinds.Length];
+            (text.text, text.color) = kinds[count % kinds.Length];
             text.Play();
+            count++;
         });
     }
 

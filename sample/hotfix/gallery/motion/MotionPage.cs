@@ -20,13 +20,9 @@ public sealed class MotionPage : GalleryPage
         ShowPath(Area.AddCard("motion.path", 0, SecondRow, 302, 170));
         ShowGroup(Area.AddCard("motion.group", 0, 444, 160, 140));
         ShowShake(Area.AddCard("motion.shake", 172, 444, 130, 140));
-        foreach (var (index, name) in ((string[])["bones", "animator", "particles"]).Index())
-        {
-            var stage = Content.Spawn($"Gallery/Motion/{name}.template.json", World);
-            stage.Transform.Position = Vector3.Right * 100 * index;
-            var card = Area.AddCard($"motion.{name}", 314 + index * 230, SecondRow, 218, Height - SecondRow);
-            card.Add<CameraView>().Camera = stage.GetComponentBelow<Camera>();
-        }
+        ShowStage("bones", column: 0);
+        ShowStage("animator", column: 1);
+        ShowStage("particles", column: 2);
     }
 
     protected override void OnDestroy()
@@ -35,26 +31,41 @@ public sealed class MotionPage : GalleryPage
         base.OnDestroy();
     }
 
+    private void ShowStage(string name, int column)
+    {
+        // The stages share one world, so each stands out of sight of the others' cameras.
+        var stage = Content.Spawn($"Gallery/Motion/{name}.template.json", World);
+        stage.Transform.Position = Vector3.Right * 100 * column;
+
+        var card = Area.AddCard($"motion.{name}", 314 + column * 230, SecondRow, 218, Height - SecondRow);
+        card.Add<CameraView>().Camera = stage.GetComponentBelow<Camera>();
+    }
+
     private void ShowEases(RectTransform card)
     {
-        var size = new Vector2(64, 36);
         foreach (var (index, type) in Enum.GetValues<EaseType>().Where(type => type != EaseType.Curve).Index())
         {
-            var (x, y) = (index % EaseColumns * 107, index / EaseColumns * 67);
-            var name = type.ToString().Replace("Ease", " ", StringComparison.Ordinal);
-            card.AddLabel(name, Theme.SmallSize, Theme.Muted, TextAnchor.MiddleCenter).At(x, y + 44, 104, 16);
-
-            var ease = TweenEasingFunctions.GetFunction(type);
-            var plot = card.Add<Plot>(plot => plot.Trace(t => new Vector2(t, ease(t)) * size));
-            plot.At(x + 20, y + 2, size.X, size.Y);
-            var dot = AddMarker(plot.Transform, Theme.Disc, Theme.Accent, 9);
-
-            // The dot's height is the eased value, and it crosses the plot at an even pace.
-            Repeat(TweenLite<float>.Obtain().SetEndValue(size.X).SetDuration(2)
-                .OnExecute(across => dot.AnchoredPosition = dot.AnchoredPosition with { X = across }));
-            Repeat(TweenLite<float>.Obtain().SetEndValue(size.Y).SetDuration(2).SetEaseType(type)
-                .OnExecute(up => dot.AnchoredPosition = dot.AnchoredPosition with { Y = up }));
+            var (row, column) = Math.DivRem(index, EaseColumns);
+            ShowEase(card, type, x: column * 107, y: row * 67);
         }
+    }
+
+    private void ShowEase(RectTransform card, EaseType type, float x, float y)
+    {
+        var name = type.ToString().Replace("Ease", " ", StringComparison.Ordinal);
+        card.AddLabel(name, Theme.SmallSize, Theme.Muted, TextAnchor.MiddleCenter).At(x, y + 44, 104, 16);
+
+        var size = new Vector2(64, 36);
+        var ease = TweenEasingFunctions.GetFunction(type);
+        var plot = card.Add<Plot>().At(x + 20, y + 2, size.X, size.Y);
+        plot.Trace(t => new Vector2(t, ease(t)) * size);
+
+        // The dot's height is the eased value, and it crosses the plot at an even pace.
+        var dot = AddMarker(plot.Transform, Theme.Disc, Theme.Accent, 9);
+        Repeat(TweenLite<float>.Obtain().SetEndValue(size.X).SetDuration(2)
+            .OnExecute(across => dot.AnchoredPosition = dot.AnchoredPosition with { X = across }));
+        Repeat(TweenLite<float>.Obtain().SetEndValue(size.Y).SetDuration(2).SetEaseType(type)
+            .OnExecute(up => dot.AnchoredPosition = dot.AnchoredPosition with { Y = up }));
     }
 
     private void ShowPath(RectTransform card)
@@ -74,8 +85,8 @@ public sealed class MotionPage : GalleryPage
     private void ShowGroup(RectTransform card)
     {
         var box = AddMarker(card, null, Theme.Violet, 26);
-        var (left, right) = (new Vector2(24, 42), new Vector2(104, 42));
-        box.AnchoredPosition = left;
+        box.AnchoredPosition = new Vector2(24, 42);
+        var right = new Vector2(104, 42);
         var group = TweenGroup.Obtain()
             .ApendTween(box.TweenMoveTo(right).SetDuration(0.6f).SetEaseType(EaseType.BackEaseOut))
             .ApendTween(box.TweencaleTo(Vector3.One * 1.6f).SetDuration(0.5f).SetEaseType(EaseType.Spring))
@@ -109,8 +120,13 @@ public sealed class MotionPage : GalleryPage
     /// <summary>Adds a shape that is placed by its centre, from its parent's bottom left.</summary>
     private static RectTransform AddMarker(Transform parent, Sprite? sprite, Color color, float size)
     {
-        var marker = parent.Add<Image>(image => (image.Sprite, image.Color) = (sprite, color)).RectTransform;
-        (marker.AnchorMin, marker.AnchorMax, marker.SizeDelta) = (Vector2.Zero, Vector2.Zero, Vector2.One * size);
+        var image = parent.Add<Image>();
+        image.Sprite = sprite;
+        image.Color = color;
+
+        var marker = image.RectTransform;
+        marker.AnchorMin = Vector2.Zero;
+        marker.SetFixedSize(Vector2.One * size);
         return marker;
     }
 }

@@ -6,6 +6,8 @@ namespace Platform.Desktop;
 /// <summary>One run of ffmpeg that writes to a pipe. Cancelling or disposing ends it.</summary>
 internal sealed class FfmpegProcess : IDisposable
 {
+    private const string PatienceInMicroseconds = "15000000";
+
     private readonly Process process;
     private readonly CancellationTokenRegistration cancellation;
     private string? firstComplaint;
@@ -59,6 +61,6 @@ internal sealed class FfmpegProcess : IDisposable
 
     // A name must not pick one of ffmpeg's other protocols, and a playlist from the web must not reach local files.
     private static string[] InputOptions(string source) => IsWebAddress(source)
-        ? ["-protocol_whitelist", "http,https,tcp,tls", "-rw_timeout", "15000000", "-i", source]
+        ? ["-protocol_whitelist", "http,https,tcp,tls", "-rw_timeout", PatienceInMicroseconds, "-i", source]
         : ["-protocol_whitelist", "file", "-i", $"file:{source}"];
 }

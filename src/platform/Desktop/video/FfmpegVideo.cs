@@ -52,7 +52,7 @@ public sealed partial class FfmpegVideo : IVideoStream
 
     public void Dispose() => stopping.Cancel();
 
-    [GeneratedRegex(@"^YUV4MPEG2 W(\d{1,5}) H(\d{1,5}) F([1-9]\d*):([1-9]\d*)")]
+    [GeneratedRegex(@"^YUV4MPEG2 W(?<width>\d{1,5}) H(?<height>\d{1,5}) F(?<frames>[1-9]\d*):(?<seconds>[1-9]\d*)")]
     private static partial Regex StreamHeader();
 
     private void Run(VideoRequest request)
@@ -108,12 +108,13 @@ public sealed partial class FfmpegVideo : IVideoStream
         if (StreamHeader().Match(line ?? "") is not { Success: true, Groups: var groups })
             throw new InvalidDataException("it holds no pictures");
 
-        var (width, height) = ((int)Number(1), (int)Number(2));
+        var width = (int)Number("width");
+        var height = (int)Number("height");
         if (width > Texture.MaxSize || height > Texture.MaxSize)
             throw new InvalidDataException($"its frames of {width}x{height} are too large for a texture");
-        return new(width, height, Math.Min(Number(3) / Number(4), HighestFrameRate), Sound: []);
+        return new(width, height, Math.Min(Number("frames") / Number("seconds"), HighestFrameRate), Sound: []);
 
-        double Number(int group) => double.Parse(groups[group].ValueSpan, CultureInfo.InvariantCulture);
+        double Number(string group) => double.Parse(groups[group].ValueSpan, CultureInfo.InvariantCulture);
     }
 
     /// <summary>The soundtrack. A video without one makes ffmpeg fail, which is no error here.</summary>

@@ -18,7 +18,8 @@ public sealed class ParticleRenderer : Renderer
 
         var toWorld = system.Space == ParticleSpace.Local ? system.EmitterToWorld : Matrix4x4.Identity;
         var scale = system.EffectiveScale;
-        var (right, up) = (camera.Transform.Right * MathF.Abs(scale.X), camera.Transform.Up * MathF.Abs(scale.Y));
+        var right = camera.Transform.Right * MathF.Abs(scale.X);
+        var up = camera.Transform.Up * MathF.Abs(scale.Y);
         var vertices = MeshOf(particles.Length).EditVertices(0, particles.Length * 4);
         foreach (ref readonly var particle in particles)
         {

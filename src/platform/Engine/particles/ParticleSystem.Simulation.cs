@@ -8,6 +8,8 @@ public sealed partial class ParticleSystem
     private Particle[] particles = [];
     private int count;
     private double runTime;
+
+    // The fraction of a particle that the rate has earned but not yet emitted.
     private float owed;
 
     /// <summary>The live particles, oldest first. The span holds until the system next moves or emits.</summary>
@@ -45,7 +47,13 @@ public sealed partial class ParticleSystem
         }
     }
 
-    private void BeginRun() => (IsEmitting, stopped, runTime, owed) = (true, false, 0, 0);
+    private void BeginRun()
+    {
+        IsEmitting = true;
+        stopped = false;
+        runTime = 0;
+        owed = 0;
+    }
 
     private void Advance(float seconds)
     {
@@ -92,7 +100,8 @@ public sealed partial class ParticleSystem
         foreach (var burst in Bursts)
             Emit((int)((TimesFired(burst, runTime) - TimesFired(burst, from)) * burst.Count));
 
-        owed += MathF.Max(Rate, 0) * (Loop ? seconds : Scalar.Clamp((float)(Duration - from), 0, seconds));
+        var secondsInRun = Loop ? seconds : Scalar.Clamp((float)(Duration - from), 0, seconds);
+        owed += MathF.Max(Rate, 0) * secondsInRun;
         Emit((int)owed);
         owed %= 1;
         IsEmitting = Loop || runTime < Duration;
@@ -109,7 +118,8 @@ public sealed partial class ParticleSystem
     private Particle NewParticle(in Matrix4x4 toSpace, Vector3 shapeScale)
     {
         var (position, direction) = Shape.Pick();
-        var (width, lifetime) = (Size.Pick(), Lifetime.Pick());
+        var width = Size.Pick();
+        var lifetime = Lifetime.Pick();
         var particle = new Particle
         {
             Position = toSpace.TransformPoint(position * shapeScale),

@@ -12,7 +12,7 @@ public sealed partial class ParticleSystem : Behaviour
     public bool IsPlaying => IsEmitting || count > 0;
 
     /// <summary>Starts a run of emission, unless one is going on. Live particles stay.</summary>
-    public void Play(bool withChildren = true) => ForFamily(withChildren, 0, static (system, _) =>
+    public void Play(bool withChildren = true) => ForFamily(withChildren, static system =>
     {
         system.steppedByHand = false;
         if (!system.IsEmitting)
@@ -20,11 +20,14 @@ public sealed partial class ParticleSystem : Behaviour
     });
 
     /// <summary>Ends emission, and lets the live particles live out their time.</summary>
-    public void Stop(bool withChildren = true) =>
-        ForFamily(withChildren, 0, static (system, _) => (system.IsEmitting, system.stopped) = (false, true));
+    public void Stop(bool withChildren = true) => ForFamily(withChildren, static system =>
+    {
+        system.IsEmitting = false;
+        system.stopped = true;
+    });
 
     /// <summary>Removes the live particles.</summary>
-    public void Clear(bool withChildren = true) => ForFamily(withChildren, 0, static (system, _) => system.count = 0);
+    public void Clear(bool withChildren = true) => ForFamily(withChildren, static system => system.count = 0);
 
     /// <summary>
     /// Moves on by some seconds, in steps no longer than a fixed step. From then on the frames leave the system
@@ -50,13 +53,21 @@ public sealed partial class ParticleSystem : Behaviour
             Play(withChildren: false);
     }
 
-    protected override void OnDisable() => (IsEmitting, stopped, count) = (false, false, 0);
+    protected override void OnDisable()
+    {
+        IsEmitting = false;
+        stopped = false;
+        count = 0;
+    }
 
     private protected override void OnAnimationPass()
     {
         if (!steppedByHand)
             Advance(Time.Delta);
     }
+
+    private void ForFamily(bool withChildren, Action<ParticleSystem> action) =>
+        ForFamily(withChildren, action, static (system, act) => act(system));
 
     private void ForFamily<T>(bool withChildren, T argument, Action<ParticleSystem, T> action)
     {

@@ -52,7 +52,9 @@ public sealed partial class VideoPlayer : Behaviour
     /// <summary>The current frame. There is none before the first, and the last stays when the video stops.</summary>
     public Texture? Texture { get; private set; }
 
-    private string SourceName => Source == VideoSource.Clip ? Clip.OrNull()?.Name ?? "" : Url;
+    private VideoClip? ChosenClip => Source == VideoSource.Clip ? Clip.OrNull() : null;
+
+    private string ChosenUrl => Source == VideoSource.Url ? Url : "";
 
     /// <summary>Stops, and makes the video ready to play from its beginning.</summary>
     public void Prepare()
@@ -92,8 +94,12 @@ public sealed partial class VideoPlayer : Behaviour
         if (stream is null)
             return;
 
-        if (info is null && (info = stream.Info) is not null && IsPlaying)
-            Begin(stream, info);
+        if (info is null && stream.Info is { } found)
+        {
+            info = found;
+            if (IsPlaying)
+                Begin(stream, found);
+        }
 
         if (stream is { HasEnded: true, Error: { } error })
             Fail(error);
@@ -111,15 +117,15 @@ public sealed partial class VideoPlayer : Behaviour
 
     private void Open()
     {
-        var encoded = Source == VideoSource.Clip ? Clip.OrNull()?.Encoded ?? default : default;
-        if (Source == VideoSource.Clip ? encoded.IsEmpty : string.IsNullOrEmpty(Url))
+        var encoded = ChosenClip?.Encoded ?? default;
+        if (encoded.IsEmpty && string.IsNullOrEmpty(ChosenUrl))
             Fail("none is set");
         else if (!IsActiveAndEnabled)
             Fail("the player is not active and enabled");
         else if (Decoder is null)
             Fail($"the host has set no {nameof(VideoPlayer)}.{nameof(Decoder)}");
         else
-            stream = Decoder(new(Url, encoded, Speaker.IsAlive()));
+            stream = Decoder(new(ChosenUrl, encoded, Speaker.IsAlive()));
     }
 
     private void Close()
@@ -128,7 +134,9 @@ public sealed partial class VideoPlayer : Behaviour
         if (soundtrack is not null && Speaker.OrNull()?.Clip == soundtrack)
             Speaker!.Stop();
         soundtrack?.Destroy();
-        (stream, info, soundtrack) = (null, null, null);
+        stream = null;
+        info = null;
+        soundtrack = null;
     }
 
     private void Fail(string reason)
@@ -136,7 +144,8 @@ public sealed partial class VideoPlayer : Behaviour
         Stop();
 
         // The decoder's own complaints quote the address too.
-        var (name, why) = (AddressSecrets().Replace(SourceName, ""), AddressSecrets().Replace(reason, ""));
+        var name = AddressSecrets().Replace(ChosenClip?.Name ?? ChosenUrl, "");
+        var why = AddressSecrets().Replace(reason, "");
         Log.Error($"Cannot play the video '{name}': {why}", this);
     }
 
@@ -148,11 +157,14 @@ public sealed partial class VideoPlayer : Behaviour
             screen = new(video.Width, video.Height) { Name = "Video" };
         }
 
-        (Texture, startTime, framesShown) = (screen, Time.Unscaled, 0);
+        Texture = screen;
+        startTime = Time.Unscaled;
+        framesShown = 0;
         ShowFrames(frames, due: 1);
         if (video.Sound.Length > 0 && Speaker.IsAlive())
         {
-            Speaker.Clip = soundtrack = new AudioClip(new PcmData(video.Sound, Channels: 2, AudioMixer.SampleRate));
+            soundtrack = new AudioClip(new PcmData(video.Sound, Channels: 2, AudioMixer.SampleRate));
+            Speaker.Clip = soundtrack;
             Speaker.Play();
         }
     }

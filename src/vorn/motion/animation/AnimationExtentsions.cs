@@ -26,7 +26,8 @@ public static class AnimationExtentsions
                 continue;
 
             state.NormalizedTime = 0;
-            for (var played = false; a.IsActiveAndEnabled && IsUnderWay(state, ref played);)
+            var played = false;
+            while (a.IsActiveAndEnabled && IsUnderWay(state, ref played))
                 yield return null;
         }
 

@@ -44,9 +44,14 @@ public partial class FlexBone
     {
         var particle = new Particle { transform = b, parentIndex = parentIndex };
         if (b is null)
+        {
             particle.endOffset = EndOffsetOf(ParentBoneOf(particle));
+        }
         else
-            (particle.initLocalPosition, particle.initLocalRotation) = (b.LocalPosition, b.LocalRotation);
+        {
+            particle.initLocalPosition = b.LocalPosition;
+            particle.initLocalRotation = b.LocalRotation;
+        }
 
         PutOnBone(particle);
         if (parentIndex >= 0)

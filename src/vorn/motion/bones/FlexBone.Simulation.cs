@@ -108,8 +108,11 @@ public partial class FlexBone
         }
     }
 
-    private static void FollowBone(Particle particle) =>
-        (particle.prevPosition, particle.position) = (particle.position, particle.transform!.Position);
+    private static void FollowBone(Particle particle)
+    {
+        particle.prevPosition = particle.position;
+        particle.position = particle.transform!.Position;
+    }
 
     private int TakeDueSteps(float seconds)
     {
@@ -118,15 +121,16 @@ public partial class FlexBone
 
         var stepLength = 1 / updateRate;
         var steps = 0;
-        for (_time += seconds; _time >= stepLength; _time -= stepLength)
+        _time += seconds;
+        while (_time >= stepLength && steps < MostStepsPerFrame)
         {
-            if (++steps < MostStepsPerFrame)
-                continue;
-
-            _time = 0;
-            break;
+            _time -= stepLength;
+            steps++;
         }
 
+        // What a slow frame leaves over is dropped, or the next frames would be slow too.
+        if (steps == MostStepsPerFrame)
+            _time = 0;
         return steps;
     }
 
@@ -134,11 +138,13 @@ public partial class FlexBone
     private float PullTowardsPose(Particle particle, float pull)
     {
         var restOffset = ParentBoneOf(particle).LocalToWorld.TransformVector(particle.RestOffset);
-        var (rest, length) = (_particles[particle.parentIndex].position + restOffset, restOffset.Length);
+        var rest = _particles[particle.parentIndex].position + restOffset;
+        var length = restOffset.Length;
         particle.position += (rest - particle.position) * pull;
 
         var rigidity = Scalar.Lerp(1, particle.stiffness, _weight);
-        var (distance, limit) = (Vector3.Distance(rest, particle.position), length * (1 - rigidity) * 2);
+        var distance = Vector3.Distance(rest, particle.position);
+        var limit = length * (1 - rigidity) * 2;
         if (rigidity > 0 && distance > limit)
             particle.position += (rest - particle.position) * ((distance - limit) / distance);
         return length;
@@ -168,7 +174,8 @@ public partial class FlexBone
     private void KeepLength(Particle particle, float length)
     {
         var toParent = _particles[particle.parentIndex].position - particle.position;
-        if (toParent.Length is var distance and > 0)
+        var distance = toParent.Length;
+        if (distance > 0)
             particle.position += toParent * ((distance - length) / distance);
     }
 }

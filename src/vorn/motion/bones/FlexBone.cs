@@ -166,8 +166,11 @@ public partial class FlexBone
         _distantDisabled = far;
     }
 
-    private void PutOnBone(Particle particle) => particle.position = particle.prevPosition =
-        particle.transform?.Position ?? ParentBoneOf(particle).TransformPoint(particle.endOffset);
+    private void PutOnBone(Particle particle)
+    {
+        particle.position = particle.transform?.Position ?? ParentBoneOf(particle).TransformPoint(particle.endOffset);
+        particle.prevPosition = particle.position;
+    }
 
     // Only an end particle lacks a bone, and it is nobody's parent.
     private Transform ParentBoneOf(Particle particle) => _particles[particle.parentIndex].transform!;

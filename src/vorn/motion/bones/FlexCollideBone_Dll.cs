@@ -10,14 +10,16 @@ public class FlexCollideBone_Dll : FlexCollideCore
 
     public static void OutsideSphere(ref Vector3 position, float particleRadius, Vector3 center, float radius)
     {
-        var (offset, reach) = (position - center, radius + particleRadius);
+        var offset = position - center;
+        var reach = radius + particleRadius;
         if (offset.LengthSquared > 0 && offset.LengthSquared < reach * reach)
             position = center + offset * (reach / offset.Length);
     }
 
     public static void InsideSphere(ref Vector3 position, float particleRadius, Vector3 center, float radius)
     {
-        var (offset, room) = (position - center, radius - particleRadius);
+        var offset = position - center;
+        var room = radius - particleRadius;
         if (offset.LengthSquared > room * room)
             position = center + offset * (room / offset.Length);
     }
@@ -34,7 +36,8 @@ public class FlexCollideBone_Dll : FlexCollideCore
     {
         // A sphere is a capsule whose ends meet.
         var half = LocalAxis * MathF.Max(height * 0.5f - radius, 0);
-        var (p0, p1) = (Transform.TransformPoint(center - half), Transform.TransformPoint(center + half));
+        var p0 = Transform.TransformPoint(center - half);
+        var p1 = Transform.TransformPoint(center + half);
         var worldRadius = radius * MathF.Abs(Transform.WorldScale.X);
         if (bound == Bound.Inside)
             InsideCapsule(ref particlePosition, particleRadius, p0, p1, worldRadius);
@@ -46,6 +49,8 @@ public class FlexCollideBone_Dll : FlexCollideCore
     {
         var line = p1 - p0;
         var along = Vector3.Dot(position - p0, line);
-        return along <= 0 ? p0 : along >= line.LengthSquared ? p1 : p0 + line * (along / line.LengthSquared);
+        if (along <= 0)
+            return p0;
+        return along >= line.LengthSquared ? p1 : p0 + line * (along / line.LengthSquared);
     }
 }

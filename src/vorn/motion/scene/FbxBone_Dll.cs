@@ -68,8 +68,12 @@ public class FbxBone_Dll : AssetBehaviorCore
 
     private void draw_gemomtry()
     {
-        if (_instance.IsAlive())
-            (_instance.LocalPosition, _instance.LocalEulerAngles, _instance.LocalScale) = (_position, _rotate, _scale);
+        if (!_instance.IsAlive())
+            return;
+
+        _instance.LocalPosition = _position;
+        _instance.LocalEulerAngles = _rotate;
+        _instance.LocalScale = _scale;
     }
 
     private void Place(ref Vector3 setting, Vector3 value)

@@ -75,7 +75,8 @@ public class FxBulletTemplate_Dll : Behaviour
 
     private IEnumerator BackAfter(float duration)
     {
-        for (var delay = RoutineTask.Delay(duration); delay.MoveNext();)
+        var delay = RoutineTask.Delay(duration);
+        while (delay.MoveNext())
             yield return null;
         SceneObjectPool.Back(Owner);
     }

@@ -7,11 +7,8 @@ public class LightmapBake_Dll : Behaviour
 {
     private static RoutineTask? delay;
 
-    [Saved]
-    private LightInfo[] _lightInfos = [];
-
-    [Saved]
-    private Texture?[]? _lightmaps = [];
+    [Saved] private LightInfo[] _lightInfos = [];
+    [Saved] private Texture?[]? _lightmaps = [];
 
     public int numLightmaps => _lightmaps?.Length ?? 0;
 
@@ -60,14 +57,9 @@ public class LightmapBake_Dll : Behaviour
     /// <summary>One renderer, and which of its owner's lightmaps it uses.</summary>
     public class LightInfo
     {
-        [Saved]
-        public int lightmapIndex;
-
-        [Saved]
-        public Vector4 lightmapScaleOffset;
-
-        [Saved]
-        public MeshRenderer? renderer;
+        [Saved] public int lightmapIndex;
+        [Saved] public Vector4 lightmapScaleOffset;
+        [Saved] public MeshRenderer? renderer;
 
         private Texture? _lightmap;
 

@@ -97,7 +97,8 @@ public sealed class Animator : Behaviour
     {
         values.Clear();
         slots.Clear();
-        (boundTo, current) = (Controller, null);
+        boundTo = Controller;
+        current = null;
         if (boundTo is null)
             return;
 

@@ -3,8 +3,7 @@ namespace Platform.Engine;
 /// <summary>A clip whose tracks have been matched with the components below one object.</summary>
 internal sealed class BoundClip
 {
-    private readonly OrderedDictionary<Component, List<(AnimationCurve Curve, Action<Component, float> Write)>> targets =
-        [];
+    private readonly OrderedDictionary<Component, List<BoundTrack>> targets = [];
 
     public BoundClip(AnimationClip clip, Transform root)
     {
@@ -13,7 +12,7 @@ internal sealed class BoundClip
             if (FindTarget(root, track) is { } target && FieldWriters.For(target.GetType(), track.Field) is { } write)
             {
                 targets.TryAdd(target, []);
-                targets[target].Add((track.Curve, write));
+                targets[target].Add(new(track.Curve, write));
             }
             else
             {
@@ -51,4 +50,6 @@ internal sealed class BoundClip
 
     private static bool IsCalled(Type? type, string name) =>
         type is not null && (type.Name == name || type.FullName == name || IsCalled(type.BaseType, name));
+
+    private readonly record struct BoundTrack(AnimationCurve Curve, Action<Component, float> Write);
 }

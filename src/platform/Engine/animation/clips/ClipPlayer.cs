@@ -14,15 +14,10 @@ public sealed class ClipPlayer : Behaviour
 {
     private readonly List<ClipState> states = [];
 
-    [Saved("clip")] private AnimationClip? defaultClip;
     [Saved] private List<AnimationClip?> clips = [];
 
     /// <summary>The clip that plays when none is named.</summary>
-    public AnimationClip? Clip
-    {
-        get => defaultClip;
-        set => defaultClip = value;
-    }
+    [field: Saved] public AnimationClip? Clip { get; set; }
 
     /// <summary>Whether the default clip starts each time the player is enabled.</summary>
     [field: Saved] public bool PlayOnStart { get; set; }
@@ -35,7 +30,7 @@ public sealed class ClipPlayer : Behaviour
     {
         get
         {
-            StateOf(defaultClip);
+            StateOf(Clip);
             foreach (var clip in clips)
                 StateOf(clip);
             return states;
@@ -68,7 +63,7 @@ public sealed class ClipPlayer : Behaviour
     }
 
     /// <summary>Starts the default clip, unless it is playing already; false when there is none.</summary>
-    public bool Play(ClipPlayMode mode = ClipPlayMode.StopOthers) => Play(StateOf(defaultClip), mode);
+    public bool Play(ClipPlayMode mode = ClipPlayMode.StopOthers) => Play(StateOf(Clip), mode);
 
     /// <summary>Starts a clip, unless it is playing already; false when there is none of that name.</summary>
     public bool Play(string name, ClipPlayMode mode = ClipPlayMode.StopOthers) => Play(this[name], mode);

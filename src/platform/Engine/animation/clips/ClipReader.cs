@@ -39,12 +39,14 @@ internal static class ClipReader
             if (span <= 0)
                 throw json.Expected("keys in order of time");
 
-            keys[i - 1].OutSlope = keys[i].InSlope = blend switch
+            var slope = blend switch
             {
                 Blend.Linear => (keys[i].Value - keys[i - 1].Value) / span,
                 Blend.Step => float.PositiveInfinity,
                 _ => 0,
             };
+            keys[i - 1].OutSlope = slope;
+            keys[i].InSlope = slope;
         }
 
         return new AnimationCurve(keys);

@@ -8,7 +8,11 @@ public sealed class ClipState
     private double time;
     private bool resting;
 
-    internal ClipState(AnimationClip clip, Transform root) => (Clip, this.root) = (clip, root);
+    internal ClipState(AnimationClip clip, Transform root)
+    {
+        Clip = clip;
+        this.root = root;
+    }
 
     public AnimationClip Clip { get; }
 
@@ -24,13 +28,23 @@ public sealed class ClipState
     public float Time
     {
         get => (float)time;
-        set => (time, resting) = (value, false);
+        set
+        {
+            time = value;
+            resting = false;
+        }
     }
 
     /// <summary>The time in lengths of the clip: 1 at the end, and 2.5 in the middle of the third loop.</summary>
     public float NormalizedTime
     {
-        get => Clip.Length > 0 ? (float)(time / Clip.Length) : resting || time > 0 ? 1 : 0;
+        get
+        {
+            if (Clip.Length > 0)
+                return (float)(time / Clip.Length);
+            return resting || time > 0 ? 1 : 0;
+        }
+
         set => Time = value * Clip.Length;
     }
 
@@ -58,6 +72,7 @@ public sealed class ClipState
             resting = backwards ? time <= 0 : time >= Clip.Length;
         }
 
-        (bound ??= new BoundClip(Clip, root)).Apply(Clip.PlaceAt(time, wrap));
+        bound ??= new BoundClip(Clip, root);
+        bound.Apply(Clip.PlaceAt(time, wrap));
     }
 }

@@ -14,13 +14,18 @@ internal static class FieldWriters
     public static Action<Component, float>? For(Type component, string path)
     {
         if (!Known.TryGetValue((component, path), out var writer))
-            Known[(component, path)] = writer = Compile(component, path);
+        {
+            writer = Compile(component, path);
+            Known[(component, path)] = writer;
+        }
+
         return writer;
     }
 
     private static Action<Component, float>? Compile(Type type, string path)
     {
-        var (component, value) = (Expression.Parameter(typeof(Component)), Expression.Parameter(typeof(float)));
+        var component = Expression.Parameter(typeof(Component));
+        var value = Expression.Parameter(typeof(float));
         Expression place = Expression.Convert(component, type);
         foreach (var name in path.Split('.'))
         {
@@ -33,10 +38,11 @@ internal static class FieldWriters
             place = Expression.Field(place, field);
         }
 
-        return Convert(value, place.Type) is { } converted
-            ? Expression.Lambda<Action<Component, float>>(
-                Expression.Assign(place, converted), component, value).Compile()
-            : null;
+        if (Convert(value, place.Type) is not { } converted)
+            return null;
+
+        var write = Expression.Assign(place, converted);
+        return Expression.Lambda<Action<Component, float>>(write, component, value).Compile();
     }
 
     private static FieldInfo? FieldOf(Type type, string name) => SavedFields.Find(type, name) ?? (type.IsValueType

@@ -127,18 +127,21 @@ public class PixelDisperImage_Dll : MaskableGraphic, IImage, IUIElement, ILayout
     {
         dirty = false;
         grid.Clear();
-        var (cellWidth, cellHeight) = ((int)pixels.X, (int)pixels.Y);
+        var cellWidth = (int)pixels.X;
+        var cellHeight = (int)pixels.Y;
         if (!sprite.IsAlive() || cellWidth <= 0 || cellHeight <= 0)
             return;
 
-        var (columns, rows) = ((int)(sprite.Rect.Width / cellWidth), (int)(sprite.Rect.Height / cellHeight));
+        var columns = (int)(sprite.Rect.Width / cellWidth);
+        var rows = (int)(sprite.Rect.Height / cellHeight);
         if (columns * rows > MostCells)
         {
             Log.Error($"mesh overside :{columns * rows}", this);
             return;
         }
 
-        var (edges, uv) = (new SpriteFrame(this, sprite).DrawnEdges(preserveAspect), sprite.OuterUv);
+        var edges = new SpriteFrame(this, sprite).DrawnEdges(preserveAspect);
+        var uv = sprite.OuterUv;
         for (var cell = 0; cell < columns * rows; cell++)
         {
             var (row, column) = Math.DivRem(cell, columns);

@@ -48,7 +48,7 @@ public class UIParticleSystem_Dll : MaskableGraphic
             return;
 
         var toLocal = system.Space == ParticleSpace.Local ? Matrix4x4.Identity : Transform.WorldToLocal;
-        var divisor = system.Scaling == ParticleScaling.Shape ? Canvas?.ScaleFactor ?? 1 : 1;
+        var divisor = system.Scaling == ParticleScaling.Shape && Canvas is { } canvas ? canvas.ScaleFactor : 1;
         foreach (ref readonly var particle in system.Particles)
         {
             var tile = system.Sheet is { } sheet ? TileOf(sheet, particle) : new(0, 0, 1, 1);
@@ -58,11 +58,7 @@ public class UIParticleSystem_Dll : MaskableGraphic
 
     private static Rect TileOf(TextureSheet sheet, in Particle particle)
     {
-        var age = particle.Age;
-        var progress = (sheet.LowerFrameCurve ?? sheet.FrameCurve)?.Evaluate(age)
-            ?? (sheet.FrameConstant > 0 ? sheet.FrameConstant - (1 - age) : age);
-        var inCycle = repeat(progress * sheet.Cycles, sheet.Cycles);
-
+        var inCycle = repeat(ProgressOf(sheet, particle.Age) * sheet.Cycles, sheet.Cycles);
         var frames = sheet.Columns * sheet.Rows;
         var frame = sheet.Mode switch
         {
@@ -73,6 +69,13 @@ public class UIParticleSystem_Dll : MaskableGraphic
         var (row, column) = Math.DivRem(frame % frames, sheet.Columns);
         var size = new Vector2(1f / sheet.Columns, 1f / sheet.Rows);
         return new(new Vector2(column, row) * size, size);
+    }
+
+    private static float ProgressOf(TextureSheet sheet, float age)
+    {
+        if ((sheet.LowerFrameCurve ?? sheet.FrameCurve) is { } curve)
+            return curve.Evaluate(age);
+        return sheet.FrameConstant > 0 ? sheet.FrameConstant - (1 - age) : age;
     }
 
     /// <summary>The place within a cycle. The end of the last shows its last frame, and not a further first.</summary>
@@ -89,7 +92,11 @@ public class UIParticleSystem_Dll : MaskableGraphic
         system.MaxParticles = Math.Min(system.MaxParticles, maxParticleCount);
         system.Scaling = ParticleScaling.Hierarchy;
         if (GetComponent<ParticleRenderer>() is { } renderer)
-            (renderer.Material, renderer.Enabled) = (null, false);
+        {
+            renderer.Material = null;
+            renderer.Enabled = false;
+        }
+
         return true;
     }
 
@@ -101,7 +108,8 @@ public class UIParticleSystem_Dll : MaskableGraphic
 
     private void AddParticle(VertexBuilder mesh, in Particle particle, Vector2 centre, Rect tile)
     {
-        var (lower, upper) = uvStartAtBottom ? (1 - tile.Y, 1 - tile.YMax) : (tile.Y, tile.YMax);
+        var lower = uvStartAtBottom ? 1 - tile.Y : tile.Y;
+        var upper = uvStartAtBottom ? 1 - tile.YMax : tile.YMax;
         var (sin, cos) = MathF.SinCos(-particle.Rotation * Scalar.DegToRad);
         var across = new Vector2(cos, sin) * (particle.Size.X / 2);
         var up = new Vector2(-sin, cos) * (particle.Size.Y / 2);

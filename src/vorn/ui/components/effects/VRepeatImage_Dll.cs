@@ -77,6 +77,15 @@ public class VRepeatImage_Dll : MaskableGraphic, ILayoutElement, IImage
     private static Vector4 GetAdjustedBorders(Vector4 border, Rect rect) =>
         SpriteFrame.FitBorder(border, rect, rect, negligible: 0);
 
+    private static void AddCopies(VertexBuilder mesh, in SpriteFrame frame, in Axis x, in Axis y)
+    {
+        for (var row = 0; row < y.Count; row++)
+        {
+            for (var column = 0; column < x.Count; column++)
+                frame.AddQuad(mesh, x.Copy(column), y.Copy(row));
+        }
+    }
+
     private static void AddBorder(VertexBuilder mesh, in SpriteFrame frame, in Axis x, in Axis y)
     {
         for (var row = 0; row < y.Count; row++)
@@ -97,13 +106,20 @@ public class VRepeatImage_Dll : MaskableGraphic, ILayoutElement, IImage
         frame.AddQuad(mesh, x.High, y.High);
     }
 
-    private float PreferredLength(Direction axis) =>
-        sprite.IsAlive() ? (axis == direction ? sprite.MinSize : sprite.Rect.Size)[(int)axis] / pixelsPerUnit : 0;
+    private float PreferredLength(Direction axis)
+    {
+        if (!sprite.IsAlive())
+            return 0;
+
+        var size = axis == direction ? sprite.MinSize : sprite.Rect.Size;
+        return size[(int)axis] / pixelsPerUnit;
+    }
 
     private void GenerateTiledSprite(VertexBuilder mesh, Sprite shown)
     {
         var frame = new SpriteFrame(this, shown);
-        var (x, y) = (new Axis(this, frame, Direction.Horiazontal), new Axis(this, frame, Direction.Vertical));
+        var x = new Axis(this, frame, Direction.Horiazontal);
+        var y = new Axis(this, frame, Direction.Vertical);
         if (!hasBorder && !shown.IsPacked && shown.Texture.Wrap == TextureWrap.Repeat)
         {
             frame.AddQuad(mesh, x.Wrapped, y.Wrapped);
@@ -111,12 +127,8 @@ public class VRepeatImage_Dll : MaskableGraphic, ILayoutElement, IImage
         }
 
         LimitQuads(ref x, ref y);
-        for (var row = 0; fillCenter && row < y.Count; row++)
-        {
-            for (var column = 0; column < x.Count; column++)
-                frame.AddQuad(mesh, x.Copy(column), y.Copy(row));
-        }
-
+        if (fillCenter)
+            AddCopies(mesh, frame, x, y);
         if (hasBorder)
             AddBorder(mesh, frame, x, y);
     }
@@ -132,7 +144,8 @@ public class VRepeatImage_Dll : MaskableGraphic, ILayoutElement, IImage
         // The corners, and the strips of an axis with one piece, cannot be thinned out.
         const int FixedQuads = 8;
         var share = (TiledMesh.MostQuads - FixedQuads) / quads;
-        (x, y) = (x.Thinned(share), y.Thinned(share));
+        x = x.Thinned(share);
+        y = y.Thinned(share);
     }
 
     /// <summary>One axis of the picture: a border at each end, and the pieces between them.</summary>
@@ -143,8 +156,11 @@ public class VRepeatImage_Dll : MaskableGraphic, ILayoutElement, IImage
 
         public Axis(VRepeatImage_Dll image, in SpriteFrame frame, Direction axis)
         {
-            var (near, far) = ((int)axis, (int)axis + 2);
-            var (start, end) = (frame.Rect.Min[near], frame.Rect.Max[near]);
+            // Borders and UVs are held as left, bottom, right, top.
+            var near = (int)axis;
+            var far = near + 2;
+            var start = frame.Rect.Min[near];
+            var end = frame.Rect.Max[near];
             var border = GetAdjustedBorders(frame.Border / frame.PixelsPerUnit, frame.Rect);
             inner = new(start + border[near], end - border[far], frame.InnerUv[near], frame.InnerUv[far]);
             Low = new(start, inner.From, frame.OuterUv[near], inner.UvFrom);
@@ -154,7 +170,10 @@ public class VRepeatImage_Dll : MaskableGraphic, ILayoutElement, IImage
             repeats = axis == image.direction;
             Tile = size > 0 ? size : inner.Length;
             Step = image.fillCenter ? Tile + image.interval : Tile;
-            Count = image.fillCenter && !repeats ? 1 : Step > 0 ? Math.Ceiling(inner.Length / Step) : 0;
+            if (image.fillCenter && !repeats)
+                Count = 1;
+            else if (Step > 0)
+                Count = Math.Ceiling(inner.Length / Step);
         }
 
         public Band Low { get; }

@@ -36,7 +36,11 @@ public class VIcon_Dll : UIBehaviour, IUIElement, IValueField<string?>
 
     public string? GetValue() => icon;
 
-    protected override void OnCreate() => (movie, image) = (GetComponent<VMovieClip_Dll>(), GetComponent<IImage>());
+    protected override void OnCreate()
+    {
+        movie = GetComponent<VMovieClip_Dll>();
+        image = GetComponent<IImage>();
+    }
 
     protected override void OnEnable()
     {
@@ -71,22 +75,29 @@ public class VIcon_Dll : UIBehaviour, IUIElement, IValueField<string?>
 
     private bool tryget_icon(out string file, out IconType type)
     {
-        (file, type) = ("", IconType.Image);
+        file = "";
+        type = IconType.Image;
         return icon is not (null or "" or Placeholder) && IconUtils.TryGet(icon, out file, out type);
     }
 
     private void clear_renderer()
     {
         HaltMovie();
-        if (image.IsAlive())
-            (image.sprite, image.enabled) = (null, false);
+        if (!image.IsAlive())
+            return;
+
+        image.sprite = null;
+        image.enabled = false;
     }
 
     // Disabling halts the clip where Stop would also deactivate the object, and the icon with it.
     private void HaltMovie()
     {
-        if (movie.IsAlive())
-            (movie.Enabled, movie.asset) = (false, null);
+        if (!movie.IsAlive())
+            return;
+
+        movie.Enabled = false;
+        movie.asset = null;
     }
 
     private IEnumerator load_process(string file, IconType type)
@@ -103,11 +114,22 @@ public class VIcon_Dll : UIBehaviour, IUIElement, IValueField<string?>
         while (!load.isDone)
             yield return null;
 
+        Show(load.asset, type);
+    }
+
+    private void Show(EngineObject? loaded, IconType type)
+    {
         HaltMovie();
         if (type == IconType.Image)
-            image.OrNull()?.sprite = load.asset as Sprite;
+        {
+            image.OrNull()?.sprite = loaded as Sprite;
+        }
         else if (movie.IsAlive())
-            (movie.asset, movie.Enabled) = (load.asset as SpriteCollection_Dll, true);
+        {
+            movie.asset = loaded as SpriteCollection_Dll;
+            movie.Enabled = true;
+        }
+
         image.OrNull()?.enabled = true;
     }
 }

@@ -36,8 +36,11 @@ public class VMovieClip_Dll : UIBehaviour, IEventDispatcher<MovieEvent>, IValueF
         get;
         set
         {
-            if (field != value)
-                (field, index) = (value, 0);
+            if (field == value)
+                return;
+
+            field = value;
+            index = 0;
         }
     }
 
@@ -66,8 +69,8 @@ public class VMovieClip_Dll : UIBehaviour, IEventDispatcher<MovieEvent>, IValueF
             return;
 
         EndRun();
-        (playing, index) = (true, 0);
-        ShowFrame(0);
+        playing = true;
+        ShowFirstFrame();
 
         // A clip of no loops ends in its first step, where a listener may already start the next run.
         var run = runsEnded;
@@ -102,7 +105,7 @@ public class VMovieClip_Dll : UIBehaviour, IEventDispatcher<MovieEvent>, IValueF
         if (autoPlay)
             Play();
         else
-            ShowFrame(index = 0);
+            ShowFirstFrame();
     }
 
     protected override void OnDisable() => Halt();
@@ -119,7 +122,15 @@ public class VMovieClip_Dll : UIBehaviour, IEventDispatcher<MovieEvent>, IValueF
     private void Halt()
     {
         EndRun();
-        (playing, index, currentFrame) = (false, 0, null);
+        playing = false;
+        index = 0;
+        currentFrame = null;
+    }
+
+    private void ShowFirstFrame()
+    {
+        index = 0;
+        ShowFrame(0);
     }
 
     private void ShowFrame(int frame)
@@ -134,12 +145,14 @@ public class VMovieClip_Dll : UIBehaviour, IEventDispatcher<MovieEvent>, IValueF
 
     private IEnumerator Run()
     {
-        var (start, count) = (Time.Scaled, 0L);
+        var start = Time.Scaled;
+        var count = 0L;
         while (maxLoops == Endless || count < maxLoops)
         {
             yield return null;
 
-            var (loops, frame) = Math.DivRem((long)((Time.Scaled - start) * FrameRate), Math.Max(TotalFrames, 1));
+            var framesPassed = (long)((Time.Scaled - start) * FrameRate);
+            var (loops, frame) = Math.DivRem(framesPassed, Math.Max(TotalFrames, 1));
             frameIndex = (int)frame;
             if (loops != count && !Raise(MovieEvent.Loop))
                 yield break;

@@ -27,11 +27,9 @@ public class VMoviePlayer_Dll : UIBehaviour, ILuaEvent, IUIElement, IValueField<
 
     public Transform transform => Transform;
 
-    private VideoPlayer Player => videoPlayer = videoPlayer.OrNull() ?? GetComponent<VideoPlayer>()
-        ?? throw new InvalidOperationException($"'{Name}' needs a {nameof(VideoPlayer)}.");
+    private VideoPlayer Player => Require(ref videoPlayer);
 
-    private RawImage Picture => rawImage = rawImage.OrNull() ?? GetComponent<RawImage>()
-        ?? throw new InvalidOperationException($"'{Name}' needs a {nameof(RawImage)}.");
+    private RawImage Picture => Require(ref rawImage);
 
     public void Play()
     {
@@ -78,7 +76,8 @@ public class VMoviePlayer_Dll : UIBehaviour, ILuaEvent, IUIElement, IValueField<
 
     protected override void OnCreate()
     {
-        (Player.Loop, Player.PlayOnStart) = (false, false);
+        Player.Loop = false;
+        Player.PlayOnStart = false;
         visible = Picture.Enabled;
         Show(false);
     }
@@ -95,18 +94,30 @@ public class VMoviePlayer_Dll : UIBehaviour, ILuaEvent, IUIElement, IValueField<
         StopAllRoutines();
     }
 
+    /// <summary>The component that was set, or else the one beside this.</summary>
+    private T Require<T>(ref T? known)
+        where T : Component
+    {
+        known = known.OrNull() ?? GetComponent<T>();
+        return known ?? throw new InvalidOperationException($"'{Name}' needs a {typeof(T).Name}.");
+    }
+
     private void Unhook() => videoPlayer?.ReachedEnd -= OnReachedEnd;
 
     private void Show(bool shown)
     {
-        if (visible != shown)
-            Picture.Enabled = visible = shown;
+        if (visible == shown)
+            return;
+
+        visible = shown;
+        Picture.Enabled = shown;
     }
 
     private IEnumerator play_url()
     {
         Show(false);
-        (Player.Source, Player.Url) = (VideoSource.Url, Asset_Video.URL(file));
+        Player.Source = VideoSource.Url;
+        Player.Url = Asset_Video.URL(file);
         Player.Prepare();
         while (Player.IsPreparing)
             yield return null;

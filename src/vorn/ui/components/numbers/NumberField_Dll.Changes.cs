@@ -16,6 +16,8 @@ public enum NumberChangeMode
 
 public partial class NumberField_Dll
 {
+    private const float LeastSpeedFactor = 0.2f;
+
     [Saved("value")] private long shownValue;
     [Saved] private NumberChangeMode changeMode = NumberChangeMode.Sudden;
     [Saved] private float charUpdataDuration = 0.5f;
@@ -95,11 +97,13 @@ public partial class NumberField_Dll
 
     private IEnumerator CountUp()
     {
-        var (startTime, start) = (Time.Scaled, shownValue);
+        var startTime = Time.Scaled;
+        var start = shownValue;
         yield return null;
 
-        while ((Time.Scaled - startTime) / charUpdataDuration is var progress and < 1 && charUpdataDuration > 0)
+        while (Time.Scaled - startTime < charUpdataDuration)
         {
+            var progress = (Time.Scaled - startTime) / charUpdataDuration;
             Change(ref shownValue, start + (long)(progress * (targetValue - start)), InvalidateType.Data);
             yield return null;
         }
@@ -115,8 +119,9 @@ public partial class NumberField_Dll
         var text = LayOutText();
         for (var i = 0; i < ShownColumns.Length; i++)
         {
-            var factor = Scalar.Clamp(Rng.Range(rollSpeedMultipleRange.X, rollSpeedMultipleRange.Y), 0.2f, 1);
-            columns[i].RollTo(glyphs.RowOf(text[i]), glyphs.size.Y, factor * rollSpeed);
+            var factor = Rng.Range(rollSpeedMultipleRange.X, rollSpeedMultipleRange.Y);
+            var speed = rollSpeed * Scalar.Clamp(factor, LeastSpeedFactor, 1);
+            columns[i].RollTo(glyphs.RowOf(text[i]), glyphs.size.Y, speed);
         }
 
         // The new text may be longer or shorter.
@@ -127,7 +132,8 @@ public partial class NumberField_Dll
 
     private IEnumerator Roll()
     {
-        for (var rolling = true; rolling;)
+        var rolling = true;
+        while (rolling)
         {
             yield return null;
 

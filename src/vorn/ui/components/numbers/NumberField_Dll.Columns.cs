@@ -9,7 +9,9 @@ public partial class NumberField_Dll
     {
         public number_font(SpriteCollection_Dll asset, string characters)
         {
-            (this.asset, this.characters, chars) = (asset, characters, new char_info[characters.Length]);
+            this.asset = asset;
+            this.characters = characters;
+            chars = new char_info[characters.Length];
             for (var i = 0; i < chars.Length; i++)
             {
                 var info = asset.Find([characters[i]])
@@ -40,6 +42,7 @@ public partial class NumberField_Dll
     private struct column
     {
         private const float PixelsPerSecond = 100;
+        private const int ExtraTurns = 2;
 
         public float y;
 
@@ -58,8 +61,10 @@ public partial class NumberField_Dll
 
         public void RollTo(float row, float stripHeight, float speed)
         {
-            (tweening, targetRow, velocity) = (true, row, speed);
-            targetY = row + stripHeight * (2 * MathF.Sign(speed) + MathF.Ceiling(y / stripHeight));
+            tweening = true;
+            targetRow = row;
+            velocity = speed;
+            targetY = row + stripHeight * (ExtraTurns * MathF.Sign(speed) + MathF.Ceiling(y / stripHeight));
         }
 
         /// <summary>Rolls on, and tells whether there is still some way to go.</summary>
@@ -97,9 +102,15 @@ public partial class NumberField_Dll
             for (var cells = 0; cells < MostCells; cells++, glyph++)
             {
                 if (glyph >= font.chars.Length)
-                    (glyph, scroll) = (glyph - font.chars.Length, scroll - font.size.Y);
-                if (glyph < 0)
-                    (glyph, scroll) = (glyph + font.chars.Length, scroll + font.size.Y);
+                {
+                    glyph -= font.chars.Length;
+                    scroll -= font.size.Y;
+                }
+                else if (glyph < 0)
+                {
+                    glyph += font.chars.Length;
+                    scroll += font.size.Y;
+                }
 
                 var cellBottom = marginDown / scale + scroll - font.rowHeight * glyph;
                 if (font.rowHeight + cellBottom <= 0)
@@ -111,13 +122,14 @@ public partial class NumberField_Dll
 
         private void AddCell(VertexBuilder mesh, in char_info glyph, float x, float cellBottom)
         {
-            var (uv, padding) = (glyph.uv, glyph.padding);
-            var left = x + (font.size.X - glyph.size.X) * scale / 2;
-            var across = new Band(left + padding.X, left + glyph.size.X * scale - padding.Z, uv.X, uv.Z);
+            var (uv, size, padding) = glyph;
+            var left = x + (font.size.X - size.X) * scale / 2;
+            var across = new Band(left + padding.X, left + size.X * scale - padding.Z, uv.X, uv.Z);
             var upright = new Band(
                 (cellBottom + padding.Y) * scale, (cellBottom + font.rowHeight - padding.W) * scale, uv.Y, uv.W);
 
-            var (top, bottom) = (fieldH - marginUp, marginDown);
+            var top = fieldH - marginUp;
+            var bottom = marginDown;
             AddPiece(mesh, across, upright.Cut(top, fieldH), color, color * alplaColor);
             AddPiece(mesh, across, upright.Cut(bottom, top), color, color);
             AddPiece(mesh, across, upright.Cut(0, bottom), color * alplaColor, color);

@@ -153,7 +153,8 @@ public partial class NumberField_Dll : MaskableGraphic, ILayoutElement, IUIEleme
             return;
 
         var glyphs = BringUpToDate();
-        var (rect, scale) = (RectTransform.Rect, GlyphScale(glyphs));
+        var rect = RectTransform.Rect;
+        var scale = GlyphScale(glyphs);
         var shown = ShownColumns;
         var step = glyphs.size.X * scale + letterSpace;
         var spare = rect.Width - (step * shown.Length - letterSpace);

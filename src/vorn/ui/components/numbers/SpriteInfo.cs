@@ -21,7 +21,8 @@ public class SpriteInfo
             var shown = sprite ?? throw new InvalidOperationException($"The entry '{key}' has no sprite.");
             if (uvData is null || runtimeTexture != shown.Texture)
             {
-                CalcSpriteUV(shown, uvData ??= new Vector2[4]);
+                uvData ??= new Vector2[4];
+                CalcSpriteUV(shown, uvData);
                 runtimeTexture = shown.Texture;
             }
 
@@ -33,7 +34,9 @@ public class SpriteInfo
     public static void CalcSpriteUV(Sprite spr, Vector2[] uv)
     {
         var outer = spr.OuterUv;
-        (uv[0], uv[1]) = (new(outer.X, outer.W), new(outer.Z, outer.W));
-        (uv[2], uv[3]) = (new(outer.Z, outer.Y), new(outer.X, outer.Y));
+        uv[0] = new(outer.X, outer.W);
+        uv[1] = new(outer.Z, outer.W);
+        uv[2] = new(outer.Z, outer.Y);
+        uv[3] = new(outer.X, outer.Y);
     }
 }

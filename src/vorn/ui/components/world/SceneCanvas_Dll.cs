@@ -45,7 +45,8 @@ public class SceneCanvas_Dll : Behaviour
         material = new(Shader.Find("Vorn/Hud/Image")!) { Name = "Scene Canvas Material", Cull = CullMode.Back };
         mesh = new() { Name = "Scene Canvas Mesh" };
         var renderer = GetComponent<MeshRenderer>()!;
-        (renderer.Material, renderer.Mesh) = (material, mesh);
+        renderer.Material = material;
+        renderer.Mesh = mesh;
     }
 
     protected override void OnFrame()
@@ -77,7 +78,8 @@ public class SceneCanvas_Dll : Behaviour
 
     private static void AddGeometry(SceneGraphic graphic, SceneVertexHelper toFill)
     {
-        var (vertexCount, indexCount) = (toFill.numVertics, toFill.IndexCount);
+        var vertexCount = toFill.numVertics;
+        var indexCount = toFill.IndexCount;
         try
         {
             graphic.PopupMesh(toFill);
@@ -104,18 +106,25 @@ public class SceneCanvas_Dll : Behaviour
     {
         streams!.Clear();
         building = true;
-        Texture? mainTexture = null, alphaTexture = null;
+        Texture? mainTexture = null;
+        Texture? alphaTexture = null;
         for (var i = 0; i < elements.Count; i++)
         {
             if (elements[i].graphics.OrNull() is not { } graphic)
                 continue;
+
             if (mainTexture is null)
-                (mainTexture, alphaTexture) = (graphic.mainTexture, graphic.alphaTexture);
+            {
+                mainTexture = graphic.mainTexture;
+                alphaTexture = graphic.alphaTexture;
+            }
+
             if (graphic.mainTexture == mainTexture)
                 AddGeometry(graphic, streams);
         }
 
-        (building, dirty) = (false, false);
+        building = false;
+        dirty = false;
         ClearEmptyElements();
         streams.AddToMesh(mesh!);
         material!.MainTexture = mainTexture;
@@ -124,7 +133,10 @@ public class SceneCanvas_Dll : Behaviour
 
     private void ClearEmptyElements()
     {
-        for (var i = elements.Count - 1; i >= 0 && !building; i--)
+        if (building)
+            return;
+
+        for (var i = elements.Count - 1; i >= 0; i--)
         {
             if (elements[i].graphics.IsAlive())
                 continue;

@@ -16,7 +16,11 @@ public abstract class SceneGraphic : Behaviour
             // Joining while disabled would have it drawn, with no disabling to come and take it out again.
             var nearest = GetComponentAbove<SceneCanvas_Dll>();
             if (isActive)
-                (knownCanvas = nearest)?.RegisterGraphics(this);
+            {
+                knownCanvas = nearest;
+                nearest?.RegisterGraphics(this);
+            }
+
             return nearest;
         }
     }

@@ -42,7 +42,8 @@ public class Text3D_Dll : SceneGraphic
         var glyphs = ListPool<SpriteInfo>.Get();
         try
         {
-            for (var position = 0; GetNextSymbol(text, ref position, out var symbol);)
+            var position = 0;
+            while (GetNextSymbol(text, ref position, out var symbol))
             {
                 if (spriteCollection.Find(symbol) is { } glyph)
                     glyphs.Add(glyph);
@@ -74,7 +75,8 @@ public class Text3D_Dll : SceneGraphic
         if (symbolBuffer.Length < source.Length)
             symbolBuffer = new char[source.Length];
 
-        var (depth, length) = (0, 0);
+        var depth = 0;
+        var length = 0;
         while (position < source.Length)
         {
             var character = source[position++];
@@ -126,10 +128,13 @@ public class Text3D_Dll : SceneGraphic
             extent = new(extent.X + glyph.rect.Width, MathF.Max(extent.Y, glyph.rect.Height));
 
         var scale = size * UnitsPerPixel;
-        var (origin, left, top) = (Transform.Position, -extent.X / 2 * scale, extent.Y / 2 * scale);
+        var origin = Transform.Position;
+        var left = -extent.X / 2 * scale;
+        var top = extent.Y / 2 * scale;
         foreach (var glyph in glyphs)
         {
-            var (right, bottom) = (left + glyph.rect.Width * scale, top - glyph.rect.Height * scale);
+            var right = left + glyph.rect.Width * scale;
+            var bottom = top - glyph.rect.Height * scale;
             var first = toFill.numVertics;
             toFill.AddPosition(origin, origin, origin, origin);
             toFill.AddUVs(glyph.uv);
