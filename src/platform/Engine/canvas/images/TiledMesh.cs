@@ -40,6 +40,37 @@ public static class TiledMesh
             AddBorder(mesh, frame, x, y);
     }
 
+    public static void AddCenter<T>(VertexBuilder mesh, in SpriteFrame frame, in T x, in T y)
+        where T : struct, ITiledAxis
+    {
+        for (var row = 0; row < y.Count; row++)
+        {
+            for (var column = 0; column < x.Count; column++)
+                frame.AddQuad(mesh, x.Tile(column), y.Tile(row));
+        }
+    }
+
+    public static void AddBorder<T>(VertexBuilder mesh, in SpriteFrame frame, in T x, in T y)
+        where T : struct, ITiledAxis
+    {
+        for (var row = 0; row < y.Count; row++)
+        {
+            frame.AddQuad(mesh, x.Low, y.Strip(row));
+            frame.AddQuad(mesh, x.High, y.Strip(row));
+        }
+
+        for (var column = 0; column < x.Count; column++)
+        {
+            frame.AddQuad(mesh, x.Strip(column), y.Low);
+            frame.AddQuad(mesh, x.Strip(column), y.High);
+        }
+
+        frame.AddQuad(mesh, x.Low, y.Low);
+        frame.AddQuad(mesh, x.High, y.Low);
+        frame.AddQuad(mesh, x.Low, y.High);
+        frame.AddQuad(mesh, x.High, y.High);
+    }
+
     /// <summary>Logs that a graphic's tiles had to be enlarged to stay within <see cref="MostQuads"/>.</summary>
     public static void ReportTooMany(Graphic graphic) => Log.Error(
         $"Too many sprite tiles on Image \"{graphic.Name}\". The tile size will be increased. To remove the limit on "
@@ -65,37 +96,7 @@ public static class TiledMesh
         return (Math.Clamp((int)(target * ratio), 1, Pairs - 1), Math.Clamp((int)target, 1, Pairs - 1));
     }
 
-    private static void AddCenter(VertexBuilder mesh, in SpriteFrame frame, in Tiling x, in Tiling y)
-    {
-        for (var row = 0; row < y.Count; row++)
-        {
-            for (var column = 0; column < x.Count; column++)
-                frame.AddQuad(mesh, x.Tile(column), y.Tile(row));
-        }
-    }
-
-    private static void AddBorder(VertexBuilder mesh, in SpriteFrame frame, in Tiling x, in Tiling y)
-    {
-        for (var row = 0; row < y.Count; row++)
-        {
-            frame.AddQuad(mesh, x.Low, y.Tile(row));
-            frame.AddQuad(mesh, x.High, y.Tile(row));
-        }
-
-        for (var column = 0; column < x.Count; column++)
-        {
-            frame.AddQuad(mesh, x.Tile(column), y.Low);
-            frame.AddQuad(mesh, x.Tile(column), y.High);
-        }
-
-        frame.AddQuad(mesh, x.Low, y.Low);
-        frame.AddQuad(mesh, x.High, y.Low);
-        frame.AddQuad(mesh, x.Low, y.High);
-        frame.AddQuad(mesh, x.High, y.High);
-    }
-
-    /// <summary>One axis of a tiled image: a border at each end, and the tiles between them.</summary>
-    private readonly struct Tiling
+    private readonly struct Tiling : ITiledAxis
     {
         private readonly Band middle;
 
@@ -140,5 +141,7 @@ public static class TiledMesh
             var to = middle.From + (index + 1) * TileSize;
             return new Band(from, to, middle.UvFrom, middle.UvTo).Cut(from, middle.To);
         }
+
+        public Band Strip(int index) => Tile(index);
     }
 }

@@ -77,35 +77,6 @@ public class VRepeatImage_Dll : MaskableGraphic, ILayoutElement, IImage
     private static Vector4 GetAdjustedBorders(Vector4 border, Rect rect) =>
         SpriteFrame.FitBorder(border, rect, rect, negligible: 0);
 
-    private static void AddCopies(VertexBuilder mesh, in SpriteFrame frame, in Axis x, in Axis y)
-    {
-        for (var row = 0; row < y.Count; row++)
-        {
-            for (var column = 0; column < x.Count; column++)
-                frame.AddQuad(mesh, x.Copy(column), y.Copy(row));
-        }
-    }
-
-    private static void AddBorder(VertexBuilder mesh, in SpriteFrame frame, in Axis x, in Axis y)
-    {
-        for (var row = 0; row < y.Count; row++)
-        {
-            frame.AddQuad(mesh, x.Low, y.Strip(row));
-            frame.AddQuad(mesh, x.High, y.Strip(row));
-        }
-
-        for (var column = 0; column < x.Count; column++)
-        {
-            frame.AddQuad(mesh, x.Strip(column), y.Low);
-            frame.AddQuad(mesh, x.Strip(column), y.High);
-        }
-
-        frame.AddQuad(mesh, x.Low, y.Low);
-        frame.AddQuad(mesh, x.High, y.Low);
-        frame.AddQuad(mesh, x.Low, y.High);
-        frame.AddQuad(mesh, x.High, y.High);
-    }
-
     private float PreferredLength(Direction axis)
     {
         if (!sprite.IsAlive())
@@ -128,9 +99,9 @@ public class VRepeatImage_Dll : MaskableGraphic, ILayoutElement, IImage
 
         LimitQuads(ref x, ref y);
         if (fillCenter)
-            AddCopies(mesh, frame, x, y);
+            TiledMesh.AddCenter(mesh, frame, x, y);
         if (hasBorder)
-            AddBorder(mesh, frame, x, y);
+            TiledMesh.AddBorder(mesh, frame, x, y);
     }
 
     private void LimitQuads(ref Axis x, ref Axis y)
@@ -148,8 +119,7 @@ public class VRepeatImage_Dll : MaskableGraphic, ILayoutElement, IImage
         y = y.Thinned(share);
     }
 
-    /// <summary>One axis of the picture: a border at each end, and the pieces between them.</summary>
-    private readonly struct Axis
+    private readonly struct Axis : ITiledAxis
     {
         private readonly Band inner;
         private readonly bool repeats;
@@ -168,8 +138,8 @@ public class VRepeatImage_Dll : MaskableGraphic, ILayoutElement, IImage
 
             var size = (frame.Size[near] - frame.Border[near] - frame.Border[far]) / frame.PixelsPerUnit;
             repeats = axis == image.direction;
-            Tile = size > 0 ? size : inner.Length;
-            Step = image.fillCenter ? Tile + image.interval : Tile;
+            TileSize = size > 0 ? size : inner.Length;
+            Step = image.fillCenter ? TileSize + image.interval : TileSize;
             if (image.fillCenter && !repeats)
                 Count = 1;
             else if (Step > 0)
@@ -183,18 +153,20 @@ public class VRepeatImage_Dll : MaskableGraphic, ILayoutElement, IImage
         /// <summary>A whole number, which until it is thinned may be too large for an int.</summary>
         public double Count { get; private init; }
 
+        int ITiledAxis.Count => (int)Count;
+
         /// <summary>The whole inner length, for a texture that repeats by itself.</summary>
         public Band Wrapped =>
-            inner with { UvFrom = inner.UvFrom * inner.Length / Tile, UvTo = inner.UvTo * inner.Length / Tile };
+            inner with { UvFrom = inner.UvFrom * inner.Length / TileSize, UvTo = inner.UvTo * inner.Length / TileSize };
 
-        private float Tile { get; init; }
+        private float TileSize { get; init; }
 
         private float Step { get; init; }
 
-        public Band Copy(int index) => PieceAt(inner.From + Step * index);
+        public Band Tile(int index) => PieceAt(inner.From + Step * index);
 
         /// <summary>A piece of the border. These leave no gaps.</summary>
-        public Band Strip(int index) => PieceAt(inner.From + Tile * index);
+        public Band Strip(int index) => PieceAt(inner.From + TileSize * index);
 
         /// <summary>A share of the pieces, enlarged to cover the same length.</summary>
         public Axis Thinned(double share)
@@ -204,10 +176,10 @@ public class VRepeatImage_Dll : MaskableGraphic, ILayoutElement, IImage
 
             var count = Math.Max(Math.Floor(Count * share), 1);
             var growth = (float)(Count / count);
-            return this with { Count = count, Tile = Tile * growth, Step = Step * growth };
+            return this with { Count = count, TileSize = TileSize * growth, Step = Step * growth };
         }
 
         private Band PieceAt(float from) =>
-            (inner with { From = from, To = repeats ? from + Tile : inner.To }).Cut(from, inner.To);
+            (inner with { From = from, To = repeats ? from + TileSize : inner.To }).Cut(from, inner.To);
     }
 }
