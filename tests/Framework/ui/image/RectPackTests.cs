@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using vorn.utils.atlaspack;
 
 namespace FrameworkTests.UI;
@@ -76,6 +77,39 @@ public class RectPackTests
         Assert.Equal("CppRectPack is disposed", Record.Exception(() => packer.Pack(null))?.Message);
         Assert.Equal((false, new IntRect(1, 2, 3, 4)), (packer.Remove(new(1, 2, 3, 4), ref merged), merged));
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_packer_gives_up_its_handle_when_it_is_disposed_or_abandoned(bool disposed)
+    {
+        var handle = HandleOfUsedPacker(disposed);
+        if (!disposed)
+        {
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+        }
+
+        using var later = new CppRectPack(8, 8, 0);
+        later.Pack([new(1, 1, 0)]);
+        Assert.Equal(0, RectPackDll.rectpack_getcount(handle));
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static nint HandleOfUsedPacker(bool dispose)
+    {
+        var packer = new CppRectPack(8, 8, 0);
+        packer.Pack([new(1, 1, 0)]);
+        var handle = HandleOf(packer);
+        Assert.Equal(1, RectPackDll.rectpack_getcount(handle));
+        GC.KeepAlive(packer);
+        if (dispose)
+            packer.Dispose();
+        return handle;
+    }
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_ptr")]
+    private static extern ref nint HandleOf(CppRectPack packer);
 
     private static bool IsPlaced(TextureArea record) => record.status == TextureArea.Status.Done;
 

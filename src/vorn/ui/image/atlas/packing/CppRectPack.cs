@@ -1,16 +1,19 @@
-using Platform.Native;
+using static vorn.utils.atlaspack.RectPackDll;
 
 namespace vorn.utils.atlaspack;
 
-/// <summary>The native services' rectangle packer. Once disposed, packing raises and all else does nothing.</summary>
+/// <summary>Owns one packer of the native services. Once disposed, packing raises and all else does nothing.</summary>
 public class CppRectPack(int w, int h, int pad) : IRectPack
 {
     public static readonly CompareH SortByHeight = new();
     public static readonly CompareW SortByWidth = new();
 
-    private RectPacker? _ptr = new(w, h, pad);
+    // Calls that give a result keep this object alive, or its finaliser could delete the packer under them.
+    private nint _ptr = rectpack_create(w, h, pad);
     private int _padding = pad;
     private RectPackMethod _method;
+
+    ~CppRectPack() => FreeHandle();
 
     public int width { get; private set; } = w;
 
@@ -21,12 +24,26 @@ public class CppRectPack(int w, int h, int pad) : IRectPack
         get => _method;
         set
         {
+            if (_method == value)
+                return;
+
             _method = value;
-            _ptr?.Rule = (PackRule)value;
+            if (!IsDisposed)
+                rectpack_setmethod(_ptr, (int)value);
         }
     }
 
-    public int count => _ptr?.Count ?? 0;
+    public int count
+    {
+        get
+        {
+            var placed = IsDisposed ? 0 : rectpack_getcount(_ptr);
+            GC.KeepAlive(this);
+            return placed;
+        }
+    }
+
+    private bool IsDisposed => _ptr == 0;
 
     /// <summary>The order in which records are best packed by a method.</summary>
     public static IComparer<TextureArea> GetComparer(RectPackMethod method) =>
@@ -37,7 +54,11 @@ public class CppRectPack(int w, int h, int pad) : IRectPack
     public static void Sort(TextureArea[] array, int size, RectPackMethod mode) =>
         Array.Sort(array, 0, size, GetComparer(mode));
 
-    public void Clear() => _ptr?.Clear();
+    public void Clear()
+    {
+        if (!IsDisposed)
+            rectpack_clear(_ptr);
+    }
 
     public void Reset(int w, int h) => Reset(w, h, _padding);
 
@@ -45,34 +66,61 @@ public class CppRectPack(int w, int h, int pad) : IRectPack
 
     public void Reset(int w, int h, int pad)
     {
-        if (_ptr is null)
+        if (IsDisposed)
             return;
 
-        _ptr.Reset(w, h, pad);
-        (width, height, _padding) = (w, h, pad);
+        rectpack_reset(_ptr, w, h, pad);
+        width = w;
+        height = h;
+        _padding = pad;
     }
 
-    public bool Pack(TextureArea[]? image) => Pack(image.AsSpan());
+    public bool Pack(TextureArea[]? image) => Pack(image, image?.Length ?? 0);
 
-    public bool Pack(TextureArea[]? image, int size) => Pack(image is null ? [] : image.AsSpan(0, size));
+    public unsafe bool Pack(TextureArea[]? image, int size)
+    {
+        // Slicing raises for a size outside the array, which the packer could not tell from a pointer.
+        var records = image is null ? [] : image.AsSpan(0, size);
+        fixed (TextureArea* first = records)
+            return Pack(first, records.Length);
+    }
 
-    public unsafe bool Pack(TextureArea* image, int size) =>
-        Pack(new Span<TextureArea>(image, image is null ? 0 : size));
+    public unsafe bool Pack(TextureArea* image, int size)
+    {
+        if (IsDisposed)
+            throw new InvalidOperationException("CppRectPack is disposed");
+        if (size == 0)
+            return false;
+
+        var result = rectpack_pack(_ptr, image, ref size);
+        GC.KeepAlive(this);
+        if (result == PackError)
+            throw new InvalidOperationException("CppRectPack pack error");
+
+        return result == AllPlaced;
+    }
 
     public bool Remove(IntRect rect, ref IntRect merge)
     {
         merge = rect;
-        if (_ptr is null)
+        if (IsDisposed)
             return false;
 
-        (merge.x, merge.y, merge.width, merge.height) = _ptr.Remove(new(rect.x, rect.y, rect.width, rect.height));
+        rectpack_removeblock(_ptr, ref merge);
+        GC.KeepAlive(this);
         return true;
     }
 
     public bool GetPackedSize(ref int w, ref int h)
     {
-        (w, h) = _ptr?.UsedSize ?? default;
-        return _ptr is not null;
+        w = 0;
+        h = 0;
+        if (IsDisposed)
+            return false;
+
+        rectpack_getpacksize(_ptr, ref w, ref h);
+        GC.KeepAlive(this);
+        return true;
     }
 
     public bool GetPowerPackSize(ref int w, ref int h)
@@ -80,31 +128,23 @@ public class CppRectPack(int w, int h, int pad) : IRectPack
         if (!GetPackedSize(ref w, ref h))
             return false;
 
-        (w, h) = (w.GetNextPow(), h.GetNextPow());
+        w = w.GetNextPow();
+        h = h.GetNextPow();
         return true;
     }
 
     public void Dispose()
     {
-        _ptr = null;
+        FreeHandle();
         GC.SuppressFinalize(this);
     }
 
-    private bool Pack(Span<TextureArea> records)
+    private void FreeHandle()
     {
-        var packer = _ptr ?? throw new InvalidOperationException("CppRectPack is disposed");
-        var placedAll = !records.IsEmpty;
-        foreach (ref var record in records)
-        {
-            if (record.width < 0 || record.height < 0)
-                throw new InvalidOperationException("CppRectPack pack error");
+        if (IsDisposed)
+            return;
 
-            if (packer.TryPlace(record.width, record.height, out var place))
-                (record.x, record.y, record.status) = (place.X, place.Y, TextureArea.Status.Done);
-            else
-                placedAll = false;
-        }
-
-        return placedAll;
+        rectpack_delete(_ptr);
+        _ptr = 0;
     }
 }
