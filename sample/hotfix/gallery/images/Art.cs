@@ -21,6 +21,15 @@ public static class Art
     /// <summary>A disc whose colour is multiplied by its alpha, as the blend modes need it.</summary>
     public static Sprite Orb => Read("orb.png");
 
+    public static Sprite Gem => Content.Read<Sprite>("Res/Icon/gem.png");
+
+    /// <summary>A panel with corners tight enough for a bar or a slider's track.</summary>
+    public static Sprite Groove => Content.Read<Sprite>("Ui/Skins/tight.sprite.json");
+
+    /// <summary>A picture that is stored as several sprites.</summary>
+    public static OversizeSprite_Dll Pieces =>
+        (OversizeSprite_Dll)Content.Read<DataObject>("Gallery/Images/pieces.data.json");
+
     /// <summary>One of the marks of the controls' skins.</summary>
     public static Sprite Mark(string name) => Read($"{name}.sprite.json");
 

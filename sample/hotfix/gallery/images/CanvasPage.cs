@@ -41,26 +41,43 @@ public sealed class CanvasPage : GalleryPage
     private static TextGraphic AddText(Transform parent, string shown, Color? color = null) =>
         parent.Add<TextGraphic>(text =>
         {
-            (text.Text, text.FontSize, text.Color) = (shown, Theme.BodySize, color ?? Theme.Text);
-            (text.Alignment, text.LineSpacing) = (TextAnchor.MiddleLeft, 1.4f);
+            text.Text = shown;
+            text.FontSize = Theme.BodySize;
+            text.Color = color ?? Theme.Text;
+            text.Alignment = TextAnchor.MiddleLeft;
+            text.LineSpacing = 1.4f;
         });
 
-    private static Image AddImage(Transform parent, Sprite sprite, Color color) => parent.Add<Image>(image =>
-        (image.Sprite, image.Color, image.Type) = (sprite, color, ImageType.Sliced));
+    private static Image AddSkin(Transform parent, Sprite sprite, Color color) => parent.Add<Image>(image =>
+    {
+        image.Sprite = sprite;
+        image.Color = color;
+        image.Type = ImageType.Sliced;
+    });
+
+    private static Image AddImage(Shelf shelf, string key, Sprite sprite, ImageType type)
+    {
+        var image = shelf.Add<Image>(key);
+        image.Sprite = sprite;
+        image.Type = type;
+        return image;
+    }
 
     private static void AddSliced(Shelf shelf)
     {
-        shelf.Add<Image>("canvas.stretched").Sprite = Art.Frame;
-        shelf.Add<Image>("images.sliced", image => (image.Sprite, image.Type) = (Art.Frame, ImageType.Sliced));
-        shelf.Add<Image>("images.tiled", image => (image.Sprite, image.Type) = (Art.Tile, ImageType.Tiled));
+        AddImage(shelf, "canvas.stretched", Art.Frame, ImageType.Simple);
+        AddImage(shelf, "images.sliced", Art.Frame, ImageType.Sliced);
+        AddImage(shelf, "images.tiled", Art.Tile, ImageType.Tiled);
     }
 
     private static Toggle AddToggle(Transform card, string key, float y) => card.Add<Toggle>(toggle =>
     {
-        var box = AddImage(toggle.Transform, Theme.Panel, Theme.Raised).At(0, 2, 28, 28);
-        var tick = AddImage(box.Transform, Art.Mark("tick"), Theme.Accent).Fill(3, 3, 3, 3);
+        var box = AddSkin(toggle.Transform, Theme.Panel, Theme.Raised).At(0, 2, 28, 28);
+        var tick = AddSkin(box.Transform, Art.Mark("tick"), Theme.Accent).Fill(3, 3, 3, 3);
         AddText(toggle.Transform, Language.Text(key)).Fill(left: 40);
-        (toggle.TargetGraphic, toggle.Mark, toggle.IsOn) = (box, tick, true);
+        toggle.TargetGraphic = box;
+        toggle.Mark = tick;
+        toggle.IsOn = true;
     }).At(0, y, Inner, 32);
 
     private static void AddInputs(Transform card)
@@ -71,7 +88,7 @@ public sealed class CanvasPage : GalleryPage
 
     private static InputField AddInput(Transform card, float y) => card.Add<InputField>(field =>
     {
-        field.TargetGraphic = AddImage(field.Transform, Theme.Panel, Theme.Raised);
+        field.TargetGraphic = AddSkin(field.Transform, Theme.Panel, Theme.Raised);
         field.Placeholder = AddText(field.Transform, Language.Text("canvas.type"), Theme.Muted).Fill(14, 0, 14, 0);
         field.Label = AddText(field.Transform, "").Fill(14, 0, 14, 0);
         field.Label.RichText = false;
@@ -92,7 +109,8 @@ public sealed class CanvasPage : GalleryPage
     private Transform AddMask(Image outline, Sprite sprite)
     {
         var mask = outline.Owner.AddComponent<Mask>();
-        (outline.Sprite, mask.ShowsGraphic) = (sprite, false);
+        outline.Sprite = sprite;
+        mask.ShowsGraphic = false;
         masks.Add(mask);
         return outline.Transform;
     }
@@ -103,8 +121,12 @@ public sealed class CanvasPage : GalleryPage
         AddFill("90°", FillMethod.Radial90);
         AddFill("360°", FillMethod.Radial360);
 
-        void AddFill(string key, FillMethod method) => fills.Add(shelf.Add<Image>(
-            key, image => (image.Sprite, image.Type, image.FillMethod) = (Art.Hills, ImageType.Filled, method)));
+        void AddFill(string key, FillMethod method)
+        {
+            var image = AddImage(shelf, key, Art.Hills, ImageType.Filled);
+            image.FillMethod = method;
+            fills.Add(image);
+        }
     }
 
     private void AddToggles(Transform card)
@@ -120,13 +142,13 @@ public sealed class CanvasPage : GalleryPage
         var caption = AddText(card, "").At(0, 4, Inner, 32);
         var slider = card.Add<Slider>(made =>
         {
-            var groove = Content.Read<Sprite>("Ui/Skins/tight.sprite.json");
-            var track = AddImage(made.Transform, groove, Theme.Raised).Fill(0, 8, 0, 8);
-            made.Fill = AddImage(track.Transform, groove, Theme.Accent).RectTransform;
+            var track = AddSkin(made.Transform, Art.Groove, Theme.Raised).Fill(0, 8, 0, 8);
+            made.Fill = AddSkin(track.Transform, Art.Groove, Theme.Accent).RectTransform;
 
             var travel = made.Transform.Add<RectTransform>().Fill(12, 0, 12, 0);
-            var knob = AddImage(travel, Art.Knob, Theme.Text).Fill(-12, 0, -12, 0);
-            (made.Handle, made.TargetGraphic) = (knob.RectTransform, knob);
+            var knob = AddSkin(travel, Art.Knob, Theme.Text).Fill(-12, 0, -12, 0);
+            made.Handle = knob.RectTransform;
+            made.TargetGraphic = knob;
         }).At(0, 52, Inner, 24);
 
         slider.ValueChanged.AddListener(amount =>

@@ -4,8 +4,6 @@ namespace Sample;
 
 public sealed partial class ImagesPage
 {
-    private const float Inner = 288;
-
     private static void AddGradients(RectTransform card)
     {
         AddGradient("images.letters", 0, VGradientText_Dll.FillMode.Single, 0, Theme.Red, Theme.Amber, Color.White);
@@ -15,8 +13,12 @@ public sealed partial class ImagesPage
         void AddGradient(string key, float x, VGradientText_Dll.FillMode mode, float angle, params Color[] colors)
         {
             var text = card.Add<VGradientText_Dll>().At(x, 0, 92, 78);
-            (text.Text, text.FontSize, text.FontStyle) = (Language.Text(key), 26, FontStyle.Bold);
-            (text.Alignment, text.fillMode, text.rotate) = (TextAnchor.MiddleCenter, mode, angle);
+            text.Text = Language.Text(key);
+            text.FontSize = 26;
+            text.FontStyle = FontStyle.Bold;
+            text.Alignment = TextAnchor.MiddleCenter;
+            text.fillMode = mode;
+            text.rotate = angle;
             text.gradient = new() { ColorKeys = [new(colors[0], 0), new(colors[1], 0.5f), new(colors[2], 1)] };
         }
     }
@@ -26,21 +28,27 @@ public sealed partial class ImagesPage
         AddShortened("images.plain", 0, 22);
         AddShortened("images.rich", 32, 44);
 
-        void AddShortened(string key, float y, float height) => card.AddLabel(key, alignment: TextAnchor.TopLeft)
-            .At(0, y, Inner, height).SetSaved("useEllipsis", true).VerticalFit = VerticalFit.Truncate;
+        void AddShortened(string key, float y, float height)
+        {
+            var label = card.AddLabel(key, alignment: TextAnchor.TopLeft).At(0, y, card.Rect.Width, height);
+            label.SetSaved("useEllipsis", true);
+            label.VerticalFit = VerticalFit.Truncate;
+        }
     }
 
     private static VBar_Dll AddBar(Transform card, Color color, SliderDirection direction) => card.Add<VBar_Dll>(bar =>
     {
         AddLayer(bar, Theme.Raised);
-        (bar.baseRect, bar.overRect) = (AddLayer(bar, Theme.Text), AddLayer(bar, color));
-        (bar.direction, bar.tweenMode) = (direction, VBar_Dll.TweenMode.Increase | VBar_Dll.TweenMode.Decrease);
+        bar.baseRect = AddLayer(bar, Theme.Text);
+        bar.overRect = AddLayer(bar, color);
+        bar.direction = direction;
+        bar.tweenMode = VBar_Dll.TweenMode.Increase | VBar_Dll.TweenMode.Decrease;
     });
 
     private static RectTransform AddLayer(VBar_Dll bar, Color color)
     {
         var layer = bar.Transform.AddPanel(color);
-        layer.sprite = Content.Read<Sprite>("Ui/Skins/tight.sprite.json");
+        layer.sprite = Art.Groove;
         return layer.RectTransform;
     }
 
@@ -48,11 +56,12 @@ public sealed partial class ImagesPage
     private static void AddAtlas(RectTransform card)
     {
         var atlas = card.Owner.AddComponent<DynAtlas_Dll>();
-        (atlas.width, atlas.height) = (288, 128);
+        atlas.width = 288;
+        atlas.height = 128;
 
         var shelf = new Shelf(card, Places);
         var gem = shelf.Add<DynImage_Dll>("images.gem");
-        gem.sprite = Content.Read<Sprite>("Res/Icon/gem.png");
+        gem.sprite = Art.Gem;
         shelf.Add<DynImage_Dll>("images.heart").sprite = Content.Read<Sprite>("Res/Icon/heart.png");
         AddRetrieved("images.crest", Content.Read<Sprite>("Gallery/Effects/crest.png"));
         AddRetrieved("images.orb", Art.Orb);
@@ -69,7 +78,9 @@ public sealed partial class ImagesPage
     private void AddBars(RectTransform card)
     {
         var stars = card.Add<VStar_Dll>().At(0, 46, 232, 32);
-        (stars.sprite, stars.baseSprite, stars.countStar) = (Art.Mark("star"), Art.Mark("unlit"), 6);
+        stars.sprite = Art.Mark("star");
+        stars.baseSprite = Art.Mark("unlit");
+        stars.countStar = 6;
         StartRoutine(Wander(
             stars,
             AddBar(card, Theme.Green, SliderDirection.LeftToRight).At(0, 0, 232, 14),

@@ -35,14 +35,21 @@ public sealed partial class ImagesPage : GalleryPage
         Filling?.Invoke(0.5f + 0.35f * MathF.Sin(age));
     }
 
+    private static ImageBase AddImage(Shelf shelf, string key, Sprite sprite, ImageBase.Type type)
+    {
+        var image = shelf.Add<ImageBase>(key);
+        image.sprite = sprite;
+        image.type = type;
+        return image;
+    }
+
     private static void AddKinds(Shelf shelf)
     {
         shelf.Add<VImage_Dll>("images.simple").sprite = Art.Hills;
-        shelf.Add<ImageBase>("images.sliced", image => (image.sprite, image.type) = (Art.Frame, ImageBase.Type.Sliced));
-        shelf.Add<ImageBase>("images.tiled", image => (image.sprite, image.type) = (Art.Tile, ImageBase.Type.Tiled));
+        AddImage(shelf, "images.sliced", Art.Frame, ImageBase.Type.Sliced);
+        AddImage(shelf, "images.tiled", Art.Tile, ImageBase.Type.Tiled);
         shelf.Add<VImage_Dll>("images.split").sprite = Art.Split;
-        shelf.Add<OversizeImage_Dll>("images.oversize").sprites =
-            (OversizeSprite_Dll)Content.Read<DataObject>("Gallery/Images/pieces.data.json");
+        shelf.Add<OversizeImage_Dll>("images.oversize").sprites = Art.Pieces;
         shelf.Add<VImage_Dll>("images.language").Owner.AddComponent<LangImage_Dll>().icon = "letter";
     }
 
@@ -53,15 +60,18 @@ public sealed partial class ImagesPage : GalleryPage
         shelf.Add<VImage_Dll>("images.soft", image =>
         {
             image.sprite = Art.Hills;
-            image.Owner.AddComponent<VTransparentMask_Dll>()
-                .SetSaved("_default", Shader.Find("Vorn/UI/TransparentMask")).sprite = Art.Soft;
+            var mask = image.Owner.AddComponent<VTransparentMask_Dll>();
+            mask.SetSaved("_default", Shader.Find("Vorn/UI/TransparentMask"));
+            mask.sprite = Art.Soft;
         });
 
         void AddMasked(string key, bool hole)
         {
             var star = shelf.Add<Image>(key, image => image.Sprite = Art.Split);
             star.Owner.AddComponent<Mask>().ShowsGraphic = false;
-            star.Transform.Add<ImageBase>(image => (image.sprite, image.hole) = (Art.Hills, hole));
+            var hills = star.Transform.Add<ImageBase>();
+            hills.sprite = Art.Hills;
+            hills.hole = hole;
         }
     }
 
@@ -71,7 +81,9 @@ public sealed partial class ImagesPage : GalleryPage
         backdrop.Transform.Add<VImage_Dll>(orb =>
         {
             var blend = orb.Owner.AddComponent<VImageBlendMode_Dll>();
-            (orb.sprite, blend.src, blend.dest) = (Art.Orb, source, destination);
+            orb.sprite = Art.Orb;
+            blend.src = source;
+            blend.dest = destination;
         }).Fill(8, 8, 8, 8);
     }
 
@@ -88,8 +100,8 @@ public sealed partial class ImagesPage : GalleryPage
 
         ImageBase AddFill(string key, Sprite sprite, ImageBase.FillMethod method)
         {
-            var image = shelf.Add<ImageBase>(key);
-            (image.sprite, image.type, image.fillMethod) = (sprite, ImageBase.Type.Filled, method);
+            var image = AddImage(shelf, key, sprite, ImageBase.Type.Filled);
+            image.fillMethod = method;
             Filling += amount => image.fillAmount = amount;
             return image;
         }
@@ -101,39 +113,57 @@ public sealed partial class ImagesPage : GalleryPage
         AddShape("images.hexagon", ImageShape.Round).numEdge = 6;
 
         var ring = AddShape("images.ring", ImageShape.Round);
-        (ring.fillCenter, ring.numEdge, ring.startAngle) = (false, 120, 90);
+        ring.fillCenter = false;
+        ring.numEdge = 120;
+        ring.startAngle = 90;
         Filling += ring.SetValue;
 
         AddShape("images.rounded", ImageShape.RoundRect).ellipse = new(18, 18);
         AddShape("images.skewed", ImageShape.Rect).skew = new(0, 0.18f);
 
         var surround = AddShape("images.surround", ImageShape.Surround);
-        var gem = surround.Transform.Add<Image>(image => image.Sprite = Content.Read<Sprite>("Res/Icon/gem.png"));
+        var gem = surround.Transform.Add<Image>(image => image.Sprite = Art.Gem);
         surround.surround = gem.Fill(14, 14, 14, 14).RectTransform;
 
-        ShapeImage_Dll AddShape(string key, ImageShape shape) =>
-            shelf.Add<ShapeImage_Dll>(key, image => (image.sprite, image.shape) = (Art.Hills, shape));
+        ShapeImage_Dll AddShape(string key, ImageShape shape)
+        {
+            var image = shelf.Add<ShapeImage_Dll>(key);
+            image.sprite = Art.Hills;
+            image.shape = shape;
+            return image;
+        }
     }
 
     private void AddPolygons(Shelf shelf)
     {
         var frame = AddPolygon("images.frame", ImageShape.Rect);
-        (frame.fillCenter, frame.thickness) = (false, 18);
+        frame.fillCenter = false;
+        frame.thickness = 18;
 
         var pentagon = AddPolygon("images.pentagon", ImageShape.Round);
-        (pentagon.numEdge, pentagon.startAngle) = (5, 90);
+        pentagon.numEdge = 5;
+        pentagon.startAngle = 90;
 
         var ring = AddPolygon("images.ring", ImageShape.Round);
-        (ring.fillCenter, ring.numEdge, ring.thickness) = (false, 8, 14);
+        ring.fillCenter = false;
+        ring.numEdge = 8;
+        ring.thickness = 14;
 
         var disc = AddPolygon("images.disc", ImageShape.Round);
-        (disc.numEdge, disc.startAngle, disc.clockWise) = (120, 90, false);
+        disc.numEdge = 120;
+        disc.startAngle = 90;
+        disc.clockWise = false;
         Filling += disc.SetValue;
 
         AddPolygon("images.rounded", ImageShape.RoundRect).ellipse = new(30, 14);
         AddPolygon("images.skewed", ImageShape.Round).skew = new(0, 0.4f);
 
-        VPolyImage_Dll AddPolygon(string key, ImageShape shape) =>
-            shelf.Add<VPolyImage_Dll>(key, image => (image.sprite, image.shape) = (Art.Hills, shape));
+        VPolyImage_Dll AddPolygon(string key, ImageShape shape)
+        {
+            var image = shelf.Add<VPolyImage_Dll>(key);
+            image.sprite = Art.Hills;
+            image.shape = shape;
+            return image;
+        }
     }
 }

@@ -11,7 +11,8 @@ public sealed class Shelf(RectTransform card, int places)
     public T Add<T>(string key, Action<T>? setUp = null)
         where T : Component
     {
-        var (pitch, size) = (card.Rect.Width / places, card.Rect.Height - CaptionHeight);
+        var pitch = card.Rect.Width / places;
+        var size = card.Rect.Height - CaptionHeight;
         var left = pitch * taken++;
         card.AddLabel(key, Theme.SmallSize, Theme.Text, TextAnchor.MiddleCenter)
             .At(left, size + 4, pitch, CaptionHeight);

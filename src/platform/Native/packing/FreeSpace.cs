@@ -70,7 +70,8 @@ internal sealed class FreeSpace
     /// <summary>Replaces each block under a rectangle by its four sides around it, where they touch an area.</summary>
     private void Cut(List<PixelRect> list, PixelRect taken, PixelRect wanted)
     {
-        var (right, top) = (taken.X + taken.Width, taken.Y + taken.Height);
+        var right = taken.X + taken.Width;
+        var top = taken.Y + taken.Height;
         remnants.Clear();
         for (var i = list.Count - 1; i >= 0; i--)
         {

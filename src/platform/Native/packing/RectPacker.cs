@@ -48,13 +48,17 @@ public sealed class RectPacker
         var best = (First: int.MaxValue, Second: int.MaxValue);
         foreach (var block in free.Blocks)
         {
-            var (spareWidth, spareHeight) = (block.Width - gap - width, block.Height - gap - height);
+            var spareWidth = block.Width - gap - width;
+            var spareHeight = block.Height - gap - height;
             if (spareWidth < 0 || spareHeight < 0)
                 continue;
 
             var cost = CostOf(block, spareWidth, spareHeight);
-            if (cost.CompareTo(best) < 0)
-                (best, place) = (cost, new(block.X, block.Y, width, height));
+            if (cost.CompareTo(best) >= 0)
+                continue;
+
+            best = cost;
+            place = new(block.X, block.Y, width, height);
         }
 
         if (best.First == int.MaxValue)
@@ -69,7 +73,11 @@ public sealed class RectPacker
     public PixelRect Remove(PixelRect place)
     {
         var taken = Grown(place, gap);
-        return placed.Remove(taken) ? Grown(free.GiveBack(taken, CollectionsMarshal.AsSpan(placed)), -gap) : place;
+        if (!placed.Remove(taken))
+            return place;
+
+        var block = free.GiveBack(taken, CollectionsMarshal.AsSpan(placed));
+        return Grown(block, -gap);
     }
 
     private static PixelRect Grown(PixelRect rect, int by) =>

@@ -123,6 +123,37 @@ public class DynamicAtlasTests : FrameworkTest
     }
 
     [Fact]
+    public void A_sprite_that_cannot_be_copied_is_drawn_as_it_is_and_hinders_no_other()
+    {
+        var sound = Add(retrieved: false, new(Solid(Color.Red).Texture) { AlphaTexture = Solid(Color.White).Texture });
+        Add(retrieved: false, new(new Texture(4, 4), new Rect(0, 0, 8, 8)));
+        Add(retrieved: false, new(Solid(Color.Green).Texture) { AlphaTexture = Solid(Color.White, 8).Texture });
+
+        PixelTest.Render().Expect(50, 50, Color.Green);
+
+        Assert.NotSame(sound.sprite, sound.overrideSprite);
+        Assert.Empty(TakeLogged(LogType.Error));
+        sound.sprite = null;
+        Step();
+        Assert.Equal(0, Pages);
+    }
+
+    [Fact]
+    public void A_listener_may_insert_a_sprite_during_the_rebuild()
+    {
+        var image = Add(retrieved: false, Solid(Color.Red));
+        Step();
+        image.sprite = new(new RenderTexture(4, 4));
+        DynPtr? late = null;
+        ((Graphic)image).MaterialInvalidated += () => late ??= atlas.Insert(Solid(Color.Blue));
+
+        Step(2);
+
+        Assert.True(late?.done);
+        Assert.Empty(TakeLogged(LogType.Error));
+    }
+
+    [Fact]
     public void A_retriever_does_without_an_image() => atlas.AddChild<DynRetriever_Dll>().Enabled = false;
 
     private static Sprite Solid(Color color, int size = 16) =>

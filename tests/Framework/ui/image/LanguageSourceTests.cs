@@ -83,6 +83,20 @@ public class LanguageSourceTests : FrameworkTest
     }
 
     [Fact]
+    public void A_voice_whose_clip_is_gone_is_reported_and_stays_silent()
+    {
+        var voice = canvas.AddChild<VVocalSource_Dll>();
+        var audio = voice.Owner.AddComponent<AudioSource>();
+        foreach (var bundle in Directory.GetFiles(Folders.Shipped, "*.bundle*", SearchOption.AllDirectories))
+            File.Delete(bundle);
+        voice.SetSaved("_audio", audio).source = "hello";
+
+        StepUntil(() => TakeLogged(LogType.Error).Any(error => error.Contains("VVocalSource_Dll play hello failed")));
+
+        Assert.Equal((false, null), (audio.IsPlaying, audio.Clip));
+    }
+
+    [Fact]
     public void An_oversize_image_draws_the_chosen_pieces_where_they_lie()
     {
         var image = canvas.AddChild<OversizeImage_Dll>();

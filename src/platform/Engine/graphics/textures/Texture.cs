@@ -90,6 +90,10 @@ public class Texture : GraphicsObject
         }
     }
 
+    /// <summary>Whether a region lies wholly within the texture.</summary>
+    public bool Holds(PixelRect region) => region is { X: >= 0, Y: >= 0, Width: >= 0, Height: >= 0 }
+        && region.Width <= Width - region.X && region.Height <= Height - region.Y;
+
     public byte[] EncodePng() => new Picture(Width, Height, GetPixels(Whole), HasAlpha: true).EncodePng();
 
     /// <summary>The pixel at a position, which outside the texture follows <see cref="Wrap"/>.</summary>
@@ -219,7 +223,7 @@ public class Texture : GraphicsObject
 
     private void CheckRegion(PixelRect r)
     {
-        if (r.X < 0 || r.Y < 0 || r.Width < 0 || r.Height < 0 || r.Width > Width - r.X || r.Height > Height - r.Y)
+        if (!Holds(r))
             throw new ArgumentException($"{r} does not lie within texture '{Name}' of {Width}x{Height}.");
     }
 }

@@ -131,7 +131,8 @@ public class VBar_Dll : UIBehaviour
 
     private void StartTween(float delta)
     {
-        var (ratio, change) = (normalizedValue, delta / (maxValue - minValue));
+        var ratio = normalizedValue;
+        var change = delta / (maxValue - minValue);
         _tweenbar = change > 0;
         UpdateLayer(over: !_tweenbar, ratio);
         _tweener.Start(ratio - change, ratio, tweenDuraton);
@@ -163,12 +164,14 @@ public class VBar_Dll : UIBehaviour
         }
         else if (rect.IsAlive())
         {
-            var (min, max) = (Vector2.Zero, Vector2.One);
+            var min = Vector2.Zero;
+            var max = Vector2.One;
             if (reverseValue)
                 min[axis] = 1 - ratio;
             else
                 max[axis] = ratio;
-            (rect.AnchorMin, rect.AnchorMax) = (min, max);
+            rect.AnchorMin = min;
+            rect.AnchorMax = max;
         }
     }
 }

@@ -102,7 +102,11 @@ public class VStar_Dll : SpriteGraphic, ILayoutElement, IValueField<int>, IValue
     public void SetValue(int val) => countActive = val;
 
     /// <summary>Lights <paramref name="key"/> stars of <paramref name="val"/>.</summary>
-    public void SetValue(int key, int val) => (countStar, countActive) = (val, key);
+    public void SetValue(int key, int val)
+    {
+        countStar = val;
+        countActive = key;
+    }
 
     public int GetValue() => _countActive;
 
@@ -115,12 +119,16 @@ public class VStar_Dll : SpriteGraphic, ILayoutElement, IValueField<int>, IValue
 
         var area = _mode == AlignMode.Assign ? AlignBlock(PixelAdjustedRect) : PixelAdjustedRect;
         var columns = Columns;
-        var step = (area.Size - lit.Rect.Size) / new Vector2(Math.Max(columns - 1, 1), Math.Max(Rows - 1, 1));
+        var gaps = new Vector2(Math.Max(columns - 1, 1), Math.Max(Rows - 1, 1));
+        var step = (area.Size - lit.Rect.Size) / gaps;
         for (var i = 0; i < _countStar; i++)
         {
+            var star = i < _countActive ? lit : _baseSprite;
+            if (!star.IsAlive())
+                continue;
+
             var (row, column) = Math.DivRem(i, columns);
-            if ((i < _countActive ? lit : _baseSprite.OrNull()) is { } star)
-                AddStar(mesh, star, new(area.X + column * step.X, area.YMax - row * step.Y - star.Rect.Height));
+            AddStar(mesh, star, new(area.X + column * step.X, area.YMax - row * step.Y - star.Rect.Height));
         }
     }
 
@@ -134,7 +142,9 @@ public class VStar_Dll : SpriteGraphic, ILayoutElement, IValueField<int>, IValue
 
     private void AddStar(VertexBuilder mesh, Sprite star, Vector2 bottomLeft)
     {
-        var (area, uv, quad) = (new Rect(bottomLeft, star.Rect.Size), star.OuterUv, VectorMath.vertex);
+        var area = new Rect(bottomLeft, star.Rect.Size);
+        var uv = star.OuterUv;
+        var quad = VectorMath.vertex;
         quad[0] = Corner(area.XMin, area.YMin, uv.X, uv.Y);
         quad[1] = Corner(area.XMax, area.YMin, uv.Z, uv.Y);
         quad[2] = Corner(area.XMax, area.YMax, uv.Z, uv.W);

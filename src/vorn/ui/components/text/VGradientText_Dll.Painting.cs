@@ -30,19 +30,21 @@ public partial class VGradientText_Dll
 
     private static UIVertex CalCharVert(Vector2 point, ReadOnlySpan<UIVertex> quad, Color32 color)
     {
-        var (from, to) = (quad[0], quad[2]);
+        var from = quad[0];
+        var to = quad[2];
         var x = Scalar.InverseLerp(from.Position.X, to.Position.X, point.X);
         var y = Scalar.InverseLerp(from.Position.Y, to.Position.Y, point.Y);
         var isUpright = to.Uv0.X == quad[1].Uv0.X;
-        var uv = (Vector2)from.Uv0 + (Vector2)(to.Uv0 - from.Uv0) * (isUpright ? new(x, y) : new Vector2(y, x));
+        Vector2 share = isUpright ? new(x, y) : new(y, x);
+        var uv = (Vector2)from.Uv0 + (Vector2)(to.Uv0 - from.Uv0) * share;
         return new() { Position = point, Color = color, Uv0 = uv };
     }
 
     private void PaintRun(VertexBuilder mesh, ReadOnlySpan<UIVertex> glyphs)
     {
         var inverse = CaculateColorArea(BoundsOf(glyphs));
-        for (; !glyphs.IsEmpty; glyphs = glyphs[4..])
-            PaintCharacter(mesh, glyphs[..4], inverse);
+        for (var start = 0; start < glyphs.Length; start += GlyphVertices)
+            PaintCharacter(mesh, glyphs.Slice(start, GlyphVertices), inverse);
     }
 
     private void PaintCharacter(VertexBuilder mesh, ReadOnlySpan<UIVertex> quad, in Matrix4x4 inverse)
@@ -70,10 +72,11 @@ public partial class VGradientText_Dll
 
     private void Lay(ColorArea band, float from, float to, Rect region, in Matrix4x4 box)
     {
-        (band.a, band.b) = (gradient.Evaluate(from), gradient.Evaluate(to));
+        band.a = gradient.Evaluate(from);
+        band.b = gradient.Evaluate(to);
         band.rect = region with { Y = region.Y + from * region.Height, Height = (to - from) * region.Height };
         MatrixUtils.FillRect(band.rect);
-        for (var i = 0; i < 4; i++)
+        for (var i = 0; i < band.contours.Length; i++)
             band.contours[i] = (Vector2)box.TransformPoint(MatrixUtils.helpV[i]);
     }
 }

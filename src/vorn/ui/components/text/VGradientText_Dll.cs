@@ -5,6 +5,8 @@ namespace vorn.ui;
 /// <summary>A text that is painted with a gradient, in place of its own colours.</summary>
 public partial class VGradientText_Dll : TextGraphic, IUIElement, ILangElement, IValueField<string>
 {
+    private const int GlyphVertices = 4;
+
     /// <summary>What one run of the gradient spans.</summary>
     public enum FillMode
     {
@@ -58,25 +60,37 @@ public partial class VGradientText_Dll : TextGraphic, IUIElement, ILangElement, 
 
     private static Rect BoundsOf(ReadOnlySpan<UIVertex> vertices)
     {
-        var (min, max) = ((Vector2)vertices[0].Position, (Vector2)vertices[0].Position);
+        var min = (Vector2)vertices[0].Position;
+        var max = min;
         foreach (ref readonly var vertex in vertices)
-            (min, max) = (Vector2.Min(min, (Vector2)vertex.Position), Vector2.Max(max, (Vector2)vertex.Position));
+        {
+            min = Vector2.Min(min, (Vector2)vertex.Position);
+            max = Vector2.Max(max, (Vector2)vertex.Position);
+        }
+
         return new(min, max - min);
     }
 
     /// <summary>A line ends before the first glyph that starts further left than the one before it.</summary>
     private static int FirstLineLength(ReadOnlySpan<UIVertex> glyphs)
     {
-        var length = 4;
-        while (length < glyphs.Length && BoundsOf(glyphs.Slice(length, 4)).X >= BoundsOf(glyphs.Slice(length - 4, 4)).X)
-            length += 4;
-        return length;
+        var previousLeft = float.NegativeInfinity;
+        for (var start = 0; start < glyphs.Length; start += GlyphVertices)
+        {
+            var left = BoundsOf(glyphs.Slice(start, GlyphVertices)).X;
+            if (left < previousLeft)
+                return start;
+
+            previousLeft = left;
+        }
+
+        return glyphs.Length;
     }
 
     /// <summary>How many of the vertices share the first glyph's run of the gradient.</summary>
     private int FirstRunLength(ReadOnlySpan<UIVertex> glyphs) => fillMode switch
     {
-        FillMode.Single => 4,
+        FillMode.Single => GlyphVertices,
         FillMode.Line => FirstLineLength(glyphs),
         _ => glyphs.Length,
     };

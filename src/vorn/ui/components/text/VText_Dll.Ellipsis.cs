@@ -30,7 +30,8 @@ public partial class VText_Dll
     private static string ShortenRich(string src, int length)
     {
         shortened.Clear();
-        var (position, open) = (0, false);
+        var position = 0;
+        var open = false;
         while (position < src.Length)
         {
             if (src[position] == '<')
@@ -38,13 +39,20 @@ public partial class VText_Dll
                 var tag = read_symbol(src, ref position);
                 shortened.Append(tag);
                 open = tag is not ColorEnd;
+                continue;
             }
-            else if (shortened.Append(src[position++]).Length >= length)
-            {
-                if (SplitsPair(src, position))
-                    shortened.Length--;
-                return shortened.Append(POST_FIX).Append(open ? read_symbol(src, ref position) : []).ToString();
-            }
+
+            shortened.Append(src[position]);
+            position++;
+            if (shortened.Length < length)
+                continue;
+
+            if (SplitsPair(src, position))
+                shortened.Length--;
+            shortened.Append(POST_FIX);
+            if (open)
+                shortened.Append(read_symbol(src, ref position));
+            break;
         }
 
         return shortened.ToString();
@@ -56,8 +64,8 @@ public partial class VText_Dll
         if (shown != Text)
         {
             // The dots are wider than the letter that they replace. Wrapped, they would be cut off themselves.
-            var (size, lines) = (Generator.FontSize, Generator.LineCount);
-            settings = settings with { BestFit = false, FontSize = size, WrappedLines = lines - 1 };
+            var wrapped = Generator.LineCount - 1;
+            settings = settings with { BestFit = false, FontSize = Generator.FontSize, WrappedLines = wrapped };
         }
 
         AddText(mesh, shown, settings);

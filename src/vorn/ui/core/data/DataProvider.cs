@@ -45,11 +45,10 @@ public class DataProvider : IDisposable
         var (list, map) = request();
         for (var i = 0; i < values.Count; i++)
         {
-            var item = values[i] is { } given && given.ToString() is not ("null" or "nil")
-                ? given
-                : new ReferenceNull();
+            var item = OrPlaceholder(values[i]);
             list.Add(item);
-            if (GetDataIndex(item) is >= 0 and var first)
+            var first = GetDataIndex(item);
+            if (first >= 0)
                 GlobalLogger.Error(FormattableString.Invariant($"{item} is conflict at {i} <=> {first}"));
             else
                 map.Add(item, i);
@@ -62,10 +61,15 @@ public class DataProvider : IDisposable
         GC.SuppressFinalize(this);
     }
 
+    private static object OrPlaceholder(object? item) =>
+        item is null || item.ToString() is "null" or "nil" ? new ReferenceNull() : item;
+
     private (List<object> List, HashMap<object, int> Map) request()
     {
-        (_list ??= ListPool<object>.Get()).Clear();
-        (_map ??= HashMap<object, int>.Get()).Clear();
+        _list ??= ListPool<object>.Get();
+        _map ??= HashMap<object, int>.Get();
+        _list.Clear();
+        _map.Clear();
         return (_list, _map);
     }
 
@@ -74,6 +78,7 @@ public class DataProvider : IDisposable
         ListPool<object>.Release(_list);
         if (_map is not null)
             HashMap<object, int>.Back(_map);
-        (_list, _map) = (null, null);
+        _list = null;
+        _map = null;
     }
 }

@@ -14,7 +14,11 @@ public class ProvideData
 
     public ProvideData(Sprite? image) => _image = image;
 
-    public ProvideData(string? text, Sprite? image) => (_text, _image) = (text, image);
+    public ProvideData(string? text, Sprite? image)
+    {
+        _text = text;
+        _image = image;
+    }
 
     public string? text { get => _text; set => _text = value; }
 

@@ -33,7 +33,8 @@ public static partial class RectLayoutExtensions
         if (!transform.IsAlive() || !root.IsAlive())
             return;
 
-        var (room, size) = (root.Rect.Size, transform.Rect.Size);
+        var room = root.Rect.Size;
+        var size = transform.Rect.Size;
         var corner = new Vector2(
             interal_adjust_postion(screen.X, room.X, size.X, offset.X),
             interal_adjust_postion(screen.Y, room.Y, size.Y, offset.Y));
@@ -48,7 +49,8 @@ public static partial class RectLayoutExtensions
     public static void Place(this RectTransform parent, RectTransform child, Vector2 localPosition)
     {
         var room = parent.SizeDelta.LengthSquared < VectorMath.SamePoint ? parent.Rect.Size : parent.SizeDelta;
-        var (origin, margin) = (room * parent.Pivot, child.SizeDelta * child.Pivot);
+        var origin = room * parent.Pivot;
+        var margin = child.SizeDelta * child.Pivot;
         var position = Clamp(localPosition + origin, Vector2.Zero, room) - room * child.AnchorMin;
         child.AnchoredPosition = Clamp(position, margin - origin, room - origin - margin);
     }

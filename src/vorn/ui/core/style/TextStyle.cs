@@ -21,10 +21,16 @@ public class TextStyle
         if (!text.IsAlive())
             return;
 
-        (text.Alignment, text.FontSize, text.RichText) = (_alignment, _fontSize, _richText);
-        (text.HorizontalFit, text.VerticalFit) = (_hwrap, _vwrap);
-        (text.BestFit, text.BestFitMaxSize, text.BestFitMinSize) = (_bestFit, _maxSize, _minSize);
-        (text.LineSpacing, text.FontStyle) = (_lineSpacing, _fontStyle);
+        text.Alignment = _alignment;
+        text.FontSize = _fontSize;
+        text.RichText = _richText;
+        text.HorizontalFit = _hwrap;
+        text.VerticalFit = _vwrap;
+        text.BestFit = _bestFit;
+        text.BestFitMaxSize = _maxSize;
+        text.BestFitMinSize = _minSize;
+        text.LineSpacing = _lineSpacing;
+        text.FontStyle = _fontStyle;
         if (_font.IsAlive())
             text.Font = _font;
     }

@@ -36,7 +36,9 @@ public class DynAtlas_Dll : UIBehaviour, IUIRebuildElement
 
         if (!_icons.TryGetValue(sprite.InstanceId, out var handle) || handle.disposed)
         {
-            _newlist.Add(_icons[sprite.InstanceId] = handle = new(this, sprite));
+            handle = new(this, sprite);
+            _icons[sprite.InstanceId] = handle;
+            _newlist.Add(handle);
             MarkDirty();
         }
 
@@ -93,18 +95,20 @@ public class DynAtlas_Dll : UIBehaviour, IUIRebuildElement
         _textures.Clear();
     }
 
-    /// <summary>Leaves out what nobody wants any more, and what has no pixels to copy.</summary>
+    /// <summary>Leaves out what nobody wants any more, and what cannot be copied.</summary>
     private void TakeWaiting(List<DynPtr> waiting)
     {
-        foreach (var handle in _newlist)
+        // An image that is refused tells its listeners, and they may insert further sprites.
+        using var taken = new RecycleListVO<DynPtr>();
+        taken.list.AddRange(_newlist);
+        _newlist.Clear();
+        foreach (var handle in taken.list)
         {
-            if (handle is { active: true, source.Texture: { IsDestroyed: false } and not RenderTexture })
+            if (handle.active && DynamicAtlasPage.CanCopy(handle.source))
                 waiting.Add(handle);
             else
                 handle.Unplace();
         }
-
-        _newlist.Clear();
     }
 
     private void Place(List<DynPtr> waiting)

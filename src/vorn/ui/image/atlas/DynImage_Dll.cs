@@ -12,7 +12,15 @@ public class DynImage_Dll : ImageBase, IImage
         MaterialInvalidated += on_sprite_dirty;
     }
 
-    private DynAtlas_Dll? altas => _atlas = _atlas.OrNull() ?? GetComponentAbove<DynAtlas_Dll>();
+    private DynAtlas_Dll? altas
+    {
+        get
+        {
+            if (!_atlas.IsAlive())
+                _atlas = GetComponentAbove<DynAtlas_Dll>();
+            return _atlas;
+        }
+    }
 
     protected override void UpdateMaterial()
     {

@@ -66,7 +66,10 @@ public class DynPtr(DynAtlas_Dll atlas, Sprite source)
 
     public void SetTexture(DynamicAtlasPage page, TextureArea area, Sprite sprite)
     {
-        (_page, this.area, this.sprite, done) = (page, area, sprite, true);
+        _page = page;
+        this.area = area;
+        this.sprite = sprite;
+        done = true;
         Settle();
     }
 
@@ -74,7 +77,10 @@ public class DynPtr(DynAtlas_Dll atlas, Sprite source)
     internal void Unplace()
     {
         sprite?.DestroyNow();
-        (_page, area, sprite, done) = (null, default, null, false);
+        _page = null;
+        area = default;
+        sprite = null;
+        done = false;
         Settle();
     }
 

@@ -23,7 +23,9 @@ public class DynRetriever_Dll : UIBehaviour, IMaterialModifier
         if (!Application.IsPlaying || GetComponent<IImage>() is not { } image)
             return;
 
-        (_atlas, _image, _lease) = (GetComponentAbove<DynAtlas_Dll>(), (Graphic)image, new(image));
+        _atlas = GetComponentAbove<DynAtlas_Dll>();
+        _image = (Graphic)image;
+        _lease = new(image);
         _image.MaterialInvalidated += on_sprite_dirty;
         _image.InvalidateMaterial();
     }
@@ -32,7 +34,9 @@ public class DynRetriever_Dll : UIBehaviour, IMaterialModifier
     {
         _image?.MaterialInvalidated -= on_sprite_dirty;
         _lease?.End();
-        (_atlas, _image, _lease) = (null, null, null);
+        _atlas = null;
+        _image = null;
+        _lease = null;
     }
 
     private void on_sprite_dirty()

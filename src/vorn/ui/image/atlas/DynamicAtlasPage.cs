@@ -33,7 +33,8 @@ public class DynamicAtlasPage(int id, int width, int height, RectPackMethod meth
             if (list.Find(FitsEmptyPage) is not { source: var first })
                 return;
 
-            (_rawformat, _splitsAlpha) = (first.Texture.Format, first.AlphaTexture is not null);
+            _rawformat = first.Texture.Format;
+            _splitsAlpha = first.AlphaTexture is not null;
         }
 
         FindPlaces(list);
@@ -63,6 +64,21 @@ public class DynamicAtlasPage(int id, int width, int height, RectPackMethod meth
         _packer.Dispose();
         GC.SuppressFinalize(this);
     }
+
+    /// <summary>Whether a sprite's pixels are all there, and those of its alpha twin in the same place.</summary>
+    internal static bool CanCopy(Sprite sprite)
+    {
+        var main = sprite.Texture;
+        var alpha = sprite.AlphaTexture;
+        var region = (PixelRect)sprite.TextureRect;
+        if (!HasPixels(main, region))
+            return false;
+
+        return alpha is null || (HasPixels(alpha, region) && alpha.Width == main.Width && alpha.Height == main.Height);
+    }
+
+    private static bool HasPixels(Texture source, PixelRect region) =>
+        source.IsAlive() && source is not RenderTexture && source.Holds(region);
 
     private static PixelRect RegionOf(DynPtr handle) => (PixelRect)handle.source.TextureRect;
 
@@ -114,7 +130,8 @@ public class DynamicAtlasPage(int id, int width, int height, RectPackMethod meth
     {
         if (first.AlphaTexture is { } alpha)
             associatedAlphaSplitTexture = new(width, height, alpha.Format) { Name = "__dyn_alpha_split_texture__" };
-        return texture = new(width, height, _rawformat) { Name = "__dyn_main_texture__" };
+        texture = new(width, height, _rawformat) { Name = "__dyn_main_texture__" };
+        return texture;
     }
 
     private void copy_texture(DynPtr handle, TextureArea to)
@@ -127,6 +144,7 @@ public class DynamicAtlasPage(int id, int width, int height, RectPackMethod meth
     {
         texture?.DestroyNow();
         associatedAlphaSplitTexture?.DestroyNow();
-        (texture, associatedAlphaSplitTexture) = (null, null);
+        texture = null;
+        associatedAlphaSplitTexture = null;
     }
 }

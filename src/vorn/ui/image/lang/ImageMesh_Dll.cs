@@ -14,7 +14,15 @@ public class ImageMesh_Dll : DataObject
     private Mesh? _mesh;
 
     /// <summary>The mesh of the three arrays. It is built once, and destroyed with this asset.</summary>
-    public Mesh mesh => _mesh.OrNull() ?? Build();
+    public Mesh mesh
+    {
+        get
+        {
+            if (!_mesh.IsAlive())
+                _mesh = Build();
+            return _mesh;
+        }
+    }
 
     protected override void OnDestroy()
     {
@@ -29,6 +37,6 @@ public class ImageMesh_Dll : DataObject
         if (uvs.Length > 0)
             built.SetUvs(0, uvs);
         built.SetIndices(indices);
-        return _mesh = built;
+        return built;
     }
 }

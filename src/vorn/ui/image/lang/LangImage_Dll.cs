@@ -16,7 +16,8 @@ public class LangImage_Dll : LangImageSource<IImage, Sprite>
 
     protected override bool Show(IImage renderer, Sprite? loaded)
     {
-        (renderer.sprite, renderer.enabled) = (loaded, true);
+        renderer.sprite = loaded;
+        renderer.enabled = true;
         return loaded is not null;
     }
 

@@ -27,20 +27,23 @@ public static class GraphicTools
         if (!sprite.IsAlive())
             return ToEdges(graphic.PixelAdjustedRect);
 
-        var (size, padding) = (Vector2.Min(sprite.Rect.Size, mask.Size), sprite.Padding + (Vector4)mask.Position);
+        var size = Vector2.Min(sprite.Rect.Size, mask.Size);
+        var padding = sprite.Padding + (Vector4)mask.Position;
         return new SpriteFrame(graphic) { Size = size, Padding = padding }.DrawnEdges(preserveAspect);
     }
 
     /// <summary>Begins an outline with one vertex. The pen adds no triangles.</summary>
     public static void MoveTo(VertexBuilder vh, Vector3 pos, Vector2 uv, Color color)
     {
-        (startPos, startUV) = (pos, uv);
+        startPos = pos;
+        startUV = uv;
         LineTo(vh, pos, uv, color);
     }
 
     public static void LineTo(VertexBuilder vh, Vector3 pos, Vector2 uv, Color color)
     {
-        (prevPos, prevUV) = (pos, uv);
+        prevPos = pos;
+        prevUV = uv;
         vh.AddVertex(pos, color, uv);
     }
 
@@ -49,13 +52,15 @@ public static class GraphicTools
         VertexBuilder vh, Vector3 control, Vector3 next, Vector2 uvControl, Vector2 uvNext, Color color, int segment)
     {
         var t = 0f;
-        for (var i = 0; i <= segment; i++, t += 1f / segment)
+        for (var i = 0; i <= segment; i++)
         {
             var uv = (Vector2)CaculateBezier(t, prevUV, uvNext, uvControl);
             vh.AddVertex((Vector2)CaculateBezier(t, prevPos, next, control), color, uv);
+            t += 1f / segment;
         }
 
-        (prevPos, prevUV) = (next, uvNext);
+        prevPos = next;
+        prevUV = uvNext;
     }
 
     /// <summary>The UV that has the same place in one rectangle as a point has in another.</summary>

@@ -15,7 +15,8 @@ public static class ImageFiller_Rect
     {
         var shape = ShapeMesh.Begin(toFill, graphic, sprite, keepAspect, skew);
         var area = shape.Area;
-        var (width, height) = (area.Width - thickness, area.Height - thickness);
+        var width = area.Width - thickness;
+        var height = area.Height - thickness;
         shape.AddQuad(new(area.X, area.Y, width, thickness));
         shape.AddQuad(new(area.X + width, area.Y, thickness, height));
         shape.AddQuad(new(area.X + thickness, area.Y + height, width, thickness));

@@ -26,7 +26,8 @@ public static class ImageFiller_Round
     public static bool HitTest(Vector2 point, Graphic graphic, Sprite? sprite, float thickness, bool fillCenter)
     {
         var area = GraphicTools.ToRect(GraphicTools.GetDrawingDimensions(graphic, sprite, preserveAspect: true));
-        var (distance, radius) = (Vector2.Distance(point, area.Center), MathF.Min(area.Width, area.Height) / 2);
+        var distance = Vector2.Distance(point, area.Center);
+        var radius = MathF.Min(area.Width, area.Height) / 2;
         return distance < radius && (fillCenter || distance > radius - thickness);
     }
 }

@@ -20,7 +20,8 @@ public partial class ShapeImage_Dll
     {
         public static void Fill(VertexBuilder toFill, ShapeImage_Dll image)
         {
-            var (shape, thickness) = (image.Begin(toFill), image._thickness);
+            var shape = image.Begin(toFill);
+            var thickness = image._thickness;
             if (!image._fillCenter && thickness <= Tolerance)
                 return;
 
@@ -65,10 +66,13 @@ public partial class ShapeImage_Dll
     {
         public static void Fill(VertexBuilder toFill, ShapeImage_Dll image)
         {
-            var (clear, inset) = (image._surround!.Rect, image._surroundOffset);
-            AddFrame(
-                image.Begin(toFill),
-                Rect.FromEdges(clear.XMin + inset.X, clear.YMin + inset.Y, clear.XMax - inset.W, clear.YMax - inset.Z));
+            var clear = image._surround!.Rect;
+            var inset = image._surroundOffset;
+            var left = clear.XMin + inset.X;
+            var bottom = clear.YMin + inset.Y;
+            var top = clear.YMax - inset.Z;
+            var right = clear.XMax - inset.W;
+            AddFrame(image.Begin(toFill), Rect.FromEdges(left, bottom, right, top));
         }
     }
 }

@@ -32,7 +32,7 @@ internal readonly record struct ShapeMesh(VertexBuilder Mesh, Rect Area, Rect Uv
     public void AddQuad(Rect part, bool skewsPicture = false)
     {
         ReadOnlySpan<Vector2> corners = [part.Min, new(part.XMin, part.YMax), part.Max, new(part.XMax, part.YMin)];
-        for (var i = 0; i < 4; i++)
+        for (var i = 0; i < corners.Length; i++)
         {
             var position = Skewed(corners[i]);
             VectorMath.vertex[i] = new(position, Color, UvAt(skewsPicture ? corners[i] : position));
@@ -45,7 +45,8 @@ internal readonly record struct ShapeMesh(VertexBuilder Mesh, Rect Area, Rect Uv
     public void AddDisc(Sweep sweep)
     {
         Mesh.AddVertex(Center, Color, UvAt(Center));
-        for (int i = 0, last = sweep.LastPoint; i <= last; i++)
+        var last = sweep.LastPoint;
+        for (var i = 0; i <= last; i++)
         {
             Mesh.AddVertex(VertexAt(Center + sweep.Direction(i) * Radius));
             if (i > 0)
@@ -60,10 +61,13 @@ internal readonly record struct ShapeMesh(VertexBuilder Mesh, Rect Area, Rect Uv
     public void AddRing(Sweep sweep, float thickness)
     {
         var quad = VectorMath.vertex;
-        for (int i = 0, last = sweep.LastPoint; i <= last; i++)
+        var last = sweep.LastPoint;
+        for (var i = 0; i <= last; i++)
         {
+            // Each quad begins with the inner and the outer point that ended the one before.
             var direction = sweep.Direction(i);
-            (quad[0], quad[1]) = (quad[3], quad[2]);
+            quad[0] = quad[3];
+            quad[1] = quad[2];
             quad[2] = VertexAt(Center + direction * Radius);
             quad[3] = VertexAt(Center + direction * (Radius - thickness));
             if (i > 0)
@@ -74,7 +78,8 @@ internal readonly record struct ShapeMesh(VertexBuilder Mesh, Rect Area, Rect Uv
     /// <summary>Adds the vertices round a rectangle with rounded corners, and no triangles.</summary>
     public void AddRoundedOutline(Vector2 radii)
     {
-        var (across, up) = (new Vector2(radii.X, 0), new Vector2(0, radii.Y));
+        var across = new Vector2(radii.X, 0);
+        var up = new Vector2(0, radii.Y);
         var start = Skewed(Area.Min + across);
         GraphicTools.MoveTo(Mesh, start, UvAt(start), Color);
         AddCorner(new(Area.XMax, Area.YMin), -across, up);
@@ -85,7 +90,9 @@ internal readonly record struct ShapeMesh(VertexBuilder Mesh, Rect Area, Rect Uv
 
     private void AddCorner(Vector2 corner, Vector2 toStart, Vector2 toEnd)
     {
-        var (start, control, end) = (Skewed(corner + toStart), Skewed(corner), Skewed(corner + toEnd));
+        var start = Skewed(corner + toStart);
+        var control = Skewed(corner);
+        var end = Skewed(corner + toEnd);
         GraphicTools.LineTo(Mesh, start, UvAt(start), Color);
         GraphicTools.CurveTo(Mesh, control, end, UvAt(control), UvAt(end), Color, CornerSegments);
     }

@@ -95,15 +95,19 @@ public class VPolyImage_Dll
 
     public override Material ModifyMaterial(Material baseMaterial) => ApplyMasks(baseMaterial, outside: _hole);
 
-    public virtual bool AcceptsHit(Vector2 screen, Camera? camera) => _sprite.IsAlive()
-        && RectTransform.TryScreenToLocal(screen, camera, out var point)
-        && _shape switch
+    public virtual bool AcceptsHit(Vector2 screen, Camera? camera)
+    {
+        if (!_sprite.IsAlive() || !RectTransform.TryScreenToLocal(screen, camera, out var point))
+            return false;
+
+        return _shape switch
         {
             ImageShape.Rect => ImageFiller_Rect.HitTest(point, this, _sprite, _keepAspect),
             ImageShape.Round => ImageFiller_Round.HitTest(point, this, _sprite, _thickness, _fillCenter),
             ImageShape.RoundRect => ImageFiller_RoundRect.HitTest(point, this, _sprite, _keepAspect),
             _ => false,
         };
+    }
 
     protected override void BuildMesh(VertexBuilder mesh)
     {

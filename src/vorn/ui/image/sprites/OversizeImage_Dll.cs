@@ -4,6 +4,8 @@ namespace vorn.ui;
 public class OversizeImage_Dll
     : SpriteGraphic, ILayoutElement, IRaycastFilter, IValueField<Color>, IValueField<int>, IValueField<string>
 {
+    private const int MaskBits = 32;
+
     [Saved] private bool _preserveAspect = true;
     [Saved] private OversizeSprite_Dll? _sprites;
     [Saved] private int _renderMask = -1;
@@ -74,10 +76,10 @@ public class OversizeImage_Dll
         var whole = new SpriteFrame(this) { Size = WholeSize };
         for (var i = 0; i < _sprites.sprites.Length; i++)
         {
-            var piece = _sprites.sprites[i];
-            if ((_renderMask & (1 << (i % 32))) == 0)
+            if ((_renderMask & (1 << (i % MaskBits))) == 0)
                 continue;
 
+            var piece = _sprites.sprites[i];
             var frame = whole with { Padding = MarginsOf(piece), OuterUv = piece.sprite.OrNull()?.OuterUv ?? default };
             frame.AddSimple(mesh, _preserveAspect);
         }
@@ -85,7 +87,8 @@ public class OversizeImage_Dll
 
     private Vector4 MarginsOf(OversizeSprite_Dll.Info piece)
     {
-        var (rect, beyond) = (piece.rect, WholeSize - piece.rect.Max);
+        var rect = piece.rect;
+        var beyond = WholeSize - piece.rect.Max;
         return new Vector4(rect.X, beyond.Y, beyond.X, rect.Y) + (piece.sprite.OrNull()?.Padding ?? default);
     }
 }

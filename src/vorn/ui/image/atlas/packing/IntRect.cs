@@ -11,7 +11,13 @@ public record struct IntRect
     public int width;
     public int height;
 
-    public IntRect(int x, int y, int w, int h) => (this.x, this.y, width, height) = (x, y, w, h);
+    public IntRect(int x, int y, int w, int h)
+    {
+        this.x = x;
+        this.y = y;
+        width = w;
+        height = h;
+    }
 
     public static implicit operator IntRect(TextureArea area) => new(area.x, area.y, area.width, area.height);
 
