@@ -22,6 +22,7 @@ internal sealed class GameRunner(PlayerOptions options)
         Log.MessageLogged += NoteFailure;
         Application.Arguments = options.GameArguments;
         ChooseFolders();
+        using var profile = new StartProfile(Folders.Persistent);
         var bootScene = FindBootScene();
 
         using var window = new Window("Vorn", options.Size.Width, options.Size.Height);
