@@ -32,4 +32,12 @@ public static class Screens
         shown = new SceneObject(name, behaviour);
         Log.Info($"screen {name}");
     }
+
+    /// <summary>Tells the player why the game cannot start, and answers with an exception to end the launch.</summary>
+    public static Exception Halt(string key)
+    {
+        var canvas = new SceneObject("Notice").Transform.AddCanvas();
+        canvas.AddLabel(key, Theme.HeadingSize, alignment: TextAnchor.MiddleCenter);
+        return new InvalidOperationException(Language.Text(key));
+    }
 }

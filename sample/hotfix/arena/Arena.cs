@@ -28,10 +28,23 @@ public sealed class Arena : Behaviour
     private Marker marker = null!;
 
     public Ground Ground { get; } = new(Map);
-    public Progress Progress { get; } = Progress.Load();
     public List<Raider> Raiders { get; } = [];
     public Hero Hero { get; private set; } = null!;
     public RisingNumbers Numbers { get; private set; } = null!;
+
+    /// <summary>Stops the fighters' ticks and game time, by which they strike, heal and return.</summary>
+    public bool Paused
+    {
+        get => GameTicker.paused;
+        set
+        {
+            GameTicker.sceneTicker.pause = value;
+            if (value)
+                GameTicker.Pause();
+            else
+                GameTicker.Resume();
+        }
+    }
 
     /// <summary>Takes a beaten raider off the field, pays for it, and sends the next after a while.</summary>
     public void Reward(Raider beaten)
@@ -39,7 +52,7 @@ public sealed class Arena : Behaviour
         Raiders.Remove(beaten);
         Numbers.Show(
             FormattableString.Invariant($"+{beaten.Bounty}[coin]"), Theme.Amber, beaten.Position + Vector3.Down);
-        Progress.AddVictory(beaten.Bounty);
+        Progress.Current.AddVictory(beaten.Bounty);
         StartRoutine(Respawn(beaten.Home));
     }
 
@@ -60,7 +73,7 @@ public sealed class Arena : Behaviour
 
     protected override void OnFrame()
     {
-        if (GameTicker.sceneTicker.pause)
+        if (Paused)
             return;
 
         var clicked = Input.WasPressed(PointerButton.Left) && !EventSystem.IsOverCanvas();
@@ -78,12 +91,12 @@ public sealed class Arena : Behaviour
         Hero?.Dispose();
         Raiders.ForEach(raider => raider.Dispose());
         Ground.Dispose();
-        GameTicker.sceneTicker.pause = false;
+        Paused = false;
     }
 
     private void Spawn(Vector3 home)
     {
-        var raider = new Raider(this, home, Progress.Level);
+        var raider = new Raider(this, home, Progress.Current.Level);
         Raiders.Add(raider);
         raider.Initialize();
     }

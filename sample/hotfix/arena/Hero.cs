@@ -10,11 +10,11 @@ public sealed class Hero(Arena arena, Vector3 home) : Fighter(arena, home, Look(
     private double nextStrike;
     private double nextHealing;
 
-    public override int MaxHealth => 90 + 10 * Arena.Progress.Level;
+    public override int MaxHealth => 90 + 10 * Progress.Current.Level;
     public override float Reach => 1.6f;
 
-    protected override int Attack => 12 + 2 * Arena.Progress.Level;
-    protected override int Armour => Arena.Progress.Level;
+    protected override int Attack => 12 + 2 * Progress.Current.Level;
+    protected override int Armour => Progress.Current.Level;
     protected override Color WoundColor => Theme.Red;
 
     public override void Initialize()
@@ -26,22 +26,22 @@ public sealed class Hero(Arena arena, Vector3 home) : Fighter(arena, home, Look(
 
     public override void Tick(double now)
     {
-        if (now >= nextStrike && WeakestInReach() is { } target)
+        if (Time.Scaled >= nextStrike && WeakestInReach() is { } target)
         {
-            nextStrike = now + StrikeInterval;
+            nextStrike = Time.Scaled + StrikeInterval;
             Strike(target);
         }
 
-        if (now >= nextHealing && Health < MaxHealth)
+        if (Time.Scaled >= nextHealing && Health < MaxHealth)
         {
-            nextHealing = now + HealingInterval;
+            nextHealing = Time.Scaled + HealingInterval;
             Health++;
         }
     }
 
     protected override void OnWounded()
     {
-        nextHealing = SystemTime.server_now + PeaceBeforeHealing;
+        nextHealing = Time.Scaled + PeaceBeforeHealing;
         if (Health == 0)
             Enter();
     }

@@ -8,6 +8,7 @@ public sealed class Hud : Behaviour
     private const float Margin = 16;
 
     private RectTransform? layout;
+    private CanvasGroup buttons = null!;
     private VText_Dll level = null!;
     private VBar_Dll health = null!;
     private VBar_Dll experience = null!;
@@ -25,16 +26,25 @@ public sealed class Hud : Behaviour
         AddPurse(layout.AddPinned(new Vector2(1, 1), 216, 56).AddPanel(Theme.Surface).Transform);
         layout.AddPinned(new Vector2(0, 0), 600, 40).AddLabel("arena.hint", color: Theme.Muted);
 
-        var buttons = layout.AddPinned(new Vector2(1, 0), 268, 40);
-        buttons.AddButton("gallery", () => Screens.Open("gallery")).At(0, 0, 128, 40);
-        buttons.AddButton("settings", () => LuaManager.Call("settings", "open", this)).At(140, 0, 128, 40);
+        buttons = layout.AddPinned(new Vector2(1, 0), 268, 40).Owner.AddComponent<CanvasGroup>();
+        buttons.Transform.AddButton("gallery", () => Screens.Open("gallery")).At(0, 0, 128, 40);
+        buttons.Transform.AddButton("settings", ToggleSettings).At(140, 0, 128, 40);
     }
 
     protected override void OnCreate() => Build();
 
+    protected override void OnFrame()
+    {
+        if (Input.WasPressed(KeyCode.Escape))
+            ToggleSettings();
+    }
+
     protected override void OnLateFrame()
     {
-        var progress = Arena.Progress;
+        // The settings' shade keeps the mouse from these buttons, but not the keyboard.
+        buttons.Interactable = !Arena.Paused;
+
+        var progress = Progress.Current;
         health.value = HealthLeft();
         experience.value = progress.Experience;
         coins.value = progress.Coins;
@@ -53,6 +63,8 @@ public sealed class Hud : Behaviour
         bar.SetValue(value);
     });
 
+    private void ToggleSettings() => LuaManager.Call("settings", Arena.Paused ? "close" : "open", this);
+
     private float HealthLeft() => (float)Arena.Hero.Health / Arena.Hero.MaxHealth;
 
     private void AddStatus(Transform panel)
@@ -61,7 +73,7 @@ public sealed class Hud : Behaviour
         shownLevel = 0;
         health = AddBar(panel, Theme.Green, HealthLeft()).At(116, 12, 268, 18);
         health.tweenMode = VBar_Dll.TweenMode.Decrease;
-        experience = AddBar(panel, Theme.Accent, Arena.Progress.Experience).At(116, 35, 268, 9);
+        experience = AddBar(panel, Theme.Accent, Progress.Current.Experience).At(116, 35, 268, 9);
         experience.tweenMode = VBar_Dll.TweenMode.Increase;
     }
 
@@ -79,7 +91,7 @@ public sealed class Hud : Behaviour
             field.Color = Theme.Amber;
             field.format = "{0:#,0}";
             field.alignment = NumberField_Dll.Alignment.Right;
-            field.SetSaved("changeMode", NumberChangeMode.CharByChar).SetSaved("value", Arena.Progress.Coins);
+            field.SetSaved("changeMode", NumberChangeMode.CharByChar).SetSaved("value", Progress.Current.Coins);
         }).At(56, 12, 144, 32);
     }
 }

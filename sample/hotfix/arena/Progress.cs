@@ -12,6 +12,8 @@ public sealed class Progress
     private const int Format = 1;
     private const int VictoriesPerLevel = 5;
 
+    public static Progress Current { get; private set; } = new();
+
     public int Victories { get; private set; }
     public long Coins { get; private set; }
     public int Level => 1 + Victories / VictoriesPerLevel;
@@ -19,34 +21,27 @@ public sealed class Progress
     /// <summary>How far it is from this level to the next, from 0 to 1.</summary>
     public float Experience => Victories % VictoriesPerLevel / (float)VictoriesPerLevel;
 
-    /// <summary>Starts the uploads. A device without a save first takes the server's.</summary>
+    /// <summary>Loads the save and starts the uploads. A device without a sound save takes the server's.</summary>
     public static IEnumerator Start()
     {
-        RecordManager.Start(1, $"{RemoteAssetSite.SiteRoot}/");
-        RecordManager.SetAccount(Account);
-        if (RecordManager.AccountExsit(Account))
-            yield break;
+        RecordManager.SERVER_URL = $"{RemoteAssetSite.SiteRoot}/";
+        if (!TryLoad())
+        {
+            var download = new RecordLoader(Account, null);
+            download.Start();
+            while (!download.done)
+                yield return null;
 
-        var download = new RecordLoader(Account, null);
-        download.Start();
-        while (!download.done)
-            yield return null;
+            // Playing on would soon upload a beginner's save over the one on the server.
+            if (download.error)
+                throw Screens.Halt("save.unreachable");
 
-        // Playing on would soon upload a beginner's save over the one on the server.
-        if (download.error)
-            throw new IOException("The saved game could not be fetched from the server.");
-    }
+            // For a new player the server has none either.
+            TryLoad();
+        }
 
-    public static Progress Load()
-    {
-        if (!RecordManager.AccountExsit(Account))
-            return new Progress();
-
-        var format = 0;
-        using var body = new ByteArray(RecordManager.ReadAccount(Account, ref format));
-        var progress = new Progress { Victories = body.ReadInt(), Coins = body.ReadLong() };
-        Log.Info($"loaded {progress}");
-        return progress;
+        // Not before, or a damaged save could go up in place of the good one.
+        RecordManager.Start(1, RecordManager.SERVER_URL);
     }
 
     public void AddVictory(int bounty)
@@ -62,4 +57,28 @@ public sealed class Progress
     }
 
     public override string ToString() => FormattableString.Invariant($"victories: {Victories}, coins: {Coins}");
+
+    private static bool TryLoad()
+    {
+        try
+        {
+            RecordManager.SetAccount(Account);
+            if (!RecordManager.AccountExsit(Account))
+                return false;
+
+            var format = 0;
+            using var body = new ByteArray(RecordManager.ReadAccount(Account, ref format));
+            if (format > Format)
+                throw Screens.Halt("save.newer");
+
+            Current = new Progress { Victories = body.ReadInt(), Coins = body.ReadLong() };
+            Log.Info($"loaded {Current}");
+            return true;
+        }
+        catch (Exception damage) when (damage is InvalidDataException or ArgumentOutOfRangeException)
+        {
+            Log.Warning($"The save is damaged: {damage.Message}");
+            return false;
+        }
+    }
 }

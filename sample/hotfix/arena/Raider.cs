@@ -21,21 +21,23 @@ public sealed class Raider(Arena arena, Vector3 home, int level) : Fighter(arena
     public float DistanceToHero => Vector3.Distance(Position, Arena.Hero.Position);
     public bool HasWallInSightLine => !Arena.Ground.IsClear(Position, Arena.Hero.Position);
 
-    protected override int Attack => 4 + level;
+    protected override int Attack => 4 + level * 3 / 2;
     protected override int Armour => level;
     protected override Color WoundColor => Color.White;
 
     public override void Initialize()
     {
         base.Initialize();
+        time = new TimeVo { time = Time.Scaled };
         runtimeController!.ChangeSource(ReadMachine());
     }
 
     public override void Tick(double now)
     {
-        time = new TimeVo { time = now };
+        // The ticker passes the server's time, which runs on through a pause.
+        time = new TimeVo { time = Time.Scaled };
         runtimeController!.GetParam().SetFloat(Distance, DistanceToHero);
-        base.Tick(now);
+        base.Tick(Time.Scaled);
     }
 
     public void FollowHero() => Walker.WalkTo(Arena.Hero.Position);

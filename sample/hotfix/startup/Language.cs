@@ -39,8 +39,12 @@ public static class Language
     private static void Load(string language)
     {
         var id = Asset_Lang.FileToID(UILangManager.GetUILangFile(language));
-        var table = AssetDB.instance?.SelectOne<Asset_Lang>(AssetType.Lang, id)
-            ?? throw new ArgumentException($"There is no language '{language}'. Choose {Chinese} or {English}.");
+        if (AssetDB.instance?.SelectOne<Asset_Lang>(AssetType.Lang, id) is not { } table)
+        {
+            Application.Quit();
+            throw new ArgumentException($"There is no language '{language}'. Choose {Chinese} or {English}.");
+        }
+
         table.lang = language;
         table.Read();
     }

@@ -24,6 +24,9 @@ public static class Theme
     public static readonly Color Floor = Rgb(0x39455c);
     public static readonly Color Wall = Rgb(0x68789a);
 
+    /// <summary>A tint that brightens; the usual one darkens, which does not show on these colours.</summary>
+    public static readonly Color Highlight = new(1.4f, 1.4f, 1.4f);
+
     /// <summary>A white rounded rectangle, to be drawn sliced.</summary>
     public static Sprite Panel => Content.Read<Sprite>("Ui/panel.png");
 

@@ -23,9 +23,12 @@ public static class Ui
     }
 
     /// <summary>Adds a rounded rectangle.</summary>
-    public static VImage_Dll AddPanel(this Transform parent, Color color) =>
-        parent.Add<VImage_Dll>(
-            panel => (panel.Sprite, panel.Type, panel.Color) = (Theme.Panel, ImageType.Sliced, color));
+    public static VImage_Dll AddPanel(this Transform parent, Color color) => parent.Add<VImage_Dll>(panel =>
+    {
+        panel.Sprite = Theme.Panel;
+        panel.Type = ImageType.Sliced;
+        panel.Color = color;
+    });
 
     /// <summary>Adds the text of a language key; any other text shows as it is.</summary>
     public static VText_Dll AddLabel(
@@ -35,8 +38,12 @@ public static class Ui
         Color? color = null,
         TextAnchor alignment = TextAnchor.MiddleLeft) => parent.Add<VText_Dll>(label =>
     {
-        (label.Text, label.FontSize, label.Color) = (Language.Text(key), size, color ?? Theme.Text);
-        (label.Alignment, label.VerticalFit, label.RaycastTarget) = (alignment, VerticalFit.Overflow, false);
+        label.Text = Language.Text(key);
+        label.FontSize = size;
+        label.Color = color ?? Theme.Text;
+        label.Alignment = alignment;
+        label.VerticalFit = VerticalFit.Overflow;
+        label.RaycastTarget = false;
     });
 
     public static TextButton AddButton(this Transform parent, string key, Action clicked)
@@ -44,6 +51,7 @@ public static class Ui
         var panel = parent.AddPanel(Theme.Raised);
         panel.Transform.AddLabel(key, alignment: TextAnchor.MiddleCenter).Fill(14, 0, 14, 0);
         var button = panel.Owner.AddComponent<TextButton>();
+        button.Tints.Hovered = button.Tints.Selected = Theme.Highlight;
         button.Clicked += clicked;
         return button;
     }
@@ -80,8 +88,10 @@ public static class Ui
         where T : Component
     {
         var rect = (RectTransform)element.Transform;
-        (rect.AnchorMin, rect.AnchorMax) = (Vector2.Zero, Vector2.One);
-        (rect.OffsetMin, rect.OffsetMax) = (new Vector2(left, bottom), new Vector2(-right, -top));
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.One;
+        rect.OffsetMin = new Vector2(left, bottom);
+        rect.OffsetMax = new Vector2(-right, -top);
         return element;
     }
 }

@@ -24,7 +24,8 @@ public sealed unsafe class Ground : IDisposable
         foreach (var (column, row) in Tiles.Where(IsWall))
             writer.Set(column, row, Terrain.Block);
 
-        var (bytes, extent) = (writer.ToBytes(), default(Rect));
+        var bytes = writer.ToBytes();
+        var extent = default(Rect);
         fixed (byte* data = bytes)
             scene = NavDll.tile_init_scene(data, bytes.Length, ref extent);
     }
@@ -42,7 +43,8 @@ public sealed unsafe class Ground : IDisposable
         var shapes = new Shapes();
         foreach (var tile in Tiles)
         {
-            var (middle, wall) = (MiddleOf(tile), IsWall(tile));
+            var middle = MiddleOf(tile);
+            var wall = IsWall(tile);
             var color = wall ? Theme.Wall : Theme.Floor;
             shapes.Box(
                 middle - new Vector3(0.5f, SlabDepth, 0.5f),
@@ -53,13 +55,13 @@ public sealed unsafe class Ground : IDisposable
         return shapes;
     }
 
-    /// <summary>The ground under a point of the screen, or none.</summary>
+    /// <summary>The free spot nearest to the ground under a point of the screen; none beside the floor.</summary>
     public Vector3? Pick(Camera camera, Vector2 screen)
     {
         var (origin, direction) = camera.ScreenToRay(screen);
         cpp_vector3 point = origin;
         NavDll.tile_screen_passable(scene, ref point, direction, camera.FarClip);
-        return point.t < 0 ? null : (Vector3?)point;
+        return point.t < 0 ? null : FreeSpotNear(point);
     }
 
     /// <summary>The nearest spot with room for a walker.</summary>
@@ -87,7 +89,8 @@ public sealed unsafe class Ground : IDisposable
         if (NavDll.tile_find_path_buffer(scene, request, buffer, ref size, null, 0) == (int)PathFoundResult.Failure)
             return;
 
-        var (reader, point) = (new UnsafeByteReader(buffer, 0, size), default(PathPoint));
+        var reader = new UnsafeByteReader(buffer, 0, size);
+        var point = default(PathPoint);
         for (var left = reader.ReadInt(); left > 0; left--)
         {
             point.Read(ref reader);

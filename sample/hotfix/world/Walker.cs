@@ -59,7 +59,8 @@ public sealed class Walker(Ground ground, Transform body, float speed)
 
     internal void Follow(in cpp_agent moved, float seconds)
     {
-        (body.Position, velocity) = (moved.pos, moved.velocity);
+        body.Position = moved.pos;
+        velocity = moved.velocity;
         if (path.TryPeek(out var next))
             Approach(next, seconds);
         if (facing != Vector3.Zero)
@@ -71,7 +72,7 @@ public sealed class Walker(Ground ground, Transform body, float speed)
         var distance = Vector3.Distance(Position, next);
         heldUpFor += seconds;
         if (distance < leastDistance - Headway)
-            (leastDistance, heldUpFor) = (distance, 0);
+            NoteHeadway(distance);
 
         Face(next);
 
@@ -94,6 +95,12 @@ public sealed class Walker(Ground ground, Transform body, float speed)
     private void NextPoint()
     {
         path.TryDequeue(out _);
-        (leastDistance, heldUpFor) = (float.PositiveInfinity, 0);
+        NoteHeadway(float.PositiveInfinity);
+    }
+
+    private void NoteHeadway(float distanceLeft)
+    {
+        leastDistance = distanceLeft;
+        heldUpFor = 0;
     }
 }

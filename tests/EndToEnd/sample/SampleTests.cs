@@ -77,6 +77,9 @@ public sealed class SampleTests : SampleTest
     }
 
     [Fact]
+    public void The_settings_stop_the_fight_and_keep_the_keyboard_to_themselves() => RunTrial(nameof(Trials.Pause));
+
+    [Fact]
     public void The_arenas_steady_frames_allocate_nothing() => RunTrial(nameof(Trials.SteadyFrames));
 
     [Fact]

@@ -37,6 +37,25 @@ internal static class Trials
         StepUntil(() => !ReportAsset.running);
     }
 
+    public static void Pause()
+    {
+        var raiders = CountRaiders();
+        User.Click(new Vector2(640, 440));
+        StepUntil(() => CountRaiders() < raiders);
+        Press("Settings");
+        StepFor(1);
+
+        var left = CountRaiders();
+        StepFor(60);
+        Report(CountRaiders() == left, $"raiders in the pause: {left}, then {CountRaiders()}");
+
+        // From "Back to the game", down would lead to the HUD's buttons.
+        User.Keys(KeyCode.Down);
+        User.Keys(KeyCode.Enter);
+        Report(
+            CountRaiders() > 0 && Time.Scale == 1, $"after Enter: {CountRaiders()} raiders, time scale {Time.Scale}");
+    }
+
     /// <summary>The hero walks about out of the raiders' sight while they wander, and every frame is drawn.</summary>
     public static void SteadyFrames()
     {
@@ -126,6 +145,8 @@ internal static class Trials
 
         return held;
     }
+
+    private static int CountRaiders() => EngineObject.FindAll<SceneObject>().Count(body => body.Name == "Raider");
 
     private static void Fight()
     {

@@ -1,6 +1,5 @@
 local Color = import "Platform.Engine.Color"
 local Component = import "Platform.Engine.Component"
-local GameTicker = import "vorn.utils.task.GameTicker"
 local Image = import "Platform.Engine.Image"
 local Language = import "Sample.Language"
 local RecordManager = import "vorn.record.RecordManager"
@@ -10,6 +9,7 @@ local Ui = import "Sample.Ui"
 local LANGUAGES = { { id = "en_us", name = "English" }, { id = "zh_cn", name = "中文" } }
 
 local settings = {}
+local shade
 
 local function place(element, x, y, width, height)
     return Ui.At(Component, element, x, y, width, height)
@@ -17,25 +17,20 @@ end
 
 -- Shows the panel over the HUD. The game stands still until it is closed.
 function settings.open(hud)
-    local shade = Ui.Add(Image, hud.Transform)
+    shade = Ui.Add(Image, hud.Transform)
     shade.Color = Color(0, 0, 0, 0.6)
-    GameTicker.sceneTicker.pause = true
-
-    local function close()
-        shade.Owner:Destroy()
-        GameTicker.sceneTicker.pause = false
-    end
+    hud.Arena.Paused = true
 
     local panel = Ui.AddPanel(Ui.AddPinned(shade.Transform, { 0.5, 0.5 }, 400, 264), Theme.Surface).Transform
     place(Ui.AddLabel(panel, "settings", Theme.TitleSize), 24, 20, 352, 40)
     place(Ui.AddLabel(panel, "settings.language", Theme.BodySize, Theme.Muted), 24, 76, 352, 24)
-    place(Ui.AddButton(panel, "settings.close", close), 24, 196, 230, 44)
+    place(Ui.AddButton(panel, "settings.close", function() settings.close(hud) end), 24, 196, 230, 44):Select()
     place(Ui.AddButton(panel, "settings.quit", function() RecordManager.Quit() end), 266, 196, 110, 44)
 
     for i, language in ipairs(LANGUAGES) do
         local button = Ui.AddButton(panel, language.name, function()
             Language.Choose(language.id)
-            close()
+            settings.close(hud)
             hud:Build()
             settings.open(hud)
         end)
@@ -45,6 +40,12 @@ function settings.open(hud)
         end
     end
     print("settings opened")
+end
+
+function settings.close(hud)
+    shade.Owner:DestroyNow()
+    shade = nil
+    hud.Arena.Paused = false
 end
 
 return settings
