@@ -16,6 +16,13 @@ internal sealed class GameRunner(PlayerOptions options)
 
     private volatile bool failed;
 
+    /// <summary>A studio names its game by renaming the executable.</summary>
+    private static string GameName => Path.GetFileNameWithoutExtension(Environment.ProcessPath) switch
+    {
+        null or "dotnet" or "player" => "Vorn",
+        var name => name,
+    };
+
     public ExitCode Run()
     {
         FrameLoop.ClaimThread();
@@ -25,7 +32,7 @@ internal sealed class GameRunner(PlayerOptions options)
         using var profile = new StartProfile(Folders.Persistent);
         var bootScene = FindBootScene();
 
-        using var window = new Window("Vorn", options.Size.Width, options.Size.Height);
+        using var window = new Window(GameName, options.Size.Width, options.Size.Height);
         using var sound = new SoundOutput();
         ObjectStorage.Client = S3Storage.Open;
         VideoPlayer.Decoder = FfmpegVideo.Open;
@@ -95,7 +102,7 @@ internal sealed class GameRunner(PlayerOptions options)
     private void ChooseFolders()
     {
         Folders.Shipped = options.ShippedFolder ?? Folders.Shipped;
-        Folders.Persistent = options.DataFolder ?? Folders.Persistent;
+        Folders.Persistent = options.DataFolder ?? Folders.UserFolderOf(GameName);
         if ($"{Folders.Persistent}/".StartsWith($"{Folders.Shipped}/", StringComparison.Ordinal))
             throw new PlayerException("--data must lie outside the shipped folder", ExitCode.BadCommandLine);
 

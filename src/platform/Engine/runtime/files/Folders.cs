@@ -10,13 +10,14 @@ public static class Folders
     public static string Shipped { get; set => field = Normalize(value); } = $"{Data}/shipped";
 
     /// <summary>The user's own folder, which holds downloads and saves.</summary>
-    public static string Persistent { get; set => field = Normalize(value); } = Normalize(DefaultPersistent());
+    public static string Persistent { get; set => field = Normalize(value); } = UserFolderOf("Vorn");
 
-    private static string DefaultPersistent()
+    /// <summary>Where a game of that name belongs in the user's application data.</summary>
+    public static string UserFolderOf(string game)
     {
         var applicationData = Environment.GetFolderPath(
             Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
-        return Path.Join(applicationData, "Vorn");
+        return Normalize(Path.Join(applicationData, game));
     }
 
     private static string Normalize(string folder) =>

@@ -6,7 +6,6 @@ namespace Platform.Engine;
 public sealed class StagedFile : IDisposable
 {
     private const string Suffix = ".staged";
-    private const int BufferSize = 1 << 16;
 
     /// <summary>How much must have gathered to be worth a trip to the disk ahead of the commit.</summary>
     private const int EarlyFlushSize = 1 << 20;
@@ -29,7 +28,7 @@ public sealed class StagedFile : IDisposable
         this.target = target;
         staged = $"{target}.{Guid.NewGuid():N}{Suffix}";
         SafeFile.BeforeStep?.Invoke(target);
-        Content = new FileStream(staged, FileMode.CreateNew, FileAccess.Write, FileShare.None, BufferSize);
+        Content = new FileStream(staged, FileMode.CreateNew, FileAccess.Write, FileShare.None);
     }
 
     internal FileStream Content { get; }
