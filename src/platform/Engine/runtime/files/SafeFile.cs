@@ -9,7 +9,7 @@ public static class SafeFile
     /// <summary>Replaces or creates a file. Its folder must exist.</summary>
     public static void Replace(string path, ReadOnlySpan<byte> content)
     {
-        using var staged = new StagedFile(path);
+        using var staged = new StagedFile(path, bufferSize: 0);
         staged.Content.Write(content);
         staged.Commit();
     }

@@ -20,7 +20,9 @@ public sealed class StagedFile : IDisposable
     private long unflushed;
 
     /// <summary>Starts with no content. The target's folder must exist.</summary>
-    public StagedFile(string target)
+    /// <param name="target">The file to replace or create.</param>
+    /// <param name="bufferSize">How much of small pieces to gather for one write; 0 for content that comes whole.</param>
+    public StagedFile(string target, int bufferSize = 1 << 16)
     {
         RemoveAbandoned(Path.GetDirectoryName(Path.GetFullPath(target))!);
 
@@ -28,7 +30,7 @@ public sealed class StagedFile : IDisposable
         this.target = target;
         staged = $"{target}.{Guid.NewGuid():N}{Suffix}";
         SafeFile.BeforeStep?.Invoke(target);
-        Content = new FileStream(staged, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+        Content = new FileStream(staged, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize);
     }
 
     internal FileStream Content { get; }
