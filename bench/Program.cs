@@ -8,8 +8,8 @@ using Perfolizer.Horology;
 // Each benchmark gets its own process, because the framework's services start only once.
 var job = Job.Default
     .WithWarmupCount(6)
-    .WithIterationCount(10)
-    .WithIterationTime(TimeInterval.FromMilliseconds(120));
+    .WithIterationCount(15)
+    .WithIterationTime(TimeInterval.FromMilliseconds(500));
 
 var config = DefaultConfig.Instance
     .AddJob(job.AsDefault())
