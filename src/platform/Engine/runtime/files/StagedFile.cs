@@ -21,7 +21,9 @@ public sealed class StagedFile : IDisposable
 
     /// <summary>Starts with no content. The target's folder must exist.</summary>
     /// <param name="target">The file to replace or create.</param>
-    /// <param name="bufferSize">How much of small pieces to gather for one write; 0 for content that comes whole.</param>
+    /// <param name="bufferSize">
+    /// How much of small pieces to gather for one write; 0 for content that comes whole.
+    /// </param>
     public StagedFile(string target, int bufferSize = 1 << 16)
     {
         RemoveAbandoned(Path.GetDirectoryName(Path.GetFullPath(target))!);
