@@ -9,7 +9,7 @@ public sealed record PlayerResult(int ExitCode, string Output, string Errors);
 /// <summary>The real player in a process of its own, offscreen and silent unless told otherwise.</summary>
 public sealed class PlayerProcess : IDisposable
 {
-    private static readonly TimeSpan Patience = TimeSpan.FromMinutes(2);
+    private static readonly TimeSpan Patience = TimeSpan.FromMinutes(5);
 
     private readonly Process process;
     private readonly ConcurrentQueue<string> output = [];

@@ -6,5 +6,5 @@ public class Asset_Diagram : DataAsset
     public override AssetType type => AssetType.Diagram;
 
     protected override void ParseBytes(byte[]? bytes) =>
-        throw new NotSupportedException($"Reading the diagram {file} is not implemented: diagrams have no format.");
+        throw new NotImplementedException($"The diagram {file} cannot be read: diagrams have no format.");
 }

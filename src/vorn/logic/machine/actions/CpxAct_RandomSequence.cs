@@ -14,5 +14,5 @@ public class CpxAct_RandomSequence : CpxAct_Composite
 
     protected override BehaviorStatus on_update(CpxInput input, CpxOutput output) => throw CannotRun();
 
-    private static NotSupportedException CannotRun() => new("A random sequence cannot be run.");
+    private static NotImplementedException CannotRun() => new("A random sequence cannot be run.");
 }

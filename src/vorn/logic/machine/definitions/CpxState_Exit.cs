@@ -16,7 +16,7 @@ public class CpxState_Exit : CpxState
     /// <summary>The run-time object of an exit state, which can be neither entered nor left.</summary>
     public class Runtime : RpxState
     {
-        public override void Enter() => throw new NotSupportedException("An exit state cannot be entered.");
+        public override void Enter() => throw new NotImplementedException("An exit state cannot be entered.");
 
         public override void UpdateNow(double now)
         {
@@ -25,7 +25,7 @@ public class CpxState_Exit : CpxState
         public override void Exit()
         {
             RpxPool<Runtime>.Release(this);
-            throw new NotSupportedException("An exit state cannot be left.");
+            throw new NotImplementedException("An exit state cannot be left.");
         }
     }
 }

@@ -36,7 +36,7 @@ public static class TweenEasingFunctions
         EaseType.SineEaseOut => EaseOutSine,
         EaseType.SineEaseInOut => EaseInOutSine,
         EaseType.Spring => Spring,
-        _ => throw new NotSupportedException(),
+        _ => throw new NotImplementedException(),
     };
 
     public static float Linear(float t) => t;
