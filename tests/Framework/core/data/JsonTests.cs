@@ -86,8 +86,19 @@ public class JsonTests
     [InlineData(1e-7, "0.0000001")]
     [InlineData(-2.5e-11, "0")]
     [InlineData(1234567.123456789, "1234567.12345679")]
-    public void Fractions_are_written_with_ten_decimals_and_fifteen_digits_at_most(double number, string written) =>
+    [InlineData(-1234.5, "-1234.5")]
+    [InlineData(-0.0, "0")]
+    [InlineData(0.125, "0.125")]
+    [InlineData(1e20, "100000000000000000000")]
+    [InlineData(123456789012345.67, "123456789012346")]
+    public void Fractions_are_written_with_ten_decimals_and_fifteen_digits_at_most(double number, string written)
+    {
+        var streamed = new StringBuilder();
+        new JsonNumber(number).WriteToStringBuilder(streamed, 0, 0, JsonTextMode.Compact);
+
         Assert.Equal(written, new JsonNumber(number).ToString());
+        Assert.Equal(written, streamed.ToString());
+    }
 
     [Theory]
     [InlineData(false, "é")]
@@ -114,6 +125,28 @@ public class JsonTests
         Assert.Equal(pose, (Matrix4x4)Json.Parse(((JsonNode)pose).ToString())!);
         Assert.Equal(new RectOffset(1, 2, 3, 0), (RectOffset)Json.Parse("[1,2,3]")!);
         Assert.Equal(Quaternion.Identity, (Quaternion)root["missing"]);
+    }
+
+    [Theory]
+    [InlineData(5)]
+    [InlineData(40)]
+    public void Members_are_found_replaced_and_removed_by_name_in_small_and_large_objects(int count)
+    {
+        var root = new JsonObject();
+        for (var i = 0; i < count; i++)
+            root.Add($"m{i}", i);
+
+        root["m1"] = "one";
+        root.Add("m0", "zero");
+        root.Remove(count - 1);
+        root.Remove("m2");
+
+        var names = Enumerable.Range(0, count - 1).Where(i => i != 2).Select(i => $"m{i}").ToArray();
+        Assert.Equal(names, root.linq.Select(member => member.Key));
+        Assert.Equal(["zero", "one"], new[] { root["m0"].value, root["m1"].value });
+        Assert.All(names.Skip(2), name => Assert.Equal(name[1..], root[name].value));
+        Assert.False(root.ContainsKey("m2") || root.ContainsKey($"m{count - 1}"));
+        Assert.Null((string?)root["m2"]);
     }
 
     [Fact]

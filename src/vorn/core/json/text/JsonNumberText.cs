@@ -22,10 +22,25 @@ internal static class JsonNumberText
 
     /// <summary>Up to 10 decimals and 15 significant digits, never with an exponent.</summary>
     /// <exception cref="OverflowException">The number is not finite, or is 2^96 or more.</exception>
-    public static string Fraction(double number)
+    public static string Fraction(double number) =>
+        ToWritten(number).ToString(Positional, CultureInfo.InvariantCulture);
+
+    /// <summary>Writes a number as <see cref="Integer"/> or <see cref="Fraction"/> do.</summary>
+    public static void Write(IJsonWriteStream stream, long integer, double fraction, bool isInteger)
+    {
+        // The writer of whole trees takes the digits in place; a sink of the caller's takes strings.
+        if (stream is not JsonTextBuffer text)
+            stream.Write(isInteger ? Integer(integer) : Fraction(fraction));
+        else if (isInteger)
+            text.Write(integer, null);
+        else
+            text.WriteTrimmed(ToWritten(fraction));
+    }
+
+    private static decimal ToWritten(double number)
     {
         if (Math.Abs(number) < 1e16)
             number = Math.Round(number * TenDecimals) / TenDecimals;
-        return ((decimal)number).ToString(Positional, CultureInfo.InvariantCulture);
+        return (decimal)number;
     }
 }

@@ -1,0 +1,84 @@
+using System.Buffers;
+
+namespace vorn.utils.json;
+
+/// <summary>
+/// The text of a tree as it is being written, in a pooled buffer, so that writing allocates nothing but the result.
+/// </summary>
+internal sealed class JsonTextBuffer : IJsonWriteStream, IDisposable
+{
+    private char[] _chars = ArrayPool<char>.Shared.Rent(1 << 12);
+    private int _length;
+
+    public IJsonWriteStream Write(char ch)
+    {
+        Room(1)[0] = ch;
+        _length++;
+        return this;
+    }
+
+    public IJsonWriteStream Write(string str)
+    {
+        str.CopyTo(Room(str.Length));
+        _length += str.Length;
+        return this;
+    }
+
+    public IJsonWriteStream WriteLine(string str) => Write(str).Write('\n');
+
+    public IJsonWriteStream Write(char ch, int repeat)
+    {
+        Room(repeat)[..repeat].Fill(ch);
+        _length += repeat;
+        return this;
+    }
+
+    /// <summary>Formats a number in place.</summary>
+    public void Write<T>(T number, string? format)
+        where T : ISpanFormattable
+    {
+        int written;
+        while (!number.TryFormat(Room(32), out written, format, System.Globalization.CultureInfo.InvariantCulture))
+            Grow(_chars.Length);
+        _length += written;
+    }
+
+    /// <summary>
+    /// Formats a number in place, without the zeros that end its decimals, as the positional custom format does
+    /// at several times the speed.
+    /// </summary>
+    public void WriteTrimmed(decimal number)
+    {
+        var start = _length;
+        Write(number, null);
+        if (_chars.AsSpan(start, _length - start).Contains('.'))
+        {
+            _length = start + _chars.AsSpan(start, _length - start).TrimEnd('0').Length;
+            if (_chars[_length - 1] == '.')
+                _length--;
+        }
+    }
+
+    public override string ToString() => new(_chars, 0, _length);
+
+    public void Dispose()
+    {
+        ArrayPool<char>.Shared.Return(_chars);
+        _chars = [];
+    }
+
+    private Span<char> Room(int size)
+    {
+        if (size > _chars.Length - _length)
+            Grow(size);
+        return _chars.AsSpan(_length);
+    }
+
+    private void Grow(int size)
+    {
+        var larger = ArrayPool<char>.Shared.Rent(Math.Max(2 * _chars.Length, _length + size));
+        _chars.AsSpan(0, _length).CopyTo(larger);
+        ArrayPool<char>.Shared.Return(_chars);
+        _chars = larger;
+    }
+}
