@@ -91,6 +91,11 @@ public class JsonTests
     [InlineData(0.125, "0.125")]
     [InlineData(1e20, "100000000000000000000")]
     [InlineData(123456789012345.67, "123456789012346")]
+    [InlineData(2 / 3.0, "0.6666666667")]
+    [InlineData(-1e-10, "-0.0000000001")]
+    [InlineData(0.1 + 0.2, "0.3")]
+    [InlineData(4.35, "4.35")]
+    [InlineData(1e15 + 0.25, "1000000000000000")]
     public void Fractions_are_written_with_ten_decimals_and_fifteen_digits_at_most(double number, string written)
     {
         var streamed = new StringBuilder();
@@ -98,6 +103,20 @@ public class JsonTests
 
         Assert.Equal(written, new JsonNumber(number).ToString());
         Assert.Equal(written, streamed.ToString());
+    }
+
+    [Fact]
+    public void A_whole_tree_and_a_stream_get_the_same_digits_of_any_fraction()
+    {
+        var random = new Random(7);
+        var numbers = new JsonArray();
+        for (var i = 0; i < 20_000; i++)
+            numbers.Add((random.NextDouble() - 0.5) * Math.Pow(10, random.Next(-12, 20)));
+
+        var streamed = new StringBuilder();
+        numbers.WriteToStringBuilder(streamed, 0, 0, JsonTextMode.Compact);
+
+        Assert.Equal(streamed.ToString(), numbers.ToString());
     }
 
     [Theory]

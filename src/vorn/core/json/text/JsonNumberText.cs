@@ -6,6 +6,7 @@ namespace vorn.utils.json;
 internal static class JsonNumberText
 {
     private const double TenDecimals = 1e10;
+    private const int SignificantDigits = 15;
     private const string Positional = "0.############################";
 
     public static bool TryParseInteger(ReadOnlySpan<char> text, out long number) =>
@@ -23,7 +24,7 @@ internal static class JsonNumberText
     /// <summary>Up to 10 decimals and 15 significant digits, never with an exponent.</summary>
     /// <exception cref="OverflowException">The number is not finite, or is 2^96 or more.</exception>
     public static string Fraction(double number) =>
-        ToWritten(number).ToString(Positional, CultureInfo.InvariantCulture);
+        ((decimal)Rounded(number)).ToString(Positional, CultureInfo.InvariantCulture);
 
     /// <summary>Writes a number as <see cref="Integer"/> or <see cref="Fraction"/> do.</summary>
     public static void Write(IJsonWriteStream stream, long integer, double fraction, bool isInteger)
@@ -33,14 +34,10 @@ internal static class JsonNumberText
             stream.Write(isInteger ? Integer(integer) : Fraction(fraction));
         else if (isInteger)
             text.Write(integer, null);
-        else
-            text.WriteTrimmed(ToWritten(fraction));
+        else if (Rounded(fraction) is var rounded && !text.TryWritePositional(rounded, SignificantDigits))
+            text.WriteTrimmed((decimal)rounded);
     }
 
-    private static decimal ToWritten(double number)
-    {
-        if (Math.Abs(number) < 1e16)
-            number = Math.Round(number * TenDecimals) / TenDecimals;
-        return (decimal)number;
-    }
+    private static double Rounded(double number) =>
+        Math.Abs(number) < 1e16 ? Math.Round(number * TenDecimals) / TenDecimals : number;
 }

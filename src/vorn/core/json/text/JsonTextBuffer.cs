@@ -7,6 +7,8 @@ namespace vorn.utils.json;
 /// </summary>
 internal sealed class JsonTextBuffer : IJsonWriteStream, IDisposable
 {
+    private static readonly SearchValues<char> PositionalUnits = SearchValues.Create("-.0123456789");
+
     private char[] _chars = ArrayPool<char>.Shared.Rent(1 << 12);
     private int _length;
 
@@ -41,6 +43,30 @@ internal sealed class JsonTextBuffer : IJsonWriteStream, IDisposable
         while (!number.TryFormat(Room(32), out written, format, System.Globalization.CultureInfo.InvariantCulture))
             Grow(_chars.Length);
         _length += written;
+    }
+
+    /// <summary>
+    /// Formats a fraction in place in the shortest form that reads back as the same number, when that form has no
+    /// exponent and at most so many significant digits. Those digits are then also the number's own, rounded.
+    /// </summary>
+    public bool TryWritePositional(double number, int mostDigits)
+    {
+        if (number == 0)
+        {
+            // Which also drops the sign of a negative zero.
+            Write('0');
+            return true;
+        }
+
+        var start = _length;
+        Write(number, null);
+        var written = _chars.AsSpan(start, _length - start);
+        var digits = written.TrimStart("-0.").Length - (written.TrimStart("-0.").Contains('.') ? 1 : 0);
+        if (!written.ContainsAnyExcept(PositionalUnits) && digits <= mostDigits)
+            return true;
+
+        _length = start;
+        return false;
     }
 
     /// <summary>
