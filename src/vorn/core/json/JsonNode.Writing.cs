@@ -65,17 +65,18 @@ public abstract partial class JsonNode
         if (inline)
             mode = JsonTextMode.Compact;
 
-        stream.Write(isObject ? '{' : '[');
-        var first = true;
-        foreach (var (key, member) in this)
+        var members = this as JsonObject;
+        stream.Write(members is null ? '[' : '{');
+        var count = Count;
+        for (var i = 0; i < count; i++)
         {
-            if (!first)
+            if (i > 0)
                 stream.Write(',');
-            first = false;
             break_line(stream, indent + indentInc, mode);
-            if (isObject)
+            var member = this[i];
+            if (members is not null)
             {
-                write_quoted(stream, key);
+                write_quoted(stream, members.MemberAt(i).Key);
                 stream.Write(mode == JsonTextMode.Compact ? ":" : " : ");
             }
 
@@ -83,7 +84,7 @@ public abstract partial class JsonNode
         }
 
         break_line(stream, indent, mode);
-        stream.Write(isObject ? '}' : ']');
+        stream.Write(members is null ? ']' : '}');
     }
 
     private static char? short_escape(char unit) => unit switch
