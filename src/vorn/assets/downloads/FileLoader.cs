@@ -144,8 +144,7 @@ public abstract class FileLoader : IRemoteFileLoader
         if (digest != hash)
             throw new Refusal(DescribeRejection(digest, aborted: false));
 
-        hashNamed.Commit();
-        target.Commit();
+        StagedFile.Commit(hashNamed, target);
     }
 
     /// <summary>A failure whose message is the whole report.</summary>
