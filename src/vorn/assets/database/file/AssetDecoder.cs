@@ -45,7 +45,7 @@ public readonly struct AssetDecoder(AssetDB db)
             if (AssetFactory.Create(type) is { } asset)
             {
                 asset.ReadBytes(context);
-                db.Add(type, asset);
+                db.AddRead(type, asset);
             }
         }
     }
