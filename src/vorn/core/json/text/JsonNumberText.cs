@@ -5,8 +5,15 @@ namespace vorn.utils.json;
 /// <summary>The number formats of JSON text, which never follow the user's culture.</summary>
 internal static class JsonNumberText
 {
+    private const int Decimals = 10;
     private const double TenDecimals = 1e10;
     private const int SignificantDigits = 15;
+
+    /// <summary>
+    /// Below this, a number in ten-billionths has at most 15 digits, which a double holds exactly as decimals: they are
+    /// then the digits that the fixed format would give.
+    /// </summary>
+    private const double SmallEnough = 1e5;
     private const string Positional = "0.############################";
 
     public static bool TryParseInteger(ReadOnlySpan<char> text, out long number) =>
@@ -34,6 +41,8 @@ internal static class JsonNumberText
             stream.Write(isInteger ? Integer(integer) : Fraction(fraction));
         else if (isInteger)
             text.Write(integer, null);
+        else if (Math.Abs(fraction) < SmallEnough)
+            text.WriteDecimals((long)Math.Round(fraction * TenDecimals), Decimals);
         else if (Rounded(fraction) is var rounded && !text.TryWritePositional(rounded, SignificantDigits))
             text.WriteTrimmed((decimal)rounded);
     }

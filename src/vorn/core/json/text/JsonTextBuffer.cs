@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Globalization;
 
 namespace vorn.utils.json;
 
@@ -21,9 +22,14 @@ internal sealed class JsonTextBuffer : IJsonWriteStream, IDisposable
 
     public IJsonWriteStream Write(string str)
     {
-        str.CopyTo(Room(str.Length));
-        _length += str.Length;
+        Write(str.AsSpan());
         return this;
+    }
+
+    public void Write(ReadOnlySpan<char> text)
+    {
+        text.CopyTo(Room(text.Length));
+        _length += text.Length;
     }
 
     public IJsonWriteStream WriteLine(string str) => Write(str).Write('\n');
@@ -40,9 +46,33 @@ internal sealed class JsonTextBuffer : IJsonWriteStream, IDisposable
         where T : ISpanFormattable
     {
         int written;
-        while (!number.TryFormat(Room(32), out written, format, System.Globalization.CultureInfo.InvariantCulture))
+        while (!number.TryFormat(Room(32), out written, format, CultureInfo.InvariantCulture))
             Grow(_chars.Length);
         _length += written;
+    }
+
+    /// <summary>Formats a whole number of units that are a power of ten below 1, without the zeros that end it.</summary>
+    public void WriteDecimals(long units, int decimals)
+    {
+        if (units < 0)
+            Write('-');
+
+        Span<char> digits = stackalloc char[20];
+        Math.Abs(units).TryFormat(digits, out var count, default, CultureInfo.InvariantCulture);
+        var whole = count - decimals;
+        if (whole > 0)
+            Write(digits[..whole]);
+        else
+            Write('0');
+
+        var fraction = whole >= 0 ? digits[whole..count] : digits[..count];
+        fraction = fraction.TrimEnd('0');
+        if (fraction.IsEmpty)
+            return;
+
+        Write('.');
+        Write('0', Math.Max(0, -whole));
+        Write(fraction);
     }
 
     /// <summary>
