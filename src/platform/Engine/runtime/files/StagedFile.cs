@@ -64,7 +64,16 @@ public sealed class StagedFile : IDisposable
         foreach (var file in files)
             SafeFile.BeforeStep?.Invoke(file.target);
 
-        Task.WhenAll(files.Select(file => OnOwnThread(file.FlushToDisk))).GetAwaiter().GetResult();
+        var others = Task.WhenAll(files[1..].Select(file => OnOwnThread(file.FlushToDisk)));
+        try
+        {
+            files[0].FlushToDisk();
+        }
+        finally
+        {
+            others.GetAwaiter().GetResult();
+        }
+
         foreach (var file in files)
         {
             file.Content.Dispose();
