@@ -95,8 +95,8 @@ public class AssetSheet(AssetType type, AssetDB db) : IEnumerable<Asset>
     IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
 
     /// <summary>
-    /// Keeps an entry that a database file holds. A file holds many thousands, and filing them only when the sheet is
-    /// first used leaves the collector far fewer objects to trace while the file is being read.
+    /// Keeps an entry that a database file holds. A file holds many thousands, and reading it goes faster when the
+    /// tables that find them are filled afterwards, once, at their full size.
     /// </summary>
     internal void AddRead(Asset asset) => _unfiled.Add(asset);
 

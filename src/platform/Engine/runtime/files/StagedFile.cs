@@ -59,19 +59,20 @@ public sealed class StagedFile : IDisposable
     /// Commits several files in turn, but only once all would outlast a power cut. Their flushes wait for the disk
     /// together rather than one after another; if one fails, none of the files takes its target's place.
     /// </summary>
-    public static void Commit(params StagedFile[] files)
+    public static void Commit(StagedFile first, params StagedFile[] others)
     {
+        StagedFile[] files = [first, .. others];
         foreach (var file in files)
             SafeFile.BeforeStep?.Invoke(file.target);
 
-        var others = Task.WhenAll(files[1..].Select(file => OnOwnThread(file.FlushToDisk)));
+        var flushes = Task.WhenAll(others.Select(file => OnOwnThread(file.FlushToDisk)));
         try
         {
-            files[0].FlushToDisk();
+            first.FlushToDisk();
         }
         finally
         {
-            others.GetAwaiter().GetResult();
+            flushes.GetAwaiter().GetResult();
         }
 
         foreach (var file in files)
