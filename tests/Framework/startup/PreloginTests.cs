@@ -65,6 +65,7 @@ public sealed class PreloginTests : FrameworkTest
 
     [Theory]
     [InlineData("config", Misbehaviour.ErrorStatus, "load config fail")]
+    [InlineData("config", Misbehaviour.HtmlPage, "load config fail")]
     [InlineData("version.ver", Misbehaviour.HtmlPage, "vorn.sys.Prelogin_LoadVersion error: url http")]
     [InlineData("bundle.ver", Misbehaviour.WrongBytes, "Prelogin_LoadAssetDB error: remote bundle.ver download error")]
     [InlineData("hotfix.bytes", Misbehaviour.WrongBytes, "error: load status , done 1, error:1, total:1")]

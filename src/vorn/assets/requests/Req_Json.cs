@@ -1,6 +1,8 @@
 namespace vorn.net.http;
 
-/// <summary>A request for a JSON reply; it fails when the reply is anything else.</summary>
+/// <summary>
+/// A request for a JSON reply. A reply that holds no object or array, such as a bare number, completes with none.
+/// </summary>
 public class Req_Json : RequestHttp<JsonNode>
 {
     public override void Complete(IRemoteMemoryLoader loader)
@@ -9,14 +11,14 @@ public class Req_Json : RequestHttp<JsonNode>
         OnComplete();
     }
 
-    public JsonNode parse(string? str)
+    public JsonNode? parse(string? str)
     {
         try
         {
             if (string.IsNullOrEmpty(str))
                 throw new InvalidDataException($"{url} response is null");
 
-            return Json.Parse(str) ?? throw new InvalidDataException($"{url} response is null");
+            return Json.Parse(str);
         }
         catch
         {
