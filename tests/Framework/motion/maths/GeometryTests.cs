@@ -64,6 +64,23 @@ public class GeometryTests : EngineTest
             RectMath2F.PolygenIntersect([new(-9, -9), new(9, -9), new(0, 9)], rect));
     }
 
+    // Round the centre (2, 3): the first two lie either side of the half turn behind it, and the last two face apart.
+    [Theory]
+    [InlineData(1, 3.1f, 1, 2.9f, -1)]
+    [InlineData(1, 2.9f, 1, 3.1f, 1)]
+    [InlineData(3, 3, 2, 4, -1)]
+    [InlineData(3, 3, 4, 3, 0)]
+    [InlineData(3, 3, 1, 3, 0)]
+    public void The_clockwise_comparer_puts_a_point_before_one_that_lies_less_than_half_a_turn_on(
+        float ax, float ay, float bx, float by, int order)
+    {
+        var points = new List<Vector2> { new(bx, by), new(ax, ay) };
+
+        Assert.Equal(order, new RectMath2F.cw_comparer { center = new(2, 3) }.Compare(new(ax, ay), new(bx, by)));
+        RectMath2F.clock_wise(points, new(2, 3));
+        Assert.Equal(order < 0 ? new Vector2(ax, ay) : new(bx, by), points[0]);
+    }
+
     [Fact]
     public void Segments_cross_at_their_ends_but_never_when_parallel()
     {
