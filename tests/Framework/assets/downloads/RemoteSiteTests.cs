@@ -48,6 +48,18 @@ public sealed class RemoteSiteTests : DownloadTest
         Assert.Contains(complaint, Errors());
     }
 
+    [Fact]
+    public void Reading_the_storage_settings_adds_nothing_to_the_reply()
+    {
+        var reply = Json.Parse("""{"oss":{"accessKeyId":"i","accessKeySecret":"s","bucketName":"b","endpoint":"e"}}""");
+        var text = reply!.ToString();
+
+        RemoteAssetSite.ParseSkdInfo(reply);
+
+        Assert.NotNull(RemoteAssetSite.GetStorage());
+        Assert.Equal(text, reply.ToString());
+    }
+
     [Theory]
     [InlineData("http://a/b/config.json?17", "config.json")]
     [InlineData("config.json", "config.json")]
