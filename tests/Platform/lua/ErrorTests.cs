@@ -33,6 +33,39 @@ public class ErrorTests : BindingTest
     }
 
     [Fact]
+    public void An_exception_whose_message_throws_is_an_error_that_names_its_type()
+    {
+        Lua.Globals.Set<Action>("fail", () => throw new UnreadableException());
+
+        var error = Assert.Throws<LuaException>(() => Lua.Run("fail()", "quest"));
+
+        Assert.StartsWith("quest:1: UnreadableException", error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Re_entry_on_a_small_stack_ends_in_an_ordinary_error()
+    {
+        Exception? failure = null;
+        var small = new Thread(
+            () => failure = Record.Exception(() =>
+            {
+                using var lua = new LuaEnvironment();
+                lua.Assemblies.Add(typeof(Creature).Assembly);
+                lua.Run("""
+                    local Creature = import 'PlatformTests.Lua.Creature'
+                    local function f() Creature.Run(f) end
+                    f()
+                    """);
+            }),
+            maxStackSize: 256 * 1024);
+
+        small.Start();
+        small.Join();
+
+        Assert.Contains("InsufficientExecutionStackException", Assert.IsType<LuaException>(failure).Message);
+    }
+
+    [Fact]
     public void A_hundred_thousand_errors_cross_both_ways_while_another_thread_collects()
     {
         using var round = Lua.Run<LuaFunction>("""
@@ -73,5 +106,10 @@ public class ErrorTests : BindingTest
 
         CollectEverything();
         Assert.Equal(before, Lua.Usage);
+    }
+
+    private sealed class UnreadableException : Exception
+    {
+        public override string Message => throw new InvalidOperationException("no message today");
     }
 }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using static Platform.Lua.LuaApi;
 
@@ -46,6 +47,8 @@ internal sealed unsafe class HostFunctions(nint mainState)
         int results;
         try
         {
+            // Scripts and C# may call each other deeper than a small thread's stack holds.
+            RuntimeHelpers.EnsureSufficientExecutionStack();
             results = functions[(int)lua_tointegerx(stack.State, FirstUpvalue, null)](stack);
         }
         catch (Exception exception)
@@ -62,7 +65,7 @@ internal sealed unsafe class HostFunctions(nint mainState)
     /// <summary>Leaves a value that raises the error when Lua closes it, which is after C# has returned.</summary>
     private void FailOnReturn(LuaStack stack, Exception exception)
     {
-        var text = exception is LuaException ? exception.Message : $"{exception.GetType().Name}: {exception.Message}";
+        var text = Describe(exception);
         lua_settop(stack.State, 0);
         lua_createtable(stack.State, 1, 0);
         stack.PushText(text);
@@ -71,5 +74,18 @@ internal sealed unsafe class HostFunctions(nint mainState)
         lua_setmetatable(stack.State, 1);
         lua_toclose(stack.State, 1);
         lastFailure = (text, exception);
+    }
+
+    private static string Describe(Exception exception)
+    {
+        try
+        {
+            return exception is LuaException ? exception.Message : $"{exception.GetType().Name}: {exception.Message}";
+        }
+        catch (Exception)
+        {
+            // What a message throws would leave through Lua's entry point, which ends the process.
+            return exception.GetType().Name;
+        }
     }
 }
