@@ -53,6 +53,8 @@ public sealed unsafe class LuaEnvironment : IDisposable
     /// <summary>What each side holds of the other, for finding leaks.</summary>
     public (int Handles, int Objects, int StackSlots) Usage => (Handles.Count, Objects.Count, lua_gettop(State));
 
+    internal bool IsOwnThread => Environment.CurrentManagedThreadId == threadId;
+
     internal HostFunctions Functions { get; }
 
     internal HandleTable Handles { get; } = new();
@@ -124,7 +126,7 @@ public sealed unsafe class LuaEnvironment : IDisposable
     internal StackScope Open()
     {
         // A script can hand its function to anything that calls back on a worker, and Lua takes no locks.
-        if (Environment.CurrentManagedThreadId != threadId)
+        if (!IsOwnThread)
             throw new InvalidOperationException("Lua can be used only on the thread that made its environment.");
 
         return new LuaStack(this, State).Open();

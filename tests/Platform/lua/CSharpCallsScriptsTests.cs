@@ -107,6 +107,22 @@ public class CSharpCallsScriptsTests : BindingTest
     }
 
     [Fact]
+    public void Handles_disposed_on_another_thread_are_released_by_the_next_housekeeping()
+    {
+        var before = Lua.Usage.Handles;
+        var tables = Enumerable.Range(0, 20).Select(_ => Lua.NewTable()).ToList();
+        Exception? failure = null;
+        var worker = new Thread(() => failure = Record.Exception(() => tables.ForEach(table => table.Dispose())));
+
+        worker.Start();
+        worker.Join();
+        Lua.Housekeep();
+
+        Assert.Null(failure);
+        Assert.Equal(before, Lua.Usage.Handles);
+    }
+
+    [Fact]
     public void Modules_come_from_the_loader_alone_and_only_as_text()
     {
         Dictionary<string, byte[]> sources = new()
