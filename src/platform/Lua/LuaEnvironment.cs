@@ -61,6 +61,8 @@ public sealed unsafe class LuaEnvironment : IDisposable
 
     internal ObjectTable Objects { get; } = new();
 
+    internal TableNesting Nesting { get; } = new();
+
     internal Prelude Prelude { get; }
 
     private nint State => IsDisposed ? throw new ObjectDisposedException(nameof(LuaEnvironment)) : Functions.Caller;
