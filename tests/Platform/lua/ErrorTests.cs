@@ -19,6 +19,26 @@ public class ErrorTests : BindingTest
         Assert.IsType<InvalidOperationException>(error.InnerException);
     }
 
+    [Fact]
+    public void What_a_script_raises_reaches_a_script_unchanged_with_CSharp_between()
+    {
+        var seen = Lua.Run<string>("""
+            raised = setmetatable({}, { __tostring = function() return 'raised' end })
+            local function through(f) return select(2, pcall(Creature.Run, f)) end
+            return table.concat({
+                tostring(through(function() error(raised) end) == raised),
+                tostring(through(function() Creature.Run(function() error(raised) end) end) == raised),
+                through(function() error('plain', 0) end),
+                through(function() error('placed') end),
+                math.type(through(function() error(7) end)),
+            }, ' ')
+            """, "quest");
+        var error = Assert.Throws<LuaException>(() => Lua.Run("Creature.Run(function() error(raised) end)"));
+
+        Assert.Equal("true true plain quest:7: placed integer", seen);
+        Assert.StartsWith("raised\nstack traceback:", error.Message, StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData("local function f() Creature.Run(f) end; f()")]
     [InlineData("local function f() return 1 + f() end; f()")]

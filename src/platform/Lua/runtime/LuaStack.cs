@@ -166,7 +166,7 @@ public readonly unsafe struct LuaStack
     internal void Call(int arguments, int results)
     {
         if (lua_pcallk(State, arguments, results, -arguments - 2, 0, 0) != 0)
-            throw Environment.Functions.ExceptionFor(ToText(-1));
+            throw Environment.Functions.ExceptionFor(this);
 
         GC.KeepAlive(Environment);
     }
