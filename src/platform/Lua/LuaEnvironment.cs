@@ -10,7 +10,8 @@ public delegate int LuaModuleLoader(LuaStack stack, string name);
 
 /// <summary>
 /// One Lua world with its globals and modules, for the thread that made it. One that is dropped without being disposed
-/// goes on serving the callbacks made from it, and is closed by the first housekeeping step after the last has gone.
+/// goes on serving the callbacks made from it, and is closed by the first housekeeping step (or
+/// <see cref="CloseCollected"/>) after the last has gone.
 /// </summary>
 public sealed unsafe class LuaEnvironment : IDisposable
 {
@@ -103,12 +104,21 @@ public sealed unsafe class LuaEnvironment : IDisposable
         return scope.Stack.To<bool>(-1);
     }
 
-    /// <summary>The housekeeping step: lets go of the Lua values whose handles C# has dropped.</summary>
+    /// <summary>
+    /// The housekeeping step: lets go of the Lua values whose handles C# has dropped, and of the environments that
+    /// have been collected.
+    /// </summary>
     public void Housekeep()
     {
         using (var scope = Open())
             Handles.Sweep(scope.Stack);
 
+        CloseCollected();
+    }
+
+    /// <summary>Closes the environments that were dropped without being disposed and have since been collected.</summary>
+    public static void CloseCollected()
+    {
         while (Abandoned.TryDequeue(out var state))
             Close(state);
     }

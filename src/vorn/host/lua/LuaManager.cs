@@ -112,6 +112,7 @@ public static partial class LuaManager
         onApplicationQuit = null;
         luaState = null;
         create_env();
+        close_replaced();
         LuaBufferCollection.Clear();
         for (var read = ReadFile(); read.MoveNext();)
             yield return null;
@@ -141,6 +142,18 @@ public static partial class LuaManager
             luaState = null;
             s_init_failure = failure;
         }
+    }
+
+    /// <summary>
+    /// Closes the environment that a reload replaced, unless callbacks of its scripts are still held. Lua's memory is
+    /// unknown to the collector, so without this, reloads in a row could pile up old environments until the next
+    /// housekeeping step.
+    /// </summary>
+    private static void close_replaced()
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        LuaEnvironment.CloseCollected();
     }
 
     private static void call_start()
