@@ -26,10 +26,27 @@ internal static class ContentTypes
         return matches switch
         {
             [var only] => only,
-            [] => throw where.Error($"'{name}' is no kind of {typeof(T).Name} that can be made"),
+            [] => throw where.Error($"'{name}' is no kind of {typeof(T).Name} that can be made{Suggest<T>(name)}"),
             _ =>
                 throw where.Error(
                     $"'{name}' could be any of {string.Join(", ", matches.Select(type => type.FullName))}"),
+        };
+    }
+
+    private static bool CanMake<T>(Type type) =>
+        type.IsSubclassOf(typeof(T)) && type is { IsPublic: true, IsAbstract: false, ContainsGenericParameters: false };
+
+    private static string Suggest<T>(string name)
+    {
+        var kinds = AppDomain.CurrentDomain.GetAssemblies().Where(MayHoldContentTypes)
+            .SelectMany(assembly => ShortNames.GetValue(assembly, IndexShortNames))
+            .Where(group => group.Any(CanMake<T>))
+            .Select(group => group.Key);
+        return Spelling.Nearest(name, kinds) switch
+        {
+            [] => "",
+            [var only] => $"; the nearest kind is {only}",
+            var nearest => $"; the nearest kinds are {string.Join(", ", nearest)}",
         };
     }
 
