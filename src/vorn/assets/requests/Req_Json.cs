@@ -5,8 +5,15 @@ namespace vorn.net.http;
 /// </summary>
 public class Req_Json : RequestHttp<JsonNode>
 {
+    /// <summary>
+    /// Where the reply breaks the rules of JSON, with its position; none when it keeps them. The lenient parser lets
+    /// such a reply pass, and makes of it what it can.
+    /// </summary>
+    public string? syntaxError { get; private set; }
+
     public override void Complete(IRemoteMemoryLoader loader)
     {
+        syntaxError = StrictJson.Check(loader.data);
         asset = parse(loader.text);
         OnComplete();
     }

@@ -8,6 +8,9 @@ public abstract class Request : IProgressable
     public bool isDone;
     public bool error;
 
+    /// <summary>Which address failed in the last attempt and why, in one line for a user; empty otherwise.</summary>
+    public string cause = "";
+
     /// <summary>The address, or a local path in mode <see cref="LoadMode.Read"/>.</summary>
     public string url = "";
 
@@ -70,6 +73,7 @@ public abstract class Request : IProgressable
 
     internal void ForgetResult()
     {
+        cause = "";
         isDone = false;
         error = false;
         IsSettled = false;

@@ -76,6 +76,7 @@ public partial class GamePrelogin
         if (config.error)
         {
             GlobalLogger.Error(config.errmsg);
+            ExplainFailure(config);
             while (true)
                 yield return null;
         }
@@ -111,9 +112,16 @@ public partial class GamePrelogin
 
             _error = true;
             GlobalLogger.Error($"{task} error: {task.errmsg}");
+            ExplainFailure(task);
             while (true)
                 yield return null;
         }
+    }
+
+    private static void ExplainFailure(PreloginTask task)
+    {
+        if (task.cause != "")
+            GlobalLogger.Error(task.cause);
     }
 
     private IEnumerator get_sdk()

@@ -39,7 +39,7 @@ public class Prelogin_LoadAssembly : PreloginTask
     {
         if (!SafePath.TryResolve(GamePrelogin.cacheRoot, a.filePath, out var target))
         {
-            Count(a, succeeded: false);
+            Count(a, $"{a.filePath} would lie outside the cache");
             return;
         }
 
@@ -58,7 +58,7 @@ public class Prelogin_LoadAssembly : PreloginTask
         loader.SetProgress((_, ended) =>
         {
             if (ended)
-                Count(a, succeeded: loader.errno == 0);
+                Count(a, loader.errno == 0 ? null : loader.cause);
         });
         loader.Load();
     }
@@ -85,9 +85,10 @@ public class Prelogin_LoadAssembly : PreloginTask
         return changed;
     }
 
-    private void Count(IFileAsset file, bool succeeded)
+    /// <param name="cause">Which address failed and why, or none after a success.</param>
+    private void Count(IFileAsset file, string? cause)
     {
-        if (succeeded)
+        if (cause is null)
         {
             file.storge = AssetStorge.Persist;
         }
@@ -96,6 +97,7 @@ public class Prelogin_LoadAssembly : PreloginTask
             error = true;
             Interlocked.Increment(ref _cnt_err);
             GlobalLogger.Error($"{file.filePath} load fail");
+            GlobalLogger.Error(cause);
         }
 
         // Last, so that the routine never sees every file counted before it can see that one has failed.
