@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Security.Cryptography;
 using System.Text;
+using System.Text.RegularExpressions;
 using vorn.native;
 using vorn.sys;
 using vorn.ui;
@@ -79,6 +80,49 @@ public sealed class PreloginTests : FrameworkTest
         server.Behave();
         Assert.True(Run());
         Assert.Equal([Game], HotfixDll.caches!.Keys);
+    }
+
+    [Theory]
+    [InlineData("error status", "load config fail", @"config\?\d+: the server answered HTTP 500 \w+")]
+    [InlineData("no server", "load config fail", @"config\?\d+: the server cannot be reached \(Connection refused\)")]
+    [InlineData(
+        "not JSON",
+        "load config fail",
+        @"config\?\d+: the reply is not JSON: 'P' is an invalid start of a value\. LineNumber: 0 \| BytePositionInLine: 0\.")]
+    [InlineData(
+        "web page",
+        @"vorn.sys.Prelogin_LoadVersion error: url \S+ is Invalid",
+        "version.ver: 41 bytes arrived, where a version file has 16")]
+    [InlineData(
+        "damaged file",
+        "asm/hotfix/hotfix.bytes load fail",
+        @"hotfix\.bytes\.(\w{32}): the digest is \w{32}, but \1 was expected")]
+    public void A_failure_is_followed_by_one_line_with_the_address_and_the_cause(string how, string text, string cause)
+    {
+        switch (how)
+        {
+            case "error status": server.Misbehave(Misbehaviour.ErrorStatus, "config"); break;
+            case "no server": NativeManager.debugConfigHttp = "http://127.0.0.1:9/config"; break;
+            case "not JSON": server.Serve("/config", "Please sign in."); break;
+            case "web page": server.Misbehave(Misbehaviour.HtmlPage, "version.ver"); break;
+            default: server.Misbehave(Misbehaviour.WrongBytes, "hotfix.bytes"); break;
+        }
+
+        IEnumerator steps = new GamePrelogin().Start();
+        List<string> lines = [];
+        StepUntil(
+            () =>
+            {
+                steps.MoveNext();
+                lines.AddRange(TakeLogged(LogType.Error).Select(CallStacks.Without));
+                return lines.Any(line => Regex.IsMatch(line, text));
+            },
+            seconds: 0.25);
+
+        var head = Regex.Escape(GlobalLogger.HEAD);
+        var explained = lines.FindIndex(line => Regex.IsMatch(line, $@"^{head}http://127\.0\.0\.1:\d+/\S*{cause}$"));
+        Assert.True(explained > 0, string.Join('\n', lines));
+        Assert.Matches($"^{head}{text}$", lines[explained - 1]);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Security.Cryptography;
 using Platform.Native;
 using Tools.Pack;
@@ -121,6 +122,30 @@ public class PackerTests : FrameworkTest
         Assert.Contains(detail, $"{error}");
         Assert.False(Directory.Exists(content.Server));
         Assert.Empty(EngineObject.FindAll<Bundle>());
+    }
+
+    [Theory]
+    [InlineData("boot.scene.json", "", "{0}: has no boot.scene.json at its top, which a shipped game starts from")]
+    [InlineData(
+        "boot.scene.json",
+        """{ "objects": [{ "components": { "GameStarter": { "args": { "assemblies": ["hotfix"] } } } }] }""",
+        "boot.scene.json: args.assemblies: names 'hotfix', which no --assembly packs")]
+    public void A_pack_that_would_ship_a_game_that_cannot_start_is_refused_and_deletes_nothing(
+        string file, string text, string line)
+    {
+        content.Pack();
+        var shipped = Shipped("boot.bundle");
+        File.Delete($"{content.Content}/{file}");
+        if (text != "")
+            content.Add(file, text);
+        var error = new StringWriter();
+
+        string[] arguments = [content.Content, "--server", content.Server, "--shipped", Folders.Shipped];
+        var status = PackCommand.Create().Parse(arguments).Invoke(new() { Error = error });
+
+        var expected = string.Format(CultureInfo.InvariantCulture, line, content.Content);
+        Assert.Equal((1, expected), (status, $"{error}".TrimEnd()));
+        Assert.Equal(shipped, Shipped("boot.bundle"));
     }
 
     [Fact]

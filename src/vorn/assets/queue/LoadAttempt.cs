@@ -38,7 +38,7 @@ internal sealed class LoadAttempt(Request request) : IDisposable
         catch (Exception error)
         {
             GlobalLogger.Error(error);
-            request.cause = DownloadFailure.Describe(request.url, error);
+            request.cause = request.CauseOf(error);
             raised = true;
             return false;
         }

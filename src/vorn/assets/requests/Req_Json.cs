@@ -11,6 +11,11 @@ public class Req_Json : RequestHttp<JsonNode>
     /// </summary>
     public string? syntaxError { get; private set; }
 
+    /// <summary>The line that says where the reply breaks the rules of JSON; none when it keeps them.</summary>
+    public string? NotJson => syntaxError is { } broken ? $"{url}: the reply is not JSON: {broken}" : null;
+
+    internal override string CauseOf(Exception raised) => NotJson ?? base.CauseOf(raised);
+
     public override void Complete(IRemoteMemoryLoader loader)
     {
         syntaxError = StrictJson.Check(loader.data);

@@ -71,6 +71,9 @@ public abstract class Request : IProgressable
     /// <summary>Whether this request's result will do for another, which then need not run.</summary>
     internal bool CanStandFor(Request other) => !IsSettled && Equals(other) && AsksTheSameAs(other);
 
+    /// <summary>The line for a user about an exception that ended an attempt.</summary>
+    internal virtual string CauseOf(Exception raised) => DownloadFailure.Describe(url, raised);
+
     internal void ForgetResult()
     {
         cause = "";

@@ -28,7 +28,7 @@ public class Prelogin_LoadConfig : PreloginTask
         }
 
         RemoteAssetSite.ParseConfigInfo(config);
-        if (request.syntaxError is { } broken)
-            GlobalLogger.Error($"{request.url}: the reply is not JSON: {broken}");
+        if (request.NotJson is { } line)
+            GlobalLogger.Error(line);
     }
 }

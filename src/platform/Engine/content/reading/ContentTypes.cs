@@ -18,8 +18,7 @@ internal static class ContentTypes
         // Only plain names: the runtime's own syntax could load assemblies and build generic types.
         var plain = name != "" && name.All(letter => char.IsLetterOrDigit(letter) || letter is '.' or '+' or '_');
         var matches = (plain ? Candidates(name) : [])
-            .Where(
-                type => type.IsSubclassOf(typeof(T)) && type is { IsAbstract: false, ContainsGenericParameters: false })
+            .Where(CanMake<T>)
             .DistinctBy(type => type.FullName)
             .ToArray();
 
@@ -34,7 +33,7 @@ internal static class ContentTypes
     }
 
     private static bool CanMake<T>(Type type) =>
-        type.IsSubclassOf(typeof(T)) && type is { IsPublic: true, IsAbstract: false, ContainsGenericParameters: false };
+        type.IsSubclassOf(typeof(T)) && type is { IsAbstract: false, ContainsGenericParameters: false };
 
     private static string Suggest<T>(string name)
     {
