@@ -88,7 +88,8 @@ public sealed class PreloginTests : FrameworkTest
     [InlineData(
         "not JSON",
         "load config fail",
-        @"config\?\d+: the reply is not JSON: 'P' is an invalid start of a value\. LineNumber: 0 \| BytePositionInLine: 0\.")]
+        @"config\?\d+: the reply is not JSON: 'P' is an invalid start of a value\. "
+            + @"LineNumber: 0 \| BytePositionInLine: 0\.")]
     [InlineData(
         "web page",
         @"vorn.sys.Prelogin_LoadVersion error: url \S+ is Invalid",

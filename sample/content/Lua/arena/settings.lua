@@ -15,6 +15,20 @@ local function place(element, x, y, width, height)
     return Ui.At(Component, element, x, y, width, height)
 end
 
+-- A handler that fails would leave half a panel over a game that stands still, so it closes what it has built and
+-- says what went wrong.
+local function guarded(hud, action)
+    return function()
+        local ok, failure = pcall(action)
+        if not ok then
+            if shade then
+                settings.close(hud)
+            end
+            error("the settings failed: " .. tostring(failure), 0)
+        end
+    end
+end
+
 -- Shows the panel over the HUD. The game stands still until it is closed.
 function settings.open(hud)
     shade = Ui.Add(Image, hud.Transform)
@@ -28,12 +42,12 @@ function settings.open(hud)
     place(Ui.AddButton(panel, "settings.quit", function() RecordManager.Quit() end), 266, 196, 110, 44)
 
     for i, language in ipairs(LANGUAGES) do
-        local button = Ui.AddButton(panel, language.name, function()
+        local button = Ui.AddButton(panel, language.name, guarded(hud, function()
             Language.Choose(language.id)
             settings.close(hud)
             hud:Build()
             settings.open(hud)
-        end)
+        end))
         place(button, 24 + (i - 1) * 182, 108, 170, 44)
         if language.id == Language.Current then
             button.TargetGraphic.Color = Theme.Accent
