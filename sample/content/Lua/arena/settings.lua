@@ -15,8 +15,20 @@ local function place(element, x, y, width, height)
     return Ui.At(Component, element, x, y, width, height)
 end
 
--- A handler that fails would leave half a panel over a game that stands still, so it closes what it has built and
--- says what went wrong.
+-- Shows what went wrong in place of the panel. The game stands still until it is closed.
+local function notify(hud, failure)
+    shade = Ui.Add(Image, hud.Transform)
+    shade.Color = Color(0, 0, 0, 0.6)
+    hud.Arena.Paused = true
+
+    local panel = Ui.AddPanel(Ui.AddPinned(shade.Transform, { 0.5, 0.5 }, 400, 264), Theme.Surface).Transform
+    place(Ui.AddLabel(panel, "settings.failed", Theme.TitleSize), 24, 20, 352, 40)
+    place(Ui.AddLabel(panel, failure, Theme.BodySize, Theme.Muted), 24, 76, 352, 104)
+    place(Ui.AddButton(panel, "settings.close", function() settings.close(hud) end), 24, 196, 230, 44):Select()
+end
+
+-- A handler that fails would leave half a panel over a game that stands still, so what it has built goes, and the
+-- player sees what went wrong.
 local function guarded(hud, action)
     return function()
         local ok, failure = pcall(action)
@@ -24,6 +36,7 @@ local function guarded(hud, action)
             if shade then
                 settings.close(hud)
             end
+            notify(hud, tostring(failure))
             error("the settings failed: " .. tostring(failure), 0)
         end
     end
