@@ -149,6 +149,20 @@ public class PackerTests : FrameworkTest
     }
 
     [Fact]
+    public void A_misspelt_component_is_refused_with_the_nearest_kinds()
+    {
+        content.Add("Assets/a.template.json", """{ "components": { "VTxet_Dll": {} } }""");
+        var error = new StringWriter();
+
+        var line = PackCommand.Create().Parse([content.Content, "--server", content.Server]);
+        var status = line.Invoke(new() { Error = error });
+
+        const string Line = "Assets/a.template.json: components.VTxet_Dll: 'VTxet_Dll' is no kind of Component that "
+            + "can be made; the nearest kinds are VText_Dll, VTab_Dll";
+        Assert.Equal((1, Line), (status, $"{error}".TrimEnd()));
+    }
+
+    [Fact]
     public void Updatable_content_may_not_lean_on_the_boot_bundle()
     {
         content.Add("Boot/b.data.json", """{ "type": "Fuel" }""")

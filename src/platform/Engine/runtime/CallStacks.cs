@@ -19,7 +19,7 @@ public static class CallStacks
     private static bool IsFrame(string line)
     {
         var trimmed = line.TrimStart(' ');
-        return trimmed.StartsWith("at ", StringComparison.Ordinal)
+        return (trimmed.Length < line.Length && trimmed.StartsWith("at ", StringComparison.Ordinal))
             || trimmed.StartsWith("--- End of ", StringComparison.Ordinal)
             || line.StartsWith('\t')
             || line == "stack traceback:"
