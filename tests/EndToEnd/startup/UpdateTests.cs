@@ -76,7 +76,10 @@ public sealed class UpdateTests : PublishedGameTest
     [InlineData("\"uriIndex\": 1", "__none_config_uri__")]
     public void A_start_that_cannot_hand_over_says_why(string arguments, string reason)
     {
-        Ship(arguments);
+        // The packer refuses to ship a boot scene that names an assembly which it does not pack, so this one is put in
+        // by hand, as a damaged installation would have it.
+        Ship();
+        new BundleWriter().Add("boot.scene.json", BootScene(arguments)).Save($"{Folders.Shipped}/boot.bundle");
         File.WriteAllText($"{Folders.Shipped}/asm/hotfix/junk.bytes", "no assembly");
 
         AssertFails(reason);
@@ -104,14 +107,16 @@ public sealed class UpdateTests : PublishedGameTest
         return name;
     }
 
-    private void Ship(string arguments = """ "assemblies": ["hotfix", "rules"] """)
+    private void Ship()
     {
-        File.WriteAllText($"{Content}/boot.scene.json", $$"""
-            { "objects": [{ "name": "Boot", "components": {
-              "NativeBridge": {}, "GameStarter": { "args": { "configURIs": ["{{ConfigUrl}}"], {{arguments}} } } } }] }
-            """);
+        File.WriteAllText($"{Content}/boot.scene.json", BootScene(""" "assemblies": ["hotfix", "rules"] """));
         Pack(ship: true, Build(1));
     }
+
+    private string BootScene(string arguments) => $$"""
+        { "objects": [{ "name": "Boot", "components": {
+          "NativeBridge": {}, "GameStarter": { "args": { "configURIs": ["{{ConfigUrl}}"], {{arguments}} } } } }] }
+        """;
 
     private void Publish(int release) => Pack(ship: false, Build(release));
 

@@ -91,6 +91,10 @@ public sealed class PreloginTests : FrameworkTest
         @"config\?\d+: the reply is not JSON: 'P' is an invalid start of a value\. "
             + @"LineNumber: 0 \| BytePositionInLine: 0\.")]
     [InlineData(
+        "cut JSON",
+        "ResourceURL lost",
+        @"config\?\d+: the reply is not JSON: .+ LineNumber: 0 \| BytePositionInLine: 5\.")]
+    [InlineData(
         "web page",
         @"vorn.sys.Prelogin_LoadVersion error: url \S+ is Invalid",
         "version.ver: 41 bytes arrived, where a version file has 16")]
@@ -105,6 +109,7 @@ public sealed class PreloginTests : FrameworkTest
             case "error status": server.Misbehave(Misbehaviour.ErrorStatus, "config"); break;
             case "no server": NativeManager.debugConfigHttp = "http://127.0.0.1:9/config"; break;
             case "not JSON": server.Serve("/config", "Please sign in."); break;
+            case "cut JSON": server.Serve("/config", "[1, 2"); break;
             case "web page": server.Misbehave(Misbehaviour.HtmlPage, "version.ver"); break;
             default: server.Misbehave(Misbehaviour.WrongBytes, "hotfix.bytes"); break;
         }
