@@ -53,17 +53,16 @@ public sealed class UpdateTests : PublishedGameTest
     }
 
     [Fact]
-    public void A_cached_assembly_that_has_been_swapped_or_lost_is_not_run()
+    public void A_cached_assembly_that_has_been_swapped_or_lost_is_fetched_again_before_it_runs()
     {
         Ship();
         Assert.Equal("release 1", Outcome(Play()));
         var cached = Directory.GetFiles($"{Temp}/data/cache/asm/hotfix", "hotfix.*").MaxBy(file => file.Length)!;
-        var failure = $"read persit asm/hotfix/{Path.GetFileName(cached)} fail";
 
         File.Copy(Build(666)[0], cached, overwrite: true);
-        AssertFails(failure);
+        Assert.Equal(["hotfix.bytes"], DownloadsOf(() => Assert.Equal("release 1", Outcome(Play()))));
         File.Delete(cached);
-        AssertFails(failure);
+        Assert.Equal(["hotfix.bytes"], DownloadsOf(() => Assert.Equal("release 1", Outcome(Play()))));
     }
 
     [Theory]
