@@ -50,6 +50,24 @@ public sealed class UpdateTests : PublishedGameTest
         Assert.Equal(["release 1", "release 2"], OutcomesOf(victims));
         AllowUpdates(true);
         Assert.Equal(["release 2"], OutcomesOf(victims));
+        Assert.Empty(StagedFilesIn(victims));
+    }
+
+    [Fact]
+    public void A_start_clears_the_staged_files_that_a_killed_run_left_in_its_folders()
+    {
+        Ship();
+        Assert.Equal("release 1", Outcome(Play()));
+        string[] left = ["cache/asm/hotfix/rules.bytes.1.staged", "save/1/db.bin.2.staged", "runTime/log.3.staged"];
+        foreach (var file in (string[])[.. left, "other/4.staged"])
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName($"{Temp}/data/{file}")!);
+            File.WriteAllText($"{Temp}/data/{file}", "");
+        }
+
+        Assert.Equal("release 1", Outcome(Play()));
+
+        Assert.Equal([$"{Temp}/data/other/4.staged"], StagedFilesIn(["data"]));
     }
 
     [Fact]
@@ -86,6 +104,9 @@ public sealed class UpdateTests : PublishedGameTest
 
     private static string Outcome(PlayerResult result) =>
         result.ExitCode == 0 ? result.Output.Trim().Split('\n')[^1].Trim() : $"exit {result.ExitCode}: {result.Errors}";
+
+    private string[] StagedFilesIn(IEnumerable<string> folders) =>
+        [.. folders.SelectMany(data => Directory.GetFiles($"{Temp}/{data}", "*.staged", SearchOption.AllDirectories))];
 
     private string[] OutcomesOf(IEnumerable<string> folders) =>
         [.. folders.AsParallel().Select(data => Outcome(Play(data))).Distinct().AsSequential().Order()];
