@@ -92,7 +92,7 @@ public sealed class StagedFile : IDisposable
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            // Litter is no reason to fail the write, which reports what is wrong with the folder itself.
+            // Litter is no reason to fail a start or a write, and a write reports what is wrong with the folder itself.
         }
     }
 
