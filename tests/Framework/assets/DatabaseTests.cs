@@ -163,6 +163,19 @@ public class DatabaseTests : FrameworkTest
         Assert.Throws<NotSupportedException>(() => FileNameToPath.Find<Asset_Machine>("any", ref url));
     }
 
+    [Fact]
+    public void Short_names_cannot_be_looked_up_before_a_database_is_current()
+    {
+        var url = "";
+        AssetDB.SetInstance(null);
+        FileNameToPath.Clear();
+
+        Assert.True(FileNameToPath.Find<Asset_Template>("Assets/A/btn.template.json", ref url));
+        var error = Assert.Throws<InvalidOperationException>(() => FileNameToPath.Find<Asset_Template>("btn", ref url));
+        Assert.Contains("make one current first", error.Message);
+        Assert.Equal("", url);
+    }
+
     private static byte[] DatabaseFile(params byte[][] entries) => Of(
         Block("Assets/ding.wav", "b.bundle", "dep", "key", "intro.mp4", "config/p.bytes"),
         Block("ver"u8.ToArray(), 2, 42L, Of([.. entries])));

@@ -21,9 +21,14 @@ public class Prelogin_LoadConfig : PreloginTask
         while (Follow(request))
             yield return null;
 
-        if (request is { error: false, asset: { } config })
-            RemoteAssetSite.ParseConfigInfo(config);
-        else
-            Fail("load config fail");
+        if (request is not { error: false, asset: { } config })
+        {
+            Fail("load config fail", request.cause);
+            yield break;
+        }
+
+        RemoteAssetSite.ParseConfigInfo(config);
+        if (request.NotJson is { } line)
+            GlobalLogger.Error(line);
     }
 }

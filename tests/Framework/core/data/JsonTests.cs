@@ -120,6 +120,22 @@ public class JsonTests
     }
 
     [Theory]
+    [InlineData("[123e45]", "123")]
+    [InlineData("[-123e65]", "-123")]
+    [InlineData("[79228162514264337593543950336]", "7922816251426434")]
+    [InlineData("[1.7976931348623157e308]", "17976931348623157")]
+    public void A_number_too_large_for_fifteen_digits_is_written_out_whole_and_reads_back_the_same(
+        string text, string digits)
+    {
+        var parsed = Json.Parse(text)![0];
+
+        var written = Json.Parse(text)!.ToString();
+
+        Assert.Matches($@"^\[{digits}0*\]$", written);
+        Assert.Equal(parsed.doubleVal, Json.Parse(written)![0].doubleVal);
+    }
+
+    [Theory]
     [InlineData(false, "é")]
     [InlineData(true, @"\u00E9")]
     public void Text_is_escaped_so_that_it_reads_back(bool ascii, string accent)
@@ -184,6 +200,7 @@ public class JsonTests
     public void No_corruption_makes_the_parser_run_wild() => Mutations.Run(
         """{"list":[1,-2.5e3,"a\u0041\n",{"deep":[true,null]}],"id":9007199254740993}"""u8.ToArray(),
         bytes =>
-            Assert.True(Record.Exception(() => Json.Parse(Encoding.UTF8.GetString(bytes))) is null or FormatException),
+            Assert.True(Record.Exception(() => Json.Parse(Encoding.UTF8.GetString(bytes))?.ToString()) is null
+                or FormatException),
         rounds: 3000);
 }

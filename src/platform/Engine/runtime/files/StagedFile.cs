@@ -10,7 +10,6 @@ public sealed class StagedFile : IDisposable
     /// <summary>How much must have gathered to be worth a trip to the disk ahead of the commit.</summary>
     private const int EarlyFlushSize = 1 << 20;
 
-    private static readonly TimeSpan AbandonedAfter = TimeSpan.FromHours(1);
     private static readonly ConcurrentDictionary<string, bool> SweptFolders = new();
 
     private readonly string target;
@@ -97,25 +96,44 @@ public sealed class StagedFile : IDisposable
         }
     }
 
-    /// <summary>
-    /// A process that is killed while it writes leaves its staged file; each folder is swept once a run.
-    /// </summary>
+    /// <summary>Removes the staged files, in a folder and below it, that a run left when it was killed.</summary>
+    public static void RemoveAbandonedBelow(string folder) => Sweep(folder, recursive: true);
+
+    /// <summary>Each folder is swept once a run, before the first write into it.</summary>
     private static void RemoveAbandoned(string folder)
     {
-        if (!SweptFolders.TryAdd(folder, true))
-            return;
+        if (SweptFolders.TryAdd(folder, true))
+            Sweep(folder, recursive: false);
+    }
 
+    private static void Sweep(string folder, bool recursive)
+    {
+        var options = new EnumerationOptions { RecurseSubdirectories = recursive, IgnoreInaccessible = true };
         try
         {
-            foreach (var file in new DirectoryInfo(folder).EnumerateFiles($"*{Suffix}"))
-            {
-                if (DateTime.UtcNow - file.LastWriteTimeUtc > AbandonedAfter)
-                    file.Delete();
-            }
+            foreach (var file in Directory.EnumerateFiles(folder, $"*{Suffix}", options))
+                RemoveIfAbandoned(file);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            // Litter is no reason to fail the write, which reports what is wrong with the folder itself.
+            // Litter is no reason to fail a start or a write, and a write reports what is wrong with the folder itself.
+        }
+    }
+
+    /// <summary>
+    /// A writer, of this process or another, holds its staged file locked until it commits; so one that can be taken
+    /// has no writer left.
+    /// </summary>
+    private static void RemoveIfAbandoned(string file)
+    {
+        try
+        {
+            const FileOptions Remove = FileOptions.DeleteOnClose;
+            new FileStream(file, FileMode.Open, FileAccess.Write, FileShare.None, bufferSize: 1, Remove).Dispose();
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            // Its writer is still at work, or has just committed it.
         }
     }
 
