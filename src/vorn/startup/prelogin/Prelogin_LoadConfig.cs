@@ -23,7 +23,8 @@ public class Prelogin_LoadConfig : PreloginTask
 
         if (request is not { error: false, asset: { } config })
         {
-            Fail("load config fail", request.cause);
+            // A reply that is not JSON at all may still complete, with nothing made of it.
+            Fail("load config fail", request.NotJson ?? request.cause);
             yield break;
         }
 
