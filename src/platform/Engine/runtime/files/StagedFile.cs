@@ -21,7 +21,7 @@ public sealed class StagedFile : IDisposable
     /// <summary>Starts with no content. The target's folder must exist.</summary>
     /// <param name="target">The file to replace or create.</param>
     /// <param name="bufferSize">
-    /// How much of small pieces to gather for one write; 0 for content that comes whole.
+    /// How much of small pieces to gather for one write; 0 for content that comes whole or in large batches.
     /// </param>
     public StagedFile(string target, int bufferSize = 1 << 16)
     {
