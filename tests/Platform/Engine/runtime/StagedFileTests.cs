@@ -25,6 +25,21 @@ public class StagedFileTests : EngineTest
         Assert.Equal(["c", "deep/d", "deep/kept"], FilesBelow(Temp));
     }
 
+    [Fact]
+    public void A_large_file_is_replaced_whole_while_its_old_content_is_dropped_elsewhere()
+    {
+        File.WriteAllBytes($"{Temp}/big", new byte[3 << 20]);
+        using (var reader = File.OpenRead($"{Temp}/big"))
+        {
+            SafeFile.Replace($"{Temp}/big", [1, 2]);
+            Assert.Equal(3 << 20, reader.Length);
+        }
+
+        SafeFile.Replace($"{Temp}/big", [3]);
+        Assert.Equal([3], File.ReadAllBytes($"{Temp}/big"));
+        Assert.Equal(["big"], FilesBelow(Temp));
+    }
+
     private static string[] FilesBelow(string folder) =>
     [
         .. Directory.GetFiles(folder, "*", SearchOption.AllDirectories)

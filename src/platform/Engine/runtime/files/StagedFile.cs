@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using Microsoft.Win32.SafeHandles;
 
 namespace Platform.Engine;
 
@@ -50,8 +51,7 @@ public sealed class StagedFile : IDisposable
     {
         SafeFile.BeforeStep?.Invoke(target);
         FlushToDisk();
-        Content.Dispose();
-        SafeFile.Move(staged, target);
+        TakePlace();
     }
 
     /// <summary>
@@ -75,10 +75,7 @@ public sealed class StagedFile : IDisposable
         }
 
         foreach (var file in files)
-        {
-            file.Content.Dispose();
-            SafeFile.Move(file.staged, file.target);
-        }
+            file.TakePlace();
     }
 
     public void Dispose()
@@ -140,6 +137,43 @@ public sealed class StagedFile : IDisposable
     /// <summary>A thread of its own, because network reads complete on the pool and must not wait for a slow disk.</summary>
     private static Task OnOwnThread(Action flush) =>
         Task.Factory.StartNew(flush, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+
+    /// <summary>
+    /// Renames the content over the target. Dropping a large file's old content takes the system as long as writing
+    /// megabytes, so where a rename may replace an open file, a handle held across it leaves that to another thread.
+    /// </summary>
+    private void TakePlace()
+    {
+        Content.Dispose();
+        var old = OperatingSystem.IsWindows() ? null : OpenLarge(target);
+        try
+        {
+            SafeFile.Move(staged, target);
+        }
+        finally
+        {
+            if (old is not null)
+                OnOwnThread(old.Dispose);
+        }
+    }
+
+    private static SafeFileHandle? OpenLarge(string path)
+    {
+        try
+        {
+            var handle = File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+            if (RandomAccess.GetLength(handle) >= EarlyFlushSize)
+                return handle;
+
+            handle.Dispose();
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            // There is no old content, or it is not ours to hold; the rename drops it as before.
+        }
+
+        return null;
+    }
 
     private void StartEarlyFlush()
     {
