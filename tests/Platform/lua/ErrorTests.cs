@@ -65,22 +65,30 @@ public class ErrorTests : BindingTest
     [Fact]
     public void Re_entry_on_a_small_stack_ends_in_an_ordinary_error()
     {
-        Exception? failure = null;
-        var small = new Thread(
-            () => failure = Record.Exception(() =>
-            {
-                using var lua = new LuaEnvironment();
-                lua.Assemblies.Add(typeof(Creature).Assembly);
-                lua.Run("""
-                    local Creature = import 'PlatformTests.Lua.Creature'
-                    local function f() Creature.Run(f) end
-                    f()
-                    """);
-            }),
-            maxStackSize: 256 * 1024);
+        var failure = RunOnSmallStack("""
+            local function f() Creature.Run(f) end
+            f()
+            """);
 
-        small.Start();
-        small.Join();
+        Assert.Contains("InsufficientExecutionStackException", Assert.IsType<LuaException>(failure).Message);
+    }
+
+    [Fact]
+    public void A_deep_struct_at_the_deepest_re_entry_of_a_small_stack_ends_in_an_ordinary_error()
+    {
+        // The last call that the stack still allows converts a table nested just within the limit.
+        var failure = RunOnSmallStack("""
+            local branch = {}
+            for _ = 1, 99 do branch = { children = { branch } } end
+            local calls, deepest = 0, 0
+            local function probe() deepest = deepest + 1; Creature.Run(probe) end
+            pcall(probe)
+            local function f()
+                calls = calls + 1
+                if calls < deepest - 1 then Creature.Run(f) else Creature.Breadth(branch) end
+            end
+            f()
+            """);
 
         Assert.Contains("InsufficientExecutionStackException", Assert.IsType<LuaException>(failure).Message);
     }
@@ -126,6 +134,23 @@ public class ErrorTests : BindingTest
 
         CollectEverything();
         Assert.Equal(before, Lua.Usage);
+    }
+
+    private static Exception? RunOnSmallStack(string script)
+    {
+        Exception? failure = null;
+        var small = new Thread(
+            () => failure = Record.Exception(() =>
+            {
+                using var lua = new LuaEnvironment();
+                lua.Assemblies.Add(typeof(Creature).Assembly);
+                lua.Run("local Creature = import 'PlatformTests.Lua.Creature'\n" + script);
+            }),
+            maxStackSize: 256 * 1024);
+
+        small.Start();
+        small.Join();
+        return failure;
     }
 
     private sealed class UnreadableException : Exception

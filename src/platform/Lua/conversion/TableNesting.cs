@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using static Platform.Lua.LuaApi;
 
 namespace Platform.Lua;
@@ -12,9 +13,14 @@ internal sealed class TableNesting
 
     private readonly List<nint> open = [];
 
-    /// <summary>Goes into the table at an absolute index; false when it is open already or lies too deep.</summary>
+    /// <summary>
+    /// Goes into the table at an absolute index; false when it is open already or lies too deep. Throws when the
+    /// thread's stack has too little room left for another table.
+    /// </summary>
     public bool TryEnter(LuaStack stack, int index, out Inside inside)
     {
+        // Scripts and C# that call each other deeply can leave less stack than the tables within the limit take.
+        RuntimeHelpers.EnsureSufficientExecutionStack();
         inside = new Inside(this);
         var table = lua_topointer(stack.State, index);
         if (open.Count == MaxDepth || open.Contains(table))
