@@ -40,6 +40,35 @@ public class ErrorTests : BindingTest
     }
 
     [Theory]
+    [InlineData("pcall(Creature.Fail)")]
+    [InlineData("pcall(Creature.Run, Creature.Fail)")]
+    [InlineData("pcall(Creature.Run, function() Creature.Run(Creature.Fail) end)")]
+    public void A_script_that_adds_to_a_caught_message_keeps_its_cause(string caught)
+    {
+        var error = Assert.Throws<LuaException>(() => Lua.Run($"""
+            local _, message = {caught}
+            error('while shopping: ' .. message, 0)
+            """));
+
+        Assert.StartsWith("while shopping: ", error.Message, StringComparison.Ordinal);
+        Assert.IsType<InvalidOperationException>(error.InnerException);
+    }
+
+    [Fact]
+    public void A_caught_error_raised_again_later_is_traced_from_where_it_is_raised_again()
+    {
+        var error = Assert.Throws<LuaException>(() => Lua.Run("""
+            local function first() error('sold out', 0) end
+            pcall(Creature.Run, first)
+            local function second() error('sold out', 0) end
+            second()
+            """, "quest"));
+
+        Assert.Contains("in local 'second'", error.Message, StringComparison.Ordinal);
+        Assert.DoesNotContain("first", error.Message, StringComparison.Ordinal);
+    }
+
+    [Theory]
     [InlineData("local function f() Creature.Run(f) end; f()")]
     [InlineData("local function f() return 1 + f() end; f()")]
     [InlineData("coroutine.wrap(function() Creature.Run(coroutine.yield) end)()")]
