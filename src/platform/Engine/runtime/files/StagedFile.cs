@@ -84,7 +84,13 @@ public sealed class StagedFile : IDisposable
 
     private static void Sweep(string folder, bool recursive)
     {
-        var options = new EnumerationOptions { RecurseSubdirectories = recursive, IgnoreInaccessible = true };
+        // A link may lead out of the folder, to files that are not ours to remove.
+        var options = new EnumerationOptions
+        {
+            RecurseSubdirectories = recursive,
+            IgnoreInaccessible = true,
+            AttributesToSkip = FileAttributes.Hidden | FileAttributes.System | FileAttributes.ReparsePoint,
+        };
         try
         {
             foreach (var file in Directory.EnumerateFiles(folder, $"*{Suffix}", options))
