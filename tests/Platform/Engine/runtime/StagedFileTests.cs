@@ -26,6 +26,17 @@ public class StagedFileTests : EngineTest
     }
 
     [Fact]
+    public void A_sweep_at_any_step_of_a_write_leaves_the_file_to_its_writer()
+    {
+        using var faults = new FileFaults((_, _) => StagedFile.RemoveAbandonedBelow(Temp));
+
+        SafeFile.Replace($"{Temp}/c", [1]);
+
+        Assert.Equal(["c"], FilesBelow(Temp));
+        Assert.Equal([1], File.ReadAllBytes($"{Temp}/c"));
+    }
+
+    [Fact]
     public void A_sweep_never_follows_a_link_out_of_its_folder()
     {
         Directory.CreateDirectory($"{Temp}/swept");

@@ -12,6 +12,12 @@ public sealed class StagedFile : IDisposable
 
     private static readonly ConcurrentDictionary<string, bool> SweptFolders = new();
 
+    /// <summary>
+    /// Windows renames an open file only when it was opened to allow that; elsewhere only an exclusive lock holds on
+    /// every file system.
+    /// </summary>
+    private static readonly FileShare Sharing = OperatingSystem.IsWindows() ? FileShare.Delete : FileShare.None;
+
     private readonly string target;
     private readonly string staged;
 
@@ -31,7 +37,7 @@ public sealed class StagedFile : IDisposable
         this.target = target;
         staged = $"{target}.{Guid.NewGuid():N}{Suffix}";
         SafeFile.BeforeStep?.Invoke(target);
-        Content = new FileStream(staged, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize);
+        Content = new FileStream(staged, FileMode.CreateNew, FileAccess.Write, Sharing, bufferSize);
     }
 
     internal FileStream Content { get; }
@@ -53,8 +59,10 @@ public sealed class StagedFile : IDisposable
 
         // The system may report lost data to one flush only, so a failed early one has to count.
         earlyFlush.GetAwaiter().GetResult();
-        Content.Dispose();
+
+        // Still held, so that a sweep by another run cannot take it for abandoned before it is in place.
         SafeFile.Move(staged, target);
+        Content.Dispose();
     }
 
     public void Dispose()
