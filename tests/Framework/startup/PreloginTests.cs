@@ -100,6 +100,21 @@ public sealed class PreloginTests : FrameworkTest
         Assert.All(warnings, line => Assert.Contains($"{Game}.", line));
     }
 
+    [Fact]
+    public void Within_one_release_only_the_damaged_file_is_fetched_again()
+    {
+        Publish(1, ("first", 1), (Game, 1));
+        Assert.True(Run());
+        File.Delete($"{GamePrelogin.cacheRoot}/{Game}.{FileHash.ComputeMD5($"{Game} 1")}");
+        Publish(1, ("first", 2), (Game, 1), ("added", 1));
+        var fetched = server.Requests.Length;
+
+        Assert.True(Run());
+
+        Assert.Equal(["first 1", $"{Game} 1"], HotfixDll.caches!.Values.Select(cache => $"{cache.id} {cache.version}"));
+        Assert.Single(server.Requests[fetched..], request => Path.GetExtension(request.Path).Length > 32);
+    }
+
     [Theory]
     [InlineData("config", Misbehaviour.ErrorStatus, "load config fail")]
     [InlineData("config", Misbehaviour.HtmlPage, "load config fail")]
