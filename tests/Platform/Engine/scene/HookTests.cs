@@ -136,6 +136,19 @@ public class HookTests : EngineTest
         Assert.Equal(how == "throw" ? 1 : 0, TakeLogged(LogType.Exception).Length);
     }
 
+    [Fact]
+    public void A_finally_that_throws_is_logged_and_the_steps_around_it_still_end()
+    {
+        var probe = Add(new SceneObject());
+        var routine = probe.StartRoutine(Nest("outer", Finally(() => throw new InvalidOperationException("broken"))));
+        Take();
+
+        routine.Stop();
+
+        Assert.Equal("outer", Take());
+        Assert.Contains("broken", Assert.Single(TakeLogged(LogType.Exception)));
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
