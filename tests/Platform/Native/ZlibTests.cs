@@ -27,4 +27,19 @@ public class ZlibTests
         Assert.Equal(Content, Zlib.Inflate(Stream, Content.Length));
         Assert.Throws<InvalidDataException>(() => Zlib.Inflate(Stream, Content.Length - 1));
     }
+
+    [Fact]
+    public void Inflating_allocates_little_beyond_the_content()
+    {
+        byte[] content = [.. Enumerable.Range(0, 1 << 20).Select(i => (byte)(i / 1000))];
+        var stream = Zlib.Deflate(content);
+        Zlib.Inflate(stream);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var inflated = Zlib.Inflate(stream);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(content, inflated);
+        Assert.InRange(allocated, content.Length, content.Length * 5 / 4);
+    }
 }

@@ -51,20 +51,25 @@ internal static class BundleArchive
         return files;
     }
 
-    /// <summary>The buffer grows with the bytes that really come, whatever size the archive declares.</summary>
+    /// <summary>
+    /// The entry's stated size is allocated once, when the archive may hold that much and the entry's compressed
+    /// bytes can expand to it; content of any other size is damage.
+    /// </summary>
     private static byte[] Inflate(ZipArchive zip, string name, ref long room)
     {
-        using var source = (zip.GetEntry(name) ?? throw new InvalidDataException($"{name} is missing.")).Open();
-        using var content = new MemoryStream();
-        Span<byte> chunk = stackalloc byte[16 * 1024];
-        while (source.Read(chunk) is > 0 and var count)
-        {
-            room -= count;
-            if (room < 0)
-                throw new InvalidDataException("The bundle is too large.");
-            content.Write(chunk[..count]);
-        }
+        // Deflate turns each bit into at most 258 bytes, so no entry expands more than this.
+        const long mostExpansion = 1032, entryOverhead = 1024;
 
-        return content.ToArray();
+        var entry = zip.GetEntry(name) ?? throw new InvalidDataException($"{name} is missing.");
+        if ((ulong)entry.Length > (ulong)room || entry.Length > entry.CompressedLength * mostExpansion + entryOverhead)
+            throw new InvalidDataException($"{name} states a size that the bundle cannot hold.");
+
+        room -= entry.Length;
+        using var source = entry.Open();
+        var content = GC.AllocateUninitializedArray<byte>((int)entry.Length);
+        source.ReadExactly(content);
+        if (source.ReadByte() >= 0)
+            throw new InvalidDataException($"{name} holds more than it states.");
+        return content;
     }
 }
