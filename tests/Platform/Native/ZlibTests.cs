@@ -22,6 +22,13 @@ public class ZlibTests
     });
 
     [Fact]
+    public void No_corruption_allocates_much_beyond_what_it_inflates_to() => Mutations.RunWithin(Stream, bytes =>
+    {
+        var content = Zlib.InflateUpToDamage(bytes, out _);
+        return content.Length * 5L / 4;
+    });
+
+    [Fact]
     public void Content_may_fill_the_limit_but_not_pass_it()
     {
         Assert.Equal(Content, Zlib.Inflate(Stream, Content.Length));

@@ -87,6 +87,17 @@ public class SoundTests : EngineTest
         Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 1 << 20);
     }
 
+    [Fact]
+    public void No_corruption_behind_right_checksums_makes_decoding_run_wild() => Mutations.Run(
+        Tone(),
+        bytes =>
+        {
+            var error = Record.Exception(() => AudioClip.Decode(bytes).DestroyNow());
+            Assert.True(error is null or InvalidDataException, error?.ToString());
+        },
+        rounds: 1000,
+        repair: OggEdits.FixChecksums);
+
     [Theory]
     [InlineData(1, false, 0, new[] { 0.1f, 0.2f, 0.3f, 0.4f, 0, 0 })]
     [InlineData(1, true, 0, new[] { 0.1f, 0.2f, 0.3f, 0.4f, 0.1f, 0.2f })]

@@ -158,7 +158,20 @@ public class ContentTests : EngineTest
         BitConverter.TryWriteBytes(whole.AsSpan(record + 24), 1 << 29);
         before = GC.GetAllocatedBytesForCurrentThread();
         Assert.Null(Bundle.LoadStream(new MemoryStream(whole)));
-        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, content.Length / 4);
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, content.Length * 10);
+    }
+
+    [Fact]
+    public void No_corruption_of_a_bundle_allocates_much_beyond_its_content()
+    {
+        // A bundle that states false sizes is trusted only eightfold beyond the bytes that really arrive.
+        byte[] content = [.. Enumerable.Range(0, 40_000).Select(i => (byte)(i * i / 7))];
+        Mutations.RunWithin(new BundleWriter().Add("squares.bin", content).ToBytes(), bytes =>
+        {
+            var bundle = Bundle.LoadStream(new MemoryStream(bytes));
+            bundle?.Unload();
+            return bundle is null ? content.Length * 8 : content.Length * 5 / 4;
+        });
     }
 
     [Fact]

@@ -94,6 +94,31 @@ public class TextLayoutTests : EngineTest
         Assert.Equal(20 + kerning, Size("AV", settings).X, 0.01);
     }
 
+    [Fact]
+    public void No_corruption_of_a_font_stops_its_layout()
+    {
+        var font = new FontWriter()
+            .With("GPOS", FontWriter.Positioning(FontWriter.ClassPair(2, 1, 1, -150)))
+            .With("kern", FontWriter.Kerning(-50));
+
+        Mutations.Run(font.ToBytes(), bytes =>
+        {
+            Font font;
+            try
+            {
+                font = Font.Decode(bytes);
+            }
+            catch (InvalidDataException)
+            {
+                // Refusing the font is one of the sound outcomes.
+                return;
+            }
+
+            Size("AVA", new TextSettings(font, FontSize: 20, new Rect(0, 0, 500, 500)));
+            font.DestroyNow();
+        }, rounds: 2000);
+    }
+
     [Theory]
     [InlineData(120, 30)]
     [InlineData(1000, 35)]

@@ -51,25 +51,46 @@ internal static class BundleArchive
         return files;
     }
 
-    /// <summary>
-    /// The entry's stated size is allocated once, when the archive may hold that much and the entry's compressed
-    /// bytes can expand to it; content of any other size is damage.
-    /// </summary>
     private static byte[] Inflate(ZipArchive zip, string name, ref long room)
     {
-        // Deflate turns each bit into at most 258 bytes, so no entry expands more than this.
-        const long mostExpansion = 1032, entryOverhead = 1024;
-
         var entry = zip.GetEntry(name) ?? throw new InvalidDataException($"{name} is missing.");
-        if ((ulong)entry.Length > (ulong)room || entry.Length > entry.CompressedLength * mostExpansion + entryOverhead)
-            throw new InvalidDataException($"{name} states a size that the bundle cannot hold.");
+        if ((ulong)entry.Length > (ulong)room)
+            throw new InvalidDataException("The bundle is too large.");
 
         room -= entry.Length;
         using var source = entry.Open();
-        var content = GC.AllocateUninitializedArray<byte>((int)entry.Length);
-        source.ReadExactly(content);
+        var content = ReadStatedSize(source, (int)entry.Length, name);
         if (source.ReadByte() >= 0)
             throw new InvalidDataException($"{name} holds more than it states.");
         return content;
+    }
+
+    /// <summary>
+    /// The stated size is trusted only as the bytes arrive: the buffer grows eightfold through fractions of it. An
+    /// honest entry so allocates at most a seventh more than its size, and a false one at most eight times what it
+    /// really holds, or 64 KB.
+    /// </summary>
+    private static byte[] ReadStatedSize(Stream source, int size, string name)
+    {
+        const int smallest = 8 << 10, growthShift = 3;
+        var shift = 0;
+        while (size >> (shift + growthShift) >= smallest)
+            shift += growthShift;
+
+        var content = GC.AllocateUninitializedArray<byte>(size >> shift);
+        var filled = 0;
+        while (true)
+        {
+            filled += source.ReadAtLeast(content.AsSpan(filled), content.Length - filled, throwOnEndOfStream: false);
+            if (filled < content.Length)
+                throw new InvalidDataException($"{name} holds less than it states.");
+            if (shift == 0)
+                return content;
+
+            shift -= growthShift;
+            var larger = GC.AllocateUninitializedArray<byte>(size >> shift);
+            content.CopyTo(larger.AsSpan());
+            content = larger;
+        }
     }
 }
