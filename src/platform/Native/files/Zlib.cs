@@ -34,11 +34,12 @@ public static class Zlib
     public static byte[] Inflate(byte[] stream, int limit = MaxInflatedSize)
     {
         // A stream does not tell its size, and growing a buffer to fit would hold up to three times the content.
-        // Counting first costs a second inflate, which is quick beside the allocations it saves.
-        var content = GC.AllocateUninitializedArray<byte>(Count(stream, limit, out var damage));
+        // Counting first costs a second inflate, but no copies for the collector to sweep.
+        var size = Count(stream, limit, out var damage);
         if (damage is not null)
             throw damage;
 
+        var content = GC.AllocateUninitializedArray<byte>(size);
         Fill(stream, content);
         return content;
     }
