@@ -77,7 +77,8 @@ public class SoundTests : EngineTest
     [Theory]
     [InlineData(3, 7, new byte[] { 0xC0, 0xFF, 0xFF, 0x7F })]
     [InlineData(5, 13, new byte[] { 0xFF, 0xFF, 0xFF })]
-    public void A_header_count_that_its_packet_cannot_hold_is_refused_before_it_sizes_anything(
+    [InlineData(5, 2785, new byte[] { 0x37 })] // Once taken by the decoder for 80 MB of work.
+    public void A_header_field_that_the_file_cannot_back_is_refused_before_it_sizes_anything(
         int packetType, int offset, byte[] count)
     {
         var file = OggEdits.WithHeaderField(Tone(), packetType, offset, count);

@@ -14,9 +14,14 @@ internal static class VorbisHeaders
         if (packets.Count < 3)
             throw Damaged();
 
-        CheckIdentification(Open(packets[0], 1));
+        var (channels, longBlock) = CheckIdentification(Open(packets[0], 1));
         CheckComments(Open(packets[1], 3));
-        CheckCodebooks(Open(packets[2], 5));
+
+        var setup = Open(packets[2], 5);
+        CheckCodebooks(setup);
+        SkipTimes(setup);
+        SkipFloors(setup);
+        CheckResidues(setup, channels << (longBlock - 1));
     }
 
     private static VorbisBits Open(byte[] packet, int type)
@@ -29,16 +34,20 @@ internal static class VorbisHeaders
         return bits;
     }
 
-    private static void CheckIdentification(VorbisBits bits)
+    /// <summary>The number of channels, and the size of a long block as a power of two.</summary>
+    private static (int Channels, int LongBlock) CheckIdentification(VorbisBits bits)
     {
         const int smallestBlock = 6, largestBlock = 13;
 
-        bits.SkipBits(32 + 8 + 32 + 3 * 32);
+        bits.SkipBits(32);
+        var channels = (int)bits.ReadBits(8);
+        bits.SkipBits(32 + 3 * 32);
         var (shortBlock, longBlock) = ((int)bits.ReadBits(4), (int)bits.ReadBits(4));
         if (shortBlock is < smallestBlock or > largestBlock || longBlock is < smallestBlock or > largestBlock)
             throw Damaged();
         if (shortBlock > longBlock || bits.ReadBits(1) == 0 || bits.IsShort)
             throw Damaged();
+        return (channels, longBlock);
     }
 
     private static void CheckComments(VorbisBits bits)
@@ -80,6 +89,91 @@ internal static class VorbisHeaders
             SkipLookup(bits, lookup == 1 ? LatticeValues(entries, dimensions) : entries * dimensions);
         else if (lookup != 0)
             throw Damaged();
+        if (bits.IsShort)
+            throw Damaged();
+    }
+
+    private static void SkipTimes(VorbisBits bits)
+    {
+        var count = (int)bits.ReadBits(6) + 1;
+        for (var i = 0; i < count; i++)
+        {
+            if (bits.ReadBits(16) != 0)
+                throw Damaged();
+        }
+    }
+
+    private static void SkipFloors(VorbisBits bits)
+    {
+        var count = (int)bits.ReadBits(6) + 1;
+        for (var i = 0; i < count && !bits.IsShort; i++)
+        {
+            switch (bits.ReadBits(16))
+            {
+                case 0:
+                    bits.SkipBits(8 + 16 + 16 + 6 + 8);
+                    bits.SkipBits(((int)bits.ReadBits(4) + 1) * 8);
+                    break;
+                case 1:
+                    SkipCurveFloor(bits);
+                    break;
+                default:
+                    throw Damaged();
+            }
+        }
+    }
+
+    private static void SkipCurveFloor(VorbisBits bits)
+    {
+        var partitions = new int[bits.ReadBits(5)];
+        for (var i = 0; i < partitions.Length; i++)
+            partitions[i] = (int)bits.ReadBits(4);
+
+        var dimensions = new int[partitions.Length == 0 ? 0 : partitions.Max() + 1];
+        for (var i = 0; i < dimensions.Length; i++)
+        {
+            dimensions[i] = (int)bits.ReadBits(3) + 1;
+            var subclasses = (int)bits.ReadBits(2);
+            bits.SkipBits((subclasses > 0 ? 8 : 0) + 8 * (1 << subclasses));
+        }
+
+        bits.SkipBits(2);
+        var rangeBits = (int)bits.ReadBits(4);
+        foreach (var partitionClass in partitions)
+            bits.SkipBits(rangeBits * dimensions[partitionClass]);
+    }
+
+    /// <summary>
+    /// A residue may reach at most as far as the samples of a long block in every channel; the decoder sizes its
+    /// work by that reach.
+    /// </summary>
+    private static void CheckResidues(VorbisBits bits, int longestReach)
+    {
+        var count = (int)bits.ReadBits(6) + 1;
+        for (var i = 0; i < count && !bits.IsShort; i++)
+        {
+            if (bits.ReadBits(16) > 2)
+                throw Damaged();
+
+            var (begin, end) = (bits.ReadBits(24), bits.ReadBits(24));
+            if (begin > end || end > (ulong)longestReach)
+                throw Damaged();
+
+            bits.SkipBits(24);
+            var classifications = (int)bits.ReadBits(6) + 1;
+            bits.SkipBits(8);
+            var books = 0;
+            for (var j = 0; j < classifications; j++)
+            {
+                var cascade = (int)bits.ReadBits(3);
+                if (bits.ReadBits(1) == 1)
+                    cascade |= (int)bits.ReadBits(5) << 3;
+                books += int.PopCount(cascade);
+            }
+
+            bits.SkipBits(books * 8);
+        }
+
         if (bits.IsShort)
             throw Damaged();
     }
