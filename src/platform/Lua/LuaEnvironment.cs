@@ -10,7 +10,8 @@ public delegate int LuaModuleLoader(LuaStack stack, string name);
 
 /// <summary>
 /// One Lua world with its globals and modules, for the thread that made it. One that is dropped without being disposed
-/// goes on serving the callbacks made from it, and is closed by the first housekeeping step after the last has gone.
+/// goes on serving the callbacks made from it, and is closed by the first housekeeping step (or
+/// <see cref="CloseCollected"/>) after the last has gone.
 /// </summary>
 public sealed unsafe class LuaEnvironment : IDisposable
 {
@@ -53,11 +54,15 @@ public sealed unsafe class LuaEnvironment : IDisposable
     /// <summary>What each side holds of the other, for finding leaks.</summary>
     public (int Handles, int Objects, int StackSlots) Usage => (Handles.Count, Objects.Count, lua_gettop(State));
 
+    internal bool IsOwnThread => Environment.CurrentManagedThreadId == threadId;
+
     internal HostFunctions Functions { get; }
 
     internal HandleTable Handles { get; } = new();
 
     internal ObjectTable Objects { get; } = new();
+
+    internal TableNesting Nesting { get; } = new();
 
     internal Prelude Prelude { get; }
 
@@ -99,12 +104,21 @@ public sealed unsafe class LuaEnvironment : IDisposable
         return scope.Stack.To<bool>(-1);
     }
 
-    /// <summary>The housekeeping step: lets go of the Lua values whose handles C# has dropped.</summary>
+    /// <summary>
+    /// The housekeeping step: lets go of the Lua values whose handles C# has dropped, and of the environments that
+    /// have been collected.
+    /// </summary>
     public void Housekeep()
     {
         using (var scope = Open())
             Handles.Sweep(scope.Stack);
 
+        CloseCollected();
+    }
+
+    /// <summary>Closes the environments that were dropped without being disposed and have since been collected.</summary>
+    public static void CloseCollected()
+    {
         while (Abandoned.TryDequeue(out var state))
             Close(state);
     }
@@ -124,7 +138,7 @@ public sealed unsafe class LuaEnvironment : IDisposable
     internal StackScope Open()
     {
         // A script can hand its function to anything that calls back on a worker, and Lua takes no locks.
-        if (Environment.CurrentManagedThreadId != threadId)
+        if (!IsOwnThread)
             throw new InvalidOperationException("Lua can be used only on the thread that made its environment.");
 
         return new LuaStack(this, State).Open();

@@ -73,7 +73,8 @@ public class MachineFileTests : MachineTest
             Assert.NotNull(error.InnerException);
         });
         AssertErrors("Machine state 4242 not register!");
-        var conflict = Assert.Throws<InvalidDataException>(() => Decode(Controller(), Controller()));
+        // The repeated id is found before the broken controller that follows it is read.
+        var conflict = Assert.Throws<InvalidDataException>(() => Decode(Controller(), Controller(), broken[1]));
         Assert.Equal("goblin is conflict", conflict.Message);
         Assert.Empty(Decode());
     }

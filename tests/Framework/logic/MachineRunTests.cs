@@ -259,7 +259,13 @@ public class MachineRunTests : MachineTest
         Start();
 
         Assert.Equal("b", Tick());
-        AssertErrors("updating a\r\nSystem.InvalidOperationException: oops", "updating a");
+        var errors = TakeLogged(LogType.Error);
+        Assert.Equal(2, errors.Length);
+        Assert.All(errors, error =>
+        {
+            Assert.Contains("updating a\r\noops\r\n", error);
+            Assert.DoesNotContain(nameof(InvalidOperationException), error);
+        });
     }
 
     [Fact]

@@ -34,6 +34,18 @@ public class CSharpCallsScriptsTests : BindingTest
     }
 
     [Fact]
+    public void Text_with_a_lone_surrogate_crosses_both_ways_unchanged()
+    {
+        var echo = Lua.Run<Func<string, string>>("return function(text) return text end")!;
+        var isLone = Lua.Run<Func<string, bool>>("return function(text) return text == utf8.char(0xD800) end")!;
+        byte[] damaged = [0xFF, 0xED, 0xA0, 0x41, 0xF0, 0x9F];
+
+        Assert.All(["\uD800", "a\uDFFFb", "\uDBFF\uDFFF\uD800", "你好\uDC00"], text => Assert.Equal(text, echo(text)));
+        Assert.True(isLone("\uD800"));
+        Assert.Equal(Encoding.UTF8.GetString(damaged), Lua.Run<string>("return '\\xFF\\xED\\xA0A\\xF0\\x9F'"));
+    }
+
+    [Fact]
     public void A_table_serves_as_an_interface_with_itself_as_self()
     {
         using var table = Lua.Run<LuaTable>("""
@@ -92,6 +104,22 @@ public class CSharpCallsScriptsTests : BindingTest
         worker.Join();
 
         Assert.IsType<InvalidOperationException>(refusal);
+    }
+
+    [Fact]
+    public void Handles_disposed_on_another_thread_are_released_by_the_next_housekeeping()
+    {
+        var before = Lua.Usage.Handles;
+        var tables = Enumerable.Range(0, 20).Select(_ => Lua.NewTable()).ToList();
+        Exception? failure = null;
+        var worker = new Thread(() => failure = Record.Exception(() => tables.ForEach(table => table.Dispose())));
+
+        worker.Start();
+        worker.Join();
+        Lua.Housekeep();
+
+        Assert.Null(failure);
+        Assert.Equal(before, Lua.Usage.Handles);
     }
 
     [Fact]

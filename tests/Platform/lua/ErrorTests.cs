@@ -19,6 +19,26 @@ public class ErrorTests : BindingTest
         Assert.IsType<InvalidOperationException>(error.InnerException);
     }
 
+    [Fact]
+    public void What_a_script_raises_reaches_a_script_unchanged_with_CSharp_between()
+    {
+        var seen = Lua.Run<string>("""
+            raised = setmetatable({}, { __tostring = function() return 'raised' end })
+            local function through(f) return select(2, pcall(Creature.Run, f)) end
+            return table.concat({
+                tostring(through(function() error(raised) end) == raised),
+                tostring(through(function() Creature.Run(function() error(raised) end) end) == raised),
+                through(function() error('plain', 0) end),
+                through(function() error('placed') end),
+                math.type(through(function() error(7) end)),
+            }, ' ')
+            """, "quest");
+        var error = Assert.Throws<LuaException>(() => Lua.Run("Creature.Run(function() error(raised) end)"));
+
+        Assert.Equal("true true plain quest:7: placed integer", seen);
+        Assert.StartsWith("raised\nstack traceback:", error.Message, StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData("local function f() Creature.Run(f) end; f()")]
     [InlineData("local function f() return 1 + f() end; f()")]
@@ -30,6 +50,39 @@ public class ErrorTests : BindingTest
     {
         Assert.Throws<LuaException>(() => Lua.Run(script));
         Assert.Equal("bob", Lua.Run<string>("return bob.Name"));
+    }
+
+    [Fact]
+    public void An_exception_whose_message_throws_is_an_error_that_names_its_type()
+    {
+        Lua.Globals.Set<Action>("fail", () => throw new UnreadableException());
+
+        var error = Assert.Throws<LuaException>(() => Lua.Run("fail()", "quest"));
+
+        Assert.StartsWith("quest:1: UnreadableException", error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Re_entry_on_a_small_stack_ends_in_an_ordinary_error()
+    {
+        Exception? failure = null;
+        var small = new Thread(
+            () => failure = Record.Exception(() =>
+            {
+                using var lua = new LuaEnvironment();
+                lua.Assemblies.Add(typeof(Creature).Assembly);
+                lua.Run("""
+                    local Creature = import 'PlatformTests.Lua.Creature'
+                    local function f() Creature.Run(f) end
+                    f()
+                    """);
+            }),
+            maxStackSize: 256 * 1024);
+
+        small.Start();
+        small.Join();
+
+        Assert.Contains("InsufficientExecutionStackException", Assert.IsType<LuaException>(failure).Message);
     }
 
     [Fact]
@@ -73,5 +126,10 @@ public class ErrorTests : BindingTest
 
         CollectEverything();
         Assert.Equal(before, Lua.Usage);
+    }
+
+    private sealed class UnreadableException : Exception
+    {
+        public override string Message => throw new InvalidOperationException("no message today");
     }
 }

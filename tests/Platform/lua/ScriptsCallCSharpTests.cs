@@ -76,6 +76,20 @@ public class ScriptsCallCSharpTests : BindingTest
         Assert.StartsWith("quest:2: " + expected, error.Message, StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData("local t = {}; t.children = {t}; return t")]
+    [InlineData("local t = {}; t[1] = {t}; return t")]
+    [InlineData("local t = {}; for i = 1, 200 do t = {children = {t}} end; return t")]
+    public void A_struct_from_a_table_that_holds_itself_or_lies_too_deep_is_refused(string table)
+    {
+        Lua.Run($"branch = (function() {table} end)(); leaf = {{}}");
+
+        var error = Assert.Throws<LuaException>(() => Lua.Run("return Creature.Depth(branch)"));
+
+        Assert.Contains("Creature.Depth was called with (table)", error.Message, StringComparison.Ordinal);
+        Assert.Equal(3, Lua.Run<int>("return Creature.Depth({children = {leaf, {children = {leaf}}, leaf}})"));
+    }
+
     [Fact]
     public void A_listener_can_be_removed_with_the_same_function_after_collections()
     {

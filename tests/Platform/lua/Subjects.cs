@@ -31,6 +31,11 @@ public struct Pair
     public long second;
 }
 
+public struct Branch
+{
+    public Branch[] children;
+}
+
 /// <summary>A type with one member of each kind that scripts can reach.</summary>
 public class Creature(string name = "nobody") : INamed
 {
@@ -98,6 +103,8 @@ public class Creature(string name = "nobody") : INamed
     }
 
     public static T Echo<T>(T value) => value;
+
+    public static int Depth(Branch branch) => 1 + (branch.children ?? []).Select(Depth).DefaultIfEmpty().Max();
 
     public static int Total(IReadOnlyDictionary<string, int> counts, List<int> more) =>
         counts.Values.Sum() + more.Sum();

@@ -1,5 +1,4 @@
 using System.Reflection;
-using System.Runtime.CompilerServices;
 using static Platform.Lua.LuaApi;
 
 namespace Platform.Lua;
@@ -27,8 +26,33 @@ internal sealed class StructConverter<T> : Converter<T>
         if (fields.Length == 0 || (length != 0 && length != (ulong)fields.Length))
             return Fit.None;
 
-        // A struct can hold a list of its own kind, and a table can hold itself.
-        RuntimeHelpers.EnsureSufficientExecutionStack();
+        if (!stack.Environment.Nesting.TryEnter(stack, index, out var inside))
+            return Fit.None;
+
+        using (inside)
+            return Fit.Converted + MissingFields(stack, index);
+    }
+
+    public override T Read(LuaStack stack, int index)
+    {
+        if (stack.ObjectAt(index) is T value)
+            return value;
+
+        if (!stack.Environment.Nesting.TryEnter(stack, index, out var inside))
+        {
+            throw new LuaException(
+                $"a table that holds itself or lies over {TableNesting.MaxDepth} deep cannot be a {typeof(T).Name}");
+        }
+
+        using (inside)
+            return ReadFields(stack, index);
+    }
+
+    public override void Push(LuaStack stack, T value) => stack.Environment.Objects.PushNew(stack, value);
+
+    /// <summary>How many fields the table leaves out; <see cref="Fit.None"/> when one of its pairs does not fit.</summary>
+    private int MissingFields(LuaStack stack, int index)
+    {
         using var scope = stack.Open();
         var missing = fields.Length;
         for (lua_pushnil(stack.State); lua_next(stack.State, index) != 0; stack.Pop())
@@ -42,14 +66,11 @@ internal sealed class StructConverter<T> : Converter<T>
             missing--;
         }
 
-        return Fit.Converted + missing;
+        return missing;
     }
 
-    public override T Read(LuaStack stack, int index)
+    private T ReadFields(LuaStack stack, int index)
     {
-        if (stack.ObjectAt(index) is T value)
-            return value;
-
         using var scope = stack.Open();
         object box = default(T);
         for (lua_pushnil(stack.State); lua_next(stack.State, index) != 0; stack.Pop())
@@ -60,8 +81,6 @@ internal sealed class StructConverter<T> : Converter<T>
 
         return (T)box;
     }
-
-    public override void Push(LuaStack stack, T value) => stack.Environment.Objects.PushNew(stack, value);
 
     private FieldInfo? FieldAt(LuaStack stack, int key)
     {

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using static Platform.Lua.LuaApi;
 
@@ -10,7 +11,9 @@ internal delegate int HostFunction(LuaStack stack);
 internal sealed unsafe class HostFunctions(nint mainState)
 {
     private readonly List<HostFunction> functions = [];
-    private (string Text, Exception Exception)? lastFailure;
+    // The exception that is on its way back out through Lua, with the text that it was raised as; none when its value
+    // goes as the script raised it.
+    private (string? Text, Exception Exception)? lastFailure;
 
     /// <summary>The Lua thread on which C# works now: the one that called it, else the main one.</summary>
     public nint Caller { get; private set; } = mainState;
@@ -24,14 +27,26 @@ internal sealed unsafe class HostFunctions(nint mainState)
         lua_pushcclosure(stack.State, &Enter, 1);
     }
 
-    /// <summary>The exception for a script's error, tied to the C# exception that set it off, if one did.</summary>
-    public LuaException ExceptionFor(string message)
+    /// <summary>
+    /// The exception for the error value on top of the stack, tied to the C# exception that set it off, if one did. An
+    /// exception whose value went back through Lua unchanged comes out again as itself.
+    /// </summary>
+    public LuaException ExceptionFor(LuaStack stack)
     {
-        var cause = lastFailure is var (text, exception) && message.Contains(text, StringComparison.Ordinal)
+        var failure = lastFailure;
+        lastFailure = null;
+        if (failure is (null, LuaException { Raised: { } raised } known) && raised.IsOnTop(stack))
+            return known;
+
+        var message = TextOf(stack);
+        var cause = failure is ({ } text, var exception) && message.Contains(text, StringComparison.Ordinal)
             ? exception
             : null;
-        lastFailure = null;
-        return new LuaException(message, cause is LuaException nested ? nested.InnerException : cause);
+
+        return new LuaException(message, cause is LuaException nested ? nested.InnerException : cause)
+        {
+            Raised = new RaisedValue(stack, stack.Top),
+        };
     }
 
     [UnmanagedCallersOnly]
@@ -46,6 +61,8 @@ internal sealed unsafe class HostFunctions(nint mainState)
         int results;
         try
         {
+            // Scripts and C# may call each other deeper than a small thread's stack holds.
+            RuntimeHelpers.EnsureSufficientExecutionStack();
             results = functions[(int)lua_tointegerx(stack.State, FirstUpvalue, null)](stack);
         }
         catch (Exception exception)
@@ -62,14 +79,56 @@ internal sealed unsafe class HostFunctions(nint mainState)
     /// <summary>Leaves a value that raises the error when Lua closes it, which is after C# has returned.</summary>
     private void FailOnReturn(LuaStack stack, Exception exception)
     {
-        var text = exception is LuaException ? exception.Message : $"{exception.GetType().Name}: {exception.Message}";
         lua_settop(stack.State, 0);
-        lua_createtable(stack.State, 1, 0);
-        stack.PushText(text);
-        lua_rawseti(stack.State, 1, 1);
+        lua_createtable(stack.State, 2, 0);
+        if (exception is LuaException { Raised: { } raised } && raised.BelongsTo(stack.Environment))
+        {
+            raised.Push(stack);
+            lua_rawseti(stack.State, 1, 1);
+            lua_pushboolean(stack.State, 1);
+            lua_rawseti(stack.State, 1, 2);
+            lastFailure = (null, exception);
+        }
+        else
+        {
+            var text = Describe(exception);
+            stack.PushText(text);
+            lua_rawseti(stack.State, 1, 1);
+            lastFailure = (text, exception);
+        }
+
         stack.PushReference(stack.Environment.Prelude.Failure);
         lua_setmetatable(stack.State, 1);
         lua_toclose(stack.State, 1);
-        lastFailure = (text, exception);
+    }
+
+    /// <summary>The text that the message handler made of the error value on top, or the bare value's.</summary>
+    private static string TextOf(LuaStack stack)
+    {
+        var value = stack.Top;
+        var handled = value + 1;
+        stack.PushReference(stack.Environment.Prelude.Raised);
+        lua_rawgeti(stack.State, handled, 1);
+        lua_rawgeti(stack.State, handled, 2);
+        var text = stack.ToText(lua_rawequal(stack.State, value, handled + 1) != 0 ? handled + 2 : value);
+
+        // The value is not kept from the collector for longer than it takes to read it.
+        lua_pushnil(stack.State);
+        lua_rawseti(stack.State, handled, 1);
+        lua_settop(stack.State, value);
+        return text;
+    }
+
+    private static string Describe(Exception exception)
+    {
+        try
+        {
+            return exception is LuaException ? exception.Message : $"{exception.GetType().Name}: {exception.Message}";
+        }
+        catch (Exception)
+        {
+            // What a message throws would leave through Lua's entry point, which ends the process.
+            return exception.GetType().Name;
+        }
     }
 }

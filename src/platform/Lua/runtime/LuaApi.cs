@@ -108,6 +108,9 @@ internal static unsafe class LuaApi
     public static extern LuaType lua_rawgeti(nint state, int table, long key);
 
     [DllImport(Library), SuppressGCTransition]
+    public static extern int lua_rawequal(nint state, int a, int b);
+
+    [DllImport(Library), SuppressGCTransition]
     public static extern void lua_copy(nint state, int from, int to);
 
     [DllImport(Library), SuppressGCTransition]

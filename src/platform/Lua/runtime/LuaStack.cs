@@ -36,7 +36,10 @@ public readonly unsafe struct LuaStack
             return luaL_loadbufferx(State, text, (nuint)source.Length, name, mode) == 0;
     }
 
-    /// <summary>The text of the string or number at an index (-1 is the top); for other values, their kind.</summary>
+    /// <summary>
+    /// The text of the string or number at an index (-1 is the top); for other values, their kind. A lone surrogate
+    /// that C# gave keeps its place.
+    /// </summary>
     public string ToText(int index)
     {
         if (TypeAt(index) is not (LuaType.String or LuaType.Number))
@@ -44,7 +47,7 @@ public readonly unsafe struct LuaStack
 
         // Lua turns a number into a string in place, which would derail a walk that holds it as its key.
         lua_pushvalue(State, index);
-        var text = Encoding.UTF8.GetString(BytesAt(-1));
+        var text = LooseUtf8.Decode(BytesAt(-1));
         Pop();
         return text;
     }
@@ -127,10 +130,10 @@ public readonly unsafe struct LuaStack
     [SkipLocalsInit]
     internal void PushText(string text)
     {
-        var longest = Encoding.UTF8.GetMaxByteCount(text.Length);
+        var longest = LooseUtf8.MaxByteCount(text.Length);
         var rented = longest > ShortText ? ArrayPool<byte>.Shared.Rent(longest) : null;
         var buffer = rented ?? stackalloc byte[ShortText];
-        PushBytes(buffer[..Encoding.UTF8.GetBytes(text, buffer)]);
+        PushBytes(buffer[..LooseUtf8.Encode(text, buffer)]);
         if (rented is not null)
             ArrayPool<byte>.Shared.Return(rented);
     }
@@ -163,7 +166,7 @@ public readonly unsafe struct LuaStack
     internal void Call(int arguments, int results)
     {
         if (lua_pcallk(State, arguments, results, -arguments - 2, 0, 0) != 0)
-            throw Environment.Functions.ExceptionFor(ToText(-1));
+            throw Environment.Functions.ExceptionFor(this);
 
         GC.KeepAlive(Environment);
     }

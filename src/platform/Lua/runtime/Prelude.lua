@@ -41,15 +41,24 @@ local function has_module(name)
     return found[name] ~= nil
 end
 
+-- The last value that a call from C# raised, and the text that C# logs for it. The value itself goes on unchanged,
+-- so that a script sees what another one raised even when C# is between them.
+local raised = {}
+
 local function add_traceback(problem)
     local message = tostring(problem)
-    return find(message, "\nstack traceback:", 1, true) and message or traceback(message, 2)
+    raised[1], raised[2] = problem, find(message, "\nstack traceback:", 1, true) and message or traceback(message, 2)
+    return problem
 end
 
 -- A C# function that fails leaves { message } with this metatable in a to-be-closed slot. Lua closes the slot once
--- the function has returned, so the error is raised with no managed frame in its way.
+-- the function has returned, so the error is raised with no managed frame in its way. A value that a script raised
+-- comes as { value, true } and is raised again as it is.
 local failure = {
     __close = function(self)
+        if self[2] then
+            error(self[1], 0)
+        end
         local level, frame = 1, getinfo(1, "S")
         while frame and (frame.what == "C" or frame.source == here) do
             level = level + 1
@@ -114,4 +123,4 @@ local function complete(meta, bind)
     meta.__metatable = name
 end
 
-return add_traceback, failure, get, set, has_module, complete, setmetatable({}, { __mode = "v" })
+return add_traceback, raised, failure, get, set, has_module, complete, setmetatable({}, { __mode = "v" })

@@ -34,14 +34,12 @@ public class LuaHandle : IDisposable
         return scope.Stack.To<T>(scope.First)!;
     }
 
+    /// <summary>Lets the value go; on another thread than the environment's, at its next housekeeping step.</summary>
     public void Dispose()
     {
         GC.SuppressFinalize(this);
         if (reference != Released && !Environment.IsDisposed)
-        {
-            using var scope = Environment.Open();
-            Environment.Handles.Release(scope.Stack, reference);
-        }
+            Release(reference);
 
         reference = Released;
     }
@@ -57,6 +55,18 @@ public class LuaHandle : IDisposable
             throw new LuaException($"this {GetType().Name} belongs to another Lua environment");
 
         stack.PushReference(Reference);
+    }
+
+    private void Release(int held)
+    {
+        if (!Environment.IsOwnThread)
+        {
+            Environment.Handles.Abandon(held);
+            return;
+        }
+
+        using var scope = Environment.Open();
+        Environment.Handles.Release(scope.Stack, held);
     }
 
     /// <summary>Opens a scope whose first value is this one.</summary>

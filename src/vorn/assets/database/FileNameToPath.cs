@@ -23,7 +23,7 @@ public static class FileNameToPath
 
         var path = key.StartsWith("Assets/", StringComparison.Ordinal)
             ? key
-            : paths_of(typeof(T))?.GetValueOrDefault(key);
+            : paths_of(typeof(T)).GetValueOrDefault(key);
         url = path ?? "";
         return path is not null;
     }
@@ -35,17 +35,19 @@ public static class FileNameToPath
             cache.slot = null;
     }
 
-    private static Dictionary<string, string>? paths_of(Type assetClass)
+    private static Dictionary<string, string> paths_of(Type assetClass)
     {
         if (!supports.TryGetValue(assetClass, out var cache))
             throw new NotSupportedException($"{assetClass} is not support element");
         if (cache.type is AssetType.Machine or AssetType.Tree)
             throw new NotSupportedException($"{assetClass} is multi_collection data asset");
 
-        if (cache.slot is null && AssetDB.instance?.Sheet(cache.type) is { } sheet)
-            cache.slot = index(assetClass, sheet);
-        return cache.slot;
+        return cache.slot ??= index(assetClass, sheet_of(assetClass, cache.type));
     }
+
+    private static AssetSheet sheet_of(Type assetClass, AssetType type) => AssetDB.instance?.Sheet(type)
+        ?? throw new InvalidOperationException(
+            $"{assetClass} names are looked up in the current asset database; make one current first");
 
     private static Dictionary<string, string> index(Type assetClass, AssetSheet sheet)
     {

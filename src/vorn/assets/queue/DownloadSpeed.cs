@@ -6,6 +6,8 @@ public class DownloadSpeed
     public const int CACHE_SIZE = 8;
     public const float INTERVAL = 0.3f;
 
+    private const double FirstSampleMargin = 0.00001;
+
     private readonly float[] _speeds = new float[CACHE_SIZE];
     private double? _prevtime;
     private float _prevLoaded;
@@ -16,7 +18,9 @@ public class DownloadSpeed
 
     public void Update(float byteLoaded, float byteTotal)
     {
-        var elapsed = _prevtime is { } last ? (float)(Time.Unscaled - last) : INTERVAL;
+        // The first call takes a sample over a little more than the interval, so that rounding cannot skip it.
+        _prevtime ??= Time.Unscaled - INTERVAL - FirstSampleMargin;
+        var elapsed = (float)(Time.Unscaled - _prevtime.Value);
         if (elapsed >= INTERVAL)
         {
             _speeds[_currentIndex % CACHE_SIZE] = MathF.Max(byteLoaded - _prevLoaded, 0) / elapsed;

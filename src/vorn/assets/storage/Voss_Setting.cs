@@ -23,7 +23,8 @@ public class Voss_Setting : IStorageServiceConfig
             accessKeySecret = oss["accessKeySecret"]?.value ?? "",
             bucketName = oss["bucketName"]?.value ?? "",
             endpoint = oss["endpoint"]?.value ?? "",
-            byUrl = oss["byUrl"]?.intVal ?? 0,
+            // Through the conversion, because reading intVal of a missing member would add it to the reply.
+            byUrl = (int)oss["byUrl"],
         };
 
         var complaint = setting switch

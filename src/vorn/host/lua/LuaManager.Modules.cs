@@ -15,7 +15,7 @@ public static partial class LuaManager
 
     /// <summary>
     /// What a module returns; the default when there is no such module or it returns something else. An error inside
-    /// the module raises.
+    /// the module raises. Before a successful <see cref="Init"/> it gives the default and logs why.
     /// </summary>
     public static T? Require<T>(string? key) => try_require<T>(GetLuaKey(key));
 
@@ -92,10 +92,21 @@ public static partial class LuaManager
     internal static LuaTable RequireTable(string? fileName) =>
         Require<LuaTable>(fileName) ?? throw new InvalidOperationException($"[{fileName}.lua] lost");
 
-    private static T? try_require<T>(string key) =>
-        key.Length > 0 && require_call is not null && require_call.Environment.HasModule(key)
-            ? require_call.EvaluateOrDefault<string, T>(key)
-            : default;
+    private static T? try_require<T>(string key)
+    {
+        if (key.Length == 0)
+            return default;
+
+        if (require_call is null)
+        {
+            GlobalLogger.Error(s_init_failure is null
+                ? $"Lua module {key} asked for before LuaManager.Init"
+                : $"Lua module {key} asked for, but LuaManager.Init failed: {s_init_failure.Message}");
+            return default;
+        }
+
+        return require_call.Environment.HasModule(key) ? require_call.EvaluateOrDefault<string, T>(key) : default;
+    }
 
     private static LuaFunction? find_function(string lua, string funcName)
     {

@@ -16,6 +16,7 @@ public static partial class LuaManager
     private static LuaTicker? s_ticker;
     private static LuaReader? s_reader;
     private static LuaFunction? require_call;
+    private static Exception? s_init_failure;
 
     public static LuaEnvironment? luaState { get; set; }
 
@@ -54,6 +55,7 @@ public static partial class LuaManager
     internal static LuaEnvironment Current =>
         luaState ?? throw new InvalidOperationException("Call LuaManager.Init before using Lua.");
 
+    /// <summary>Makes the environment when there is none. When that fails, the error is logged and there is none.</summary>
     public static void Init()
     {
         if (luaState is null)
@@ -110,6 +112,7 @@ public static partial class LuaManager
         onApplicationQuit = null;
         luaState = null;
         create_env();
+        close_replaced();
         LuaBufferCollection.Clear();
         for (var read = ReadFile(); read.MoveNext();)
             yield return null;
@@ -123,10 +126,34 @@ public static partial class LuaManager
         LuaEnvironment.Logger ??= new LuaLogger();
         require_call = null;
         luaState = new LuaEnvironment();
-        Add(typeof(SceneObject).Assembly);
-        Add(typeof(LuaManager).Assembly);
-        onLuaEvnCreate?.Invoke();
-        require_call = Initialize(luaState).Run<LuaFunction>(REQUIRE, "chunk");
+        try
+        {
+            Add(typeof(SceneObject).Assembly);
+            Add(typeof(LuaManager).Assembly);
+            onLuaEvnCreate?.Invoke();
+            require_call = Initialize(luaState).Run<LuaFunction>(REQUIRE, "chunk");
+            s_init_failure = null;
+        }
+        catch (Exception failure)
+        {
+            // A half-made environment would answer every module with nothing, and keep Init from trying again.
+            GlobalLogger.Error($"LuaManager.Init failed: {failure}");
+            luaState.Dispose();
+            luaState = null;
+            s_init_failure = failure;
+        }
+    }
+
+    /// <summary>
+    /// Closes the environment that a reload replaced, unless callbacks of its scripts are still held. Lua's memory is
+    /// unknown to the collector, so without this, reloads in a row could pile up old environments until the next
+    /// housekeeping step.
+    /// </summary>
+    private static void close_replaced()
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        LuaEnvironment.CloseCollected();
     }
 
     private static void call_start()

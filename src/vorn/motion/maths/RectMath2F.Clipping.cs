@@ -6,7 +6,8 @@ public static partial class RectMath2F
     public static readonly Vector2[] rectV = new Vector2[4];
 
     private static readonly cw_comparer s_clock_wise = new();
-    private static readonly Comparison<Vector2> ByAngle = s_clock_wise.Compare;
+    private static readonly AngleOrder s_by_angle = new();
+    private static readonly Comparison<Vector2> ByAngle = s_by_angle.Compare;
 
     public static void fill(Rect rect)
     {
@@ -29,12 +30,23 @@ public static partial class RectMath2F
     }
 
     /// <summary>
-    /// Sorts points by their angle round a centre: counter-clockwise with y up, clockwise with y down.
+    /// Sorts points counter-clockwise round a centre, with y up. Only points within half a turn of each other come out
+    /// in order: see <see cref="cw_comparer"/>. Others come out in an order that depends on the one given.
     /// </summary>
     public static void clock_wise(List<Vector2> list, Vector2 center)
     {
         s_clock_wise.center = center;
-        list.Sort(ByAngle);
+
+        // By insertion, which takes the comparison as it is. The list sort refuses one that is no order, which this is
+        // for points that face each other across the centre, or a point that is not a number, once there are many.
+        for (var sorted = 1; sorted < list.Count; sorted++)
+        {
+            var point = list[sorted];
+            var at = sorted;
+            for (; at > 0 && s_clock_wise.Compare(point, list[at - 1]) < 0; at--)
+                list[at] = list[at - 1];
+            list[at] = point;
+        }
     }
 
     /// <summary>The first crossing of a segment with the left, bottom, right or top side.</summary>
@@ -109,8 +121,12 @@ public static partial class RectMath2F
                 AddVertex(points, corner, ref sum);
         }
 
+        // The points surround their centre, which the half-turn comparison cannot order, so they go by their angle.
         if (points.Count > 1)
-            clock_wise(points, sum / points.Count);
+        {
+            s_by_angle.center = sum / points.Count;
+            points.Sort(ByAngle);
+        }
     }
 
     /// <summary>Adds a point to a list and to a sum, unless the list holds it already.</summary>
@@ -164,12 +180,22 @@ public static partial class RectMath2F
         return farthest;
     }
 
-    /// <summary>Orders points counter-clockwise round a centre, beginning just below its left.</summary>
+    /// <summary>
+    /// Orders points counter-clockwise round a centre: a point comes before another that lies less than half a turn
+    /// counter-clockwise of it. Points all round the centre have no such order.
+    /// </summary>
     public class cw_comparer : IComparer<Vector2>
     {
         public Vector2 center;
 
-        // A cross product alone orders points only within half a turn.
+        public int Compare(Vector2 a, Vector2 b) => -VectorMath.Sign(a - center, b - center);
+    }
+
+    /// <summary>Orders points by their angle round a centre, counter-clockwise from just below its left.</summary>
+    private sealed class AngleOrder
+    {
+        public Vector2 center;
+
         public int Compare(Vector2 a, Vector2 b) => AngleOf(a - center).CompareTo(AngleOf(b - center));
 
         private static double AngleOf(Vector2 offset) => Math.Atan2(offset.Y, offset.X);

@@ -21,9 +21,15 @@ public class Prelogin_LoadConfig : PreloginTask
         while (Follow(request))
             yield return null;
 
-        if (request is { error: false, asset: { } config })
-            RemoteAssetSite.ParseConfigInfo(config);
-        else
-            Fail("load config fail");
+        if (request is not { error: false, asset: { } config })
+        {
+            // A reply that is not JSON at all may still complete, with nothing made of it.
+            Fail("load config fail", request.NotJson ?? request.cause);
+            yield break;
+        }
+
+        RemoteAssetSite.ParseConfigInfo(config);
+        if (request.NotJson is { } line)
+            GlobalLogger.Error(line);
     }
 }

@@ -147,7 +147,9 @@ public class LoadQueueTests : FrameworkTest
     {
         var meter = new DownloadSpeed();
         meter.Update(300, 0);
-        Assert.Equal(125, meter.speed, 0.1);
+
+        // The first sample is taken over a little more than the interval: 300 bytes in 0.30001 seconds.
+        Assert.Equal(300 / 0.30001 / DownloadSpeed.CACHE_SIZE, meter.speed, 0.0002);
 
         for (var sample = 0; sample < 8; sample++)
         {

@@ -42,7 +42,6 @@ public class MemoryDownloadTests : DownloadTest
     [InlineData(Misbehaviour.Stall, "timeout")]
     [InlineData(Misbehaviour.Silence, "timeout")]
     [InlineData(Misbehaviour.ErrorStatus, "HTTP 500")]
-    [InlineData(Misbehaviour.HtmlPage, "parse json error")]
     public void A_misbehaving_server_gives_a_clear_error_and_the_queue_goes_on(Misbehaviour how, string complaint)
     {
         var url = Server.Serve("/config", """{"ok":true}""".PadRight(100));
@@ -56,6 +55,21 @@ public class MemoryDownloadTests : DownloadTest
         Assert.InRange(GC.GetTotalAllocatedBytes() - allocated, 0, 200 << 20);
         Server.Behave();
         Assert.True(Run(new Req_Json { url = url }).asset!["ok"].boolVal);
+    }
+
+    [Theory]
+    [InlineData("42")]
+    [InlineData("\"ok\"")]
+    [InlineData("true")]
+    [InlineData("null")]
+    [InlineData("<html><body>Please sign in.</body></html>")]
+    public void A_reply_that_opens_no_object_or_array_completes_without_json(string reply)
+    {
+        var request = Run(new Req_Json { url = Server.Serve("/bare", reply) });
+
+        Assert.Equal((true, false, null), (request.isDone, request.error, request.asset));
+        Assert.Single(Server.Requests);
+        Assert.Empty(Errors());
     }
 
     [Fact]

@@ -48,6 +48,18 @@ public sealed class RemoteSiteTests : DownloadTest
         Assert.Contains(complaint, Errors());
     }
 
+    [Fact]
+    public void Reading_the_storage_settings_adds_nothing_to_the_reply()
+    {
+        var reply = Json.Parse("""{"oss":{"accessKeyId":"i","accessKeySecret":"s","bucketName":"b","endpoint":"e"}}""");
+        var text = reply!.ToString();
+
+        RemoteAssetSite.ParseSkdInfo(reply);
+
+        Assert.NotNull(RemoteAssetSite.GetStorage());
+        Assert.Equal(text, reply.ToString());
+    }
+
     [Theory]
     [InlineData("http://a/b/config.json?17", "config.json")]
     [InlineData("config.json", "config.json")]
@@ -99,7 +111,7 @@ public sealed class RemoteSiteTests : DownloadTest
     public void Wrong_bytes_from_the_bucket_leave_no_file()
     {
         UseStorage();
-        Server.Serve($"/games/o.{Hash}", "wrong");
+        Server.Serve($"/games/o.{Hash}", new byte[Content.Length]);
         var loader = Named("o").GetFileLoader(FileRequest());
 
         loader.Load();

@@ -55,6 +55,16 @@ public class LuaHttpTests : FrameworkTest
         Assert.Equal(["0:nil", "0:nil"], Await(2));
     }
 
+    [Fact]
+    public void A_reply_without_an_object_or_array_is_heard_as_one_and_nil()
+    {
+        lua.SetGlobal("bare", server.Serve("/bare", "42"));
+
+        lua.Run("Http.Send(bare, hear)");
+
+        Assert.Equal(["1:nil"], Await(1));
+    }
+
     private IEnumerable<string> Await(int replies)
     {
         StepUntil(() => lua.Run<int>("return #heard") == replies, seconds: 0.2);

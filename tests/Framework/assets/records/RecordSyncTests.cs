@@ -86,6 +86,8 @@ public sealed class RecordSyncTests : RecordTest
     [Theory]
     [InlineData("""{"err_code":3}""", "error, err_code:3")]
     [InlineData("""{"err_code":0.5}""", "err_code:0.5")]
+    [InlineData("""{"err_code":1e-400}""", "err_code:0")]
+    [InlineData("""{"err_code":0.0}""", "err_code:0")]
     [InlineData("""{"err_code":"oops"}""", "err_code:oops")]
     [InlineData("""{"message":"Bad gateway"}""", "err_code:")]
     [InlineData("[0]", "err_code:")]

@@ -31,6 +31,16 @@ public class JsonLuaTests : FrameworkTest
     }
 
     [Fact]
+    public void A_lone_surrogate_in_a_key_or_a_value_comes_back_unchanged()
+    {
+        var json = Json.Parse("""{"\ud800": "a\udfffb"}""")!;
+        lua.SetGlobal("t", JsonLua.ToLua(json));
+
+        Assert.True(lua.Run<bool>("return t[utf8.char(0xD800)] == 'a' .. utf8.char(0xDFFF) .. 'b'"));
+        Assert.Equal("{\"\uD800\":\"a\uDFFFb\"}", JsonLua.Lua2Json(lua.Run<LuaTable>("return t")!).ToString());
+    }
+
+    [Fact]
     public void A_script_sets_the_typed_views_of_a_node()
     {
         var root = Json.Parse("""{"gold":1.5,"none":null}""")!;

@@ -82,6 +82,30 @@ public class LuaManagerTests : FrameworkTest
     }
 
     [Fact]
+    public void A_failed_Init_leaves_no_environment_and_can_be_called_again()
+    {
+        ScriptHost.Reset();
+        LuaManager.Require<LuaTable>("shop");
+        LuaManager.onLuaEvnCreate = () => throw new InvalidOperationException("no assemblies today");
+
+        LuaManager.Init();
+        var failed = LuaManager.luaState;
+        LuaManager.Require<LuaTable>("shop");
+        LuaManager.onLuaEvnCreate = null;
+        LuaManager.Init();
+        Step();
+
+        Assert.Null(failed);
+        Assert.NotNull(LuaManager.luaState);
+        Assert.Null(LuaManager.Require<LuaTable>("shop"));
+        Assert.Collection(
+            TakeLogged(LogType.Error),
+            line => Assert.StartsWith("[GlobalLog]Lua module shop asked for before LuaManager.Init", line),
+            line => Assert.Contains("LuaManager.Init failed: System.InvalidOperationException: no assemblies", line),
+            line => Assert.Contains("shop asked for, but LuaManager.Init failed: no assemblies today", line));
+    }
+
+    [Fact]
     public void A_missing_or_empty_module_reads_as_nothing_but_an_error_inside_one_raises()
     {
         Assert.NotNull(LuaManager.Require<LuaTable>("Assets/Lua/shop.lua"));

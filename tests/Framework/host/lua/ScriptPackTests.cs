@@ -74,6 +74,24 @@ public class ScriptPackTests : FrameworkTest
     }
 
     [Fact]
+    public void Each_reload_closes_the_environment_that_it_replaces()
+    {
+        using var content = PackedContent.Install(("Lua/xserver.lua", "return {}"));
+        var mark = Path.Combine(Path.GetTempPath(), Path.GetRandomFileName());
+        LuaManager.onLuaEvnCreate = () => LuaManager.luaState!.Run($$"""
+            closing = setmetatable({}, { __gc = function() io.open([[{{mark}}]], 'a'):write('x'):close() end })
+            """);
+
+        LuaManager.Init();
+        Run(LuaManager.ReadFile());
+        for (var reload = 0; reload < 3; reload++)
+            Run(LuaManager.Reload());
+
+        Assert.Equal("xxx", File.ReadAllText(mark));
+        File.Delete(mark);
+    }
+
+    [Fact]
     public void A_module_that_does_not_compile_names_itself_and_its_line()
     {
         var broken = "\nreturn ("u8;

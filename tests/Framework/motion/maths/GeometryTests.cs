@@ -64,6 +64,47 @@ public class GeometryTests : EngineTest
             RectMath2F.PolygenIntersect([new(-9, -9), new(9, -9), new(0, 9)], rect));
     }
 
+    // Round the centre (2, 3): the first two lie either side of the half turn behind it, and the last two face apart.
+    [Theory]
+    [InlineData(1, 3.1f, 1, 2.9f, -1)]
+    [InlineData(1, 2.9f, 1, 3.1f, 1)]
+    [InlineData(3, 3, 2, 4, -1)]
+    [InlineData(3, 3, 4, 3, 0)]
+    [InlineData(3, 3, 1, 3, 0)]
+    public void The_clockwise_comparer_puts_a_point_before_one_that_lies_less_than_half_a_turn_on(
+        float ax, float ay, float bx, float by, int order)
+    {
+        var points = new List<Vector2> { new(bx, by), new(ax, ay) };
+
+        Assert.Equal(order, new RectMath2F.cw_comparer { center = new(2, 3) }.Compare(new(ax, ay), new(bx, by)));
+        RectMath2F.clock_wise(points, new(2, 3));
+        Assert.Equal(order < 0 ? new Vector2(ax, ay) : new(bx, by), points[0]);
+    }
+
+    // Beyond 16 points the list sort trusts the comparison to be an order, which it is not for points that face each
+    // other across the centre, nor for a point that is not a number.
+    [Theory]
+    [InlineData(null, null)]
+    [InlineData(-1f, 0f)]
+    [InlineData(float.NaN, 1f)]
+    public void Many_points_are_sorted_round_a_centre_without_fail(float? x, float? y)
+    {
+        // Clockwise from just below +x, all within half a turn.
+        List<Vector2> points = [.. Enumerable.Range(0, 20).Select(i => VectorMath.Rotate(Vector2.Right, -1 - 7 * i))];
+        var counterClockwise = points.AsEnumerable().Reverse().ToList();
+        if (x is { } odd)
+            (points[0], points[9]) = (Vector2.Right, new(odd, y!.Value));
+        var given = points.ToList();
+
+        RectMath2F.clock_wise(points, Vector2.Zero);
+
+        Assert.Equal(Coordinates(given), Coordinates(points));
+        if (x is null)
+            Assert.Equal(counterClockwise, points);
+
+        static IEnumerable<(float, float)> Coordinates(List<Vector2> points) => points.Select(p => (p.X, p.Y)).Order();
+    }
+
     [Fact]
     public void Segments_cross_at_their_ends_but_never_when_parallel()
     {

@@ -16,7 +16,16 @@ public class NumberFieldTests : EngineTest
         (field.asset, field.supportChars) = (font, Characters);
     }
 
-    private string Shown => string.Concat(this.field.Quads().Select(quad => font.KeyAt(quad.Uv.X)));
+    /// <summary>The quads that cover some area, without the pieces of no height that touch the bands.</summary>
+    private (Rect Area, Rect Uv)[] Drawn => [.. this.field.Quads().Where(quad => quad.Area.Height > 0)];
+
+    private string Shown => Keys(Drawn);
+
+    public override void Dispose()
+    {
+        Rendering.Device = null;
+        base.Dispose();
+    }
 
     [Theory]
     [InlineData(1234567, "", "", 15, "1,234,567")]
@@ -31,6 +40,33 @@ public class NumberFieldTests : EngineTest
     {
         (field.value, field.prefix, field.format, field.numFigures) = (value, prefix, format, figures);
         Assert.Equal(expected, Shown);
+    }
+
+    [Fact]
+    public void A_glyph_at_rest_keeps_a_flat_piece_of_the_glyph_above()
+    {
+        field.value = 1234;
+
+        var quads = field.Quads();
+        Assert.Equal((40, 60), (field.Renderer.Vertices.Length, field.Renderer.Indices.Length));
+        Assert.Equal("09123", Keys(quads.Where((_, i) => i % 2 == 0)));
+        Assert.All(quads.Where((_, i) => i % 2 == 0), flat => Assert.Equal((40, 40), (flat.Area.Y, flat.Area.YMax)));
+        Assert.Equal("1,234", Keys(quads.Where((_, i) => i % 2 == 1)));
+    }
+
+    [Fact]
+    public void At_rest_only_the_glyphs_of_the_text_are_drawn()
+    {
+        PixelTest.UseDevice(100, 60);
+        Color32[] colors = [.. Characters.Select((_, i) => new Color32((byte)(20 * i), (byte)(250 - 20 * i), 128, 255))];
+        var strips = Pictures.Texture(10 * colors.Length, [.. Enumerable.Range(0, 200 * colors.Length)
+            .Select(i => (Color)colors[i % (10 * colors.Length) / 10])]);
+        (field.asset, field.value) = (SpriteFonts.Of(strips, [.. Characters.Select(key => $"{key}")]), 1234);
+
+        var frame = PixelTest.Render();
+        Assert.All("1,234".Select((key, column) => (key, column)), shown => Assert.Equal(
+            new PixelRect(20 * shown.column, 0, 20, 40), frame.BoundsOf(colors[Characters.IndexOf(shown.key)])));
+        Assert.Equal(100 * 20, frame.Count(Color.Black));
     }
 
     [Fact]
@@ -55,7 +91,7 @@ public class NumberFieldTests : EngineTest
         (field.value, field.letterSpace, field.alignment) = (42, 4, alignment);
 
         Assert.Equal(new Vector2(48, 240), Layout.PreferredSize(field.Transform));
-        Assert.Equal([new(left, 0, 20, 40), new(left + 24, 0, 20, 40)], field.Quads().Select(quad => quad.Area));
+        Assert.Equal([new(left, 0, 20, 40), new(left + 24, 0, 20, 40)], Drawn.Select(quad => quad.Area));
         field.asset = null;
         Assert.Equal(Vector2.Zero, Layout.PreferredSize(field.Transform));
     }
@@ -65,13 +101,20 @@ public class NumberFieldTests : EngineTest
     {
         (field.value, field.margin) = (5, new(15, 5));
 
+        var quads = field.Quads();
+        var vertices = field.Renderer.Vertices.ToArray();
+
+        // Each glyph has a piece in every window that it reaches, touching ones included; the alphas are those of
+        // the lower and the upper edge.
         Assert.Equal("456", Shown);
         Assert.Equal(
-            [(25, 40, 0, 0.75f), (5, 25, 0, 1), (0, 5, 0.75f, 1)],
-            field.Quads().Select(quad => (quad.Area.Y, quad.Area.YMax, quad.Uv.Y, quad.Uv.YMax)));
-        Assert.Equal(
-            [255, 255, 0, 0, 255, 255, 255, 255, 0, 0, 255, 255],
-            field.Renderer.Vertices.ToArray().Select(vertex => (int)vertex.Color.A));
+            [
+                (25, 40, 0, 0.75f, 255, 0), (25, 25, 0, 0, 255, 255),
+                (25, 25, 1, 1, 255, 0), (5, 25, 0, 1, 255, 255), (5, 5, 0, 0, 0, 255),
+                (5, 5, 1, 1, 255, 255), (0, 5, 0.75f, 1, 0, 255),
+            ],
+            quads.Select((quad, i) => (quad.Area.Y, quad.Area.YMax, quad.Uv.Y, quad.Uv.YMax,
+                (int)vertices[4 * i].Color.A, (int)vertices[(4 * i) + 2].Color.A)));
     }
 
     [Fact]
@@ -185,4 +228,7 @@ public class NumberFieldTests : EngineTest
         Assert.Equal("+0025", Shown);
         Assert.Empty(TakeLogged(LogType.Error));
     }
+
+    private string Keys(IEnumerable<(Rect Area, Rect Uv)> quads) =>
+        string.Concat(quads.Select(quad => font.KeyAt(quad.Uv.X)));
 }

@@ -106,6 +106,7 @@ public class ContentTests : EngineTest
     [InlineData("""{ "nmae": "a" }""", "nmae: no such field")]
     [InlineData("""{ "children": [{}, { "layer": 1.5 }] }""", "children[1].layer: expected a whole number")]
     [InlineData("""{ "components": { "System.IO.FileInfo": {} } }""", "'System.IO.FileInfo' is no kind of Component")]
+    [InlineData("""{ "components": { "TestLamb": {} } }""", "can be made; the nearest kind is TestLamp")]
     [InlineData("""{ "components": { "Transform": { "scale": [1] } } }""", "Transform.scale: expected a list of 3 numbers")]
     [InlineData("""{ "components": { "TestLamp": { "bulb": "@Nowhere" } } }""", "TestLamp.bulb: this file has no object")]
     [InlineData("""{ "components": { "TestLamp": { "fuel": "gone.data.json" } } }""", "TestLamp.fuel: no loaded bundle holds")]

@@ -34,8 +34,9 @@ public struct RecTask_Upload(List<RecordVO> list, RecordDB dbase)
         if (reply.Length == 0)
             throw new InvalidDataException($"upload rec vo to {url} error,no repsonse result");
 
+        // A fraction so small that it reads as 0 is still no integer.
         var code = Json.Parse(Encoding.UTF8.GetString(reply))?.obj?["err_code"];
-        if (code is not { isNumber: true, doubleVal: 0 })
+        if (code is not { isNumber: true, isInterger: true, longVal: 0 })
             throw new InvalidDataException($"upload rec vo to {url} error, err_code:{code?.value}");
     }
 

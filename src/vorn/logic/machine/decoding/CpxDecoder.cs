@@ -16,9 +16,13 @@ public class CpxDecoder
     /// <exception cref="InvalidDataException">The file is broken, or has two controllers of one id.</exception>
     public Dictionary<string, CpxController> DecodeGroup(byte[] bytes)
     {
+        using var strings = new RecycleListVO<string>();
         Dictionary<string, CpxController> controllers = [];
-        foreach (var controller in ReadGroup(bytes))
+        var group = OpenGroup(bytes, strings.list);
+        while (group.ByteAvailable())
         {
+            // A repeated id is reported as soon as it is read, even when a later controller is broken.
+            var controller = ReadController(group, strings.list);
             if (!controllers.TryAdd(controller.id, controller))
                 throw new InvalidDataException($"{controller.id} is conflict");
         }
@@ -26,28 +30,34 @@ public class CpxDecoder
         return controllers;
     }
 
-    private static List<CpxController> ReadGroup(byte[] bytes)
+    private static IByteReader OpenGroup(byte[] bytes, List<string> strings)
     {
-        using var strings = new RecycleListVO<string>();
-        List<CpxController> controllers = [];
         try
         {
-            var group = Open(bytes, strings.list);
-            while (group.ByteAvailable())
-            {
-                // Listed before it is read, so that an error can name it.
-                var controller = new CpxController();
-                controllers.Add(controller);
-                controller.ReadByte(group.ReadBlock(), strings.list);
-            }
-
-            return controllers;
+            return Open(bytes, strings);
         }
         catch (Exception e)
         {
-            throw new InvalidDataException($"{controllers.LastOrDefault()?.id} parse error", e);
+            throw ParseError("", e);
         }
     }
+
+    private static CpxController ReadController(IByteReader group, List<string> strings)
+    {
+        // Made before it is read, so that an error can name it.
+        var controller = new CpxController();
+        try
+        {
+            controller.ReadByte(group.ReadBlock(), strings);
+            return controller;
+        }
+        catch (Exception e)
+        {
+            throw ParseError(controller.id, e);
+        }
+    }
+
+    private static InvalidDataException ParseError(string? id, Exception inner) => new($"{id} parse error", inner);
 
     /// <summary>Reads the string table, and gives the block after it.</summary>
     private static IByteReader Open(byte[] bytes, List<string> strings)

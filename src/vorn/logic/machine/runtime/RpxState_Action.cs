@@ -106,7 +106,7 @@ public class RpxState_Action : RpxState
         }
         catch (Exception e)
         {
-            GlobalLogger.Error($"updating {definition.stateName}\r\n{e}");
+            GlobalLogger.Error($"updating {definition.stateName}\r\n{e.Message}");
         }
 
         // An action that leaves the state may write to its context afterwards, so the store goes back only now.

@@ -130,17 +130,24 @@ public partial class NumberField_Dll
 
             var top = fieldH - marginUp;
             var bottom = marginDown;
-            AddPiece(mesh, across, upright.Cut(top, fieldH), color, color * alplaColor);
-            AddPiece(mesh, across, upright.Cut(bottom, top), color, color);
-            AddPiece(mesh, across, upright.Cut(0, bottom), color * alplaColor, color);
+            if (marginUp > 0)
+                AddPiece(mesh, across, upright, top, fieldH, color, color * alplaColor);
+            AddPiece(mesh, across, upright, bottom, top, color, color);
+            if (marginDown > 0)
+                AddPiece(mesh, across, upright, 0, bottom, color * alplaColor, color);
         }
 
-        private void AddPiece(VertexBuilder mesh, in Band x, in Band y, Color32 lower, Color32 upper)
+        /// <summary>
+        /// Adds the part of a glyph between two heights. One that only touches them gives a piece of no height, as the
+        /// established layout does: a glyph at rest keeps one of the cell above it, and mesh modifiers see it.
+        /// </summary>
+        private void AddPiece(
+            VertexBuilder mesh, in Band x, in Band glyph, float low, float high, Color32 lower, Color32 upper)
         {
-            // Rounding leaves slivers of the neighbours of a glyph that is at rest.
-            if (y.Length < 1e-3f)
+            if (high < glyph.From || glyph.To < low)
                 return;
 
+            var y = glyph.Cut(low, high);
             var first = mesh.VertexCount;
             mesh.AddVertex(pivotOffset + new Vector2(x.From, y.From), lower, new Vector2(x.UvFrom, y.UvFrom));
             mesh.AddVertex(pivotOffset + new Vector2(x.To, y.From), lower, new Vector2(x.UvTo, y.UvFrom));
