@@ -50,20 +50,37 @@ public sealed class UpdateTests : PublishedGameTest
         Assert.Equal(["release 1", "release 2"], OutcomesOf(victims));
         AllowUpdates(true);
         Assert.Equal(["release 2"], OutcomesOf(victims));
+        Assert.Empty(StagedFilesIn(victims));
     }
 
     [Fact]
-    public void A_cached_assembly_that_has_been_swapped_or_lost_is_not_run()
+    public void A_start_clears_the_staged_files_that_a_killed_run_left_in_its_folders()
+    {
+        Ship();
+        Assert.Equal("release 1", Outcome(Play()));
+        string[] left = ["cache/asm/hotfix/rules.bytes.1.staged", "save/1/db.bin.2.staged", "runTime/log.3.staged"];
+        foreach (var file in (string[])[.. left, "other/4.staged"])
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName($"{Temp}/data/{file}")!);
+            File.WriteAllText($"{Temp}/data/{file}", "");
+        }
+
+        Assert.Equal("release 1", Outcome(Play()));
+
+        Assert.Equal([$"{Temp}/data/other/4.staged"], StagedFilesIn(["data"]));
+    }
+
+    [Fact]
+    public void A_cached_assembly_that_has_been_swapped_or_lost_is_fetched_again_before_it_runs()
     {
         Ship();
         Assert.Equal("release 1", Outcome(Play()));
         var cached = Directory.GetFiles($"{Temp}/data/cache/asm/hotfix", "hotfix.*").MaxBy(file => file.Length)!;
-        var failure = $"read persit asm/hotfix/{Path.GetFileName(cached)} fail";
 
         File.Copy(Build(666)[0], cached, overwrite: true);
-        AssertFails(failure);
+        Assert.Equal(["hotfix.bytes"], DownloadsOf(() => Assert.Equal("release 1", Outcome(Play()))));
         File.Delete(cached);
-        AssertFails(failure);
+        Assert.Equal(["hotfix.bytes"], DownloadsOf(() => Assert.Equal("release 1", Outcome(Play()))));
     }
 
     [Theory]
@@ -87,6 +104,9 @@ public sealed class UpdateTests : PublishedGameTest
 
     private static string Outcome(PlayerResult result) =>
         result.ExitCode == 0 ? result.Output.Trim().Split('\n')[^1].Trim() : $"exit {result.ExitCode}: {result.Errors}";
+
+    private string[] StagedFilesIn(IEnumerable<string> folders) =>
+        [.. folders.SelectMany(data => Directory.GetFiles($"{Temp}/{data}", "*.staged", SearchOption.AllDirectories))];
 
     private string[] OutcomesOf(IEnumerable<string> folders) =>
         [.. folders.AsParallel().Select(data => Outcome(Play(data))).Distinct().AsSequential().Order()];

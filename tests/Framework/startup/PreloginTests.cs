@@ -65,6 +65,39 @@ public sealed class PreloginTests : FrameworkTest
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_cached_file_that_was_changed_or_lost_counts_as_absent_and_is_fetched_again(bool lost)
+    {
+        Publish(1, ("first", 1), (Game, 1), ("last", 1));
+        Assert.True(Run());
+        var (record, version) = (File.ReadAllText(RecordFile), File.ReadAllBytes(VersionFile));
+        var cached = $"{GamePrelogin.cacheRoot}/{Game}.{FileHash.ComputeMD5($"{Game} 1")}";
+        if (lost)
+            File.Delete(cached);
+        else
+            File.WriteAllText(cached, "swapped");
+
+        var config = NativeManager.debugConfigHttp;
+        NativeManager.debugConfigHttp = server.Serve("/off", $$"""{ "RemoteURL": "{{server.Url}}" }""");
+        Assert.True(Run());
+        Assert.Equal(["first", "last"], HotfixDll.caches!.Keys);
+
+        NativeManager.debugConfigHttp = config;
+        var fetched = server.Requests.Length;
+        Assert.True(Run());
+
+        Assert.Equal(["first", Game, "last"], HotfixDll.caches!.Keys);
+        Assert.Equal($"{Game} 1", File.ReadAllText(cached));
+        Assert.Equal(record, File.ReadAllText(RecordFile));
+        Assert.Equal(version, File.ReadAllBytes(VersionFile));
+        Assert.Single(server.Requests[fetched..], request => Path.GetExtension(request.Path).Length > 32);
+        var warnings = TakeLogged(LogType.Warning);
+        Assert.Equal(2, warnings.Length);
+        Assert.All(warnings, line => Assert.Contains($"{Game}.", line));
+    }
+
+    [Theory]
     [InlineData("config", Misbehaviour.ErrorStatus, "load config fail")]
     [InlineData("config", Misbehaviour.HtmlPage, "load config fail")]
     [InlineData("version.ver", Misbehaviour.HtmlPage, "vorn.sys.Prelogin_LoadVersion error: url http")]

@@ -129,6 +129,10 @@ public abstract class FileLoader : IRemoteFileLoader
         byteLoaded = 0;
         using var source = Open();
 
+        // A known size bounds what a lying server can make us write, into both copies, before the digest refuses it.
+        if (byteTotal > 0 && source.DeclaredLength >= 0 && source.DeclaredLength != byteTotal)
+            throw new IOException($"the reply announces {source.DeclaredLength} bytes, not {byteTotal}");
+
         // Writing both at once hides the copy, and its flush to disk, behind the wait for the network.
         using var hashNamed = new StagedFile(HashNamedPath);
         using var target = new StagedFile(path);
@@ -137,6 +141,9 @@ public abstract class FileLoader : IRemoteFileLoader
         {
             if (_aborted)
                 throw new Refusal(DescribeRejection(md5.Finish(), aborted: true), $"{RemoteName}: aborted");
+
+            if (byteTotal > 0 && byteLoaded + count > byteTotal)
+                throw new IOException($"more than the expected {byteTotal} bytes arrive");
 
             var piece = buffer.AsSpan(0, count);
             md5.Append(piece);
@@ -153,8 +160,7 @@ public abstract class FileLoader : IRemoteFileLoader
             throw new Refusal(DescribeRejection(digest, aborted: false), cause);
         }
 
-        hashNamed.Commit();
-        target.Commit();
+        StagedFile.Commit(hashNamed, target);
     }
 
     /// <summary>A failure whose message is the whole report.</summary>

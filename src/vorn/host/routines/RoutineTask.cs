@@ -18,6 +18,7 @@ public sealed class RoutineTask
     private readonly LifeMode _life;
     private IEnumerator? _process;
     private bool _done;
+    private bool _stepping;
 
     private RoutineTask(EngineObject? owner, IEnumerator routine, LifeMode life)
     {
@@ -55,11 +56,9 @@ public sealed class RoutineTask
     /// <summary>Ends every routine of a life mode.</summary>
     public static void StopRoutine(LifeMode life)
     {
-        foreach (var task in s_tasks)
-        {
-            if (task._life == life)
-                task.Cancel();
-        }
+        // The routines' finally blocks run here, and may start or stop routines themselves.
+        foreach (var task in s_tasks.FindAll(task => task._life == life))
+            task.Cancel();
 
         if (!updating)
             RemoveFinished();
@@ -92,7 +91,15 @@ public sealed class RoutineTask
         RunPosted();
     }
 
-    public void Cancel() => _done = true;
+    /// <summary>Ends the routine and disposes it, which runs its finally blocks. Doing so again does nothing.</summary>
+    public void Cancel()
+    {
+        _done = true;
+
+        // A routine that stops itself is disposed once its step has returned.
+        if (!_stepping)
+            Release();
+    }
 
     private static void RemoveFinished() => s_tasks.RemoveAll(static task => task._done);
 
@@ -120,17 +127,24 @@ public sealed class RoutineTask
             return;
 
         var goesOn = false;
+        _stepping = true;
         try
         {
             goesOn = _process.MoveNext();
         }
         finally
         {
-            if (!goesOn)
-            {
-                _process = null;
-                _done = true;
-            }
+            _stepping = false;
+            _done |= !goesOn;
+            if (_done)
+                Release();
         }
+    }
+
+    private void Release()
+    {
+        var process = _process;
+        _process = null;
+        (process as IDisposable)?.Dispose();
     }
 }

@@ -69,17 +69,17 @@ public class Prelogin_LoadAssembly : PreloginTask
         List<IFileAsset> changed = [];
         foreach (var file in entity.remoteDB?.Sheet(AssetType.Hotfix)?.OfType<IFileAsset>() ?? [])
         {
-            if (entity.caches.TryGetValue(file.id, out var cached) && cached.version >= file.version)
+            if (entity.Holds(file))
                 continue;
 
             changed.Add(file);
-            entity.caches[file.id] = new AssemblyCache
+            entity.Record(new AssemblyCache
             {
                 id = file.id,
                 version = file.version,
                 hash = file.hashCode,
                 fileSize = file.fileSize,
-            };
+            });
         }
 
         return changed;

@@ -1,16 +1,34 @@
+using System.Text.RegularExpressions;
+
 namespace PlatformTests;
 
 public class StagedFileTests : EngineTest
 {
     [Fact]
-    public void Staged_files_that_a_killed_run_left_are_swept_once_they_are_old()
+    public void Staged_files_that_no_writer_holds_are_swept_however_young()
     {
+        Directory.CreateDirectory($"{Temp}/deep/er");
         File.WriteAllText($"{Temp}/a.1.staged", "");
-        File.WriteAllText($"{Temp}/b.2.staged", "");
-        File.SetLastWriteTimeUtc($"{Temp}/a.1.staged", DateTime.UtcNow.AddDays(-1));
+        File.WriteAllText($"{Temp}/deep/er/b.2.staged", "");
+        File.WriteAllText($"{Temp}/deep/kept", "");
 
         SafeFile.Replace($"{Temp}/c", [1]);
+        Assert.Equal(["c", "deep/er/b.2.staged", "deep/kept"], FilesBelow(Temp));
 
-        Assert.Equal(["b.2.staged", "c"], Directory.GetFiles(Temp).Select(Path.GetFileName).Order());
+        using (var writing = new StagedFile($"{Temp}/deep/d"))
+        {
+            StagedFile.RemoveAbandonedBelow(Temp);
+            Assert.Equal(["c", "deep/d.*.staged", "deep/kept"], FilesBelow(Temp));
+            writing.Commit();
+        }
+
+        Assert.Equal(["c", "deep/d", "deep/kept"], FilesBelow(Temp));
     }
+
+    private static string[] FilesBelow(string folder) =>
+    [
+        .. Directory.GetFiles(folder, "*", SearchOption.AllDirectories)
+            .Select(file => Regex.Replace(Path.GetRelativePath(folder, file), "[0-9a-f]{32}", "*"))
+            .Order(StringComparer.Ordinal),
+    ];
 }
