@@ -141,6 +141,8 @@ public sealed class PreloginTests : FrameworkTest
         "load config fail",
         @"config\?\d+: the reply is not JSON: 'P' is an invalid start of a value\. "
             + @"LineNumber: 0 \| BytePositionInLine: 0\.")]
+    [InlineData("a number", "load config fail", @"config\?\d+: the reply holds no JSON object or array")]
+    [InlineData("empty", "load config fail", @"config\?\d+: the reply is not JSON: it is empty")]
     [InlineData(
         "cut JSON",
         "ResourceURL lost",
@@ -161,6 +163,8 @@ public sealed class PreloginTests : FrameworkTest
             case "no server": NativeManager.debugConfigHttp = "http://127.0.0.1:9/config"; break;
             case "not JSON": server.Serve("/config", "Please sign in."); break;
             case "cut JSON": server.Serve("/config", "[1, 2"); break;
+            case "a number": server.Serve("/config", "5"); break;
+            case "empty": server.Serve("/config", ""); break;
             case "web page": server.Misbehave(Misbehaviour.HtmlPage, "version.ver"); break;
             default: server.Misbehave(Misbehaviour.WrongBytes, "hotfix.bytes"); break;
         }

@@ -160,8 +160,7 @@ public abstract class FileLoader : IRemoteFileLoader
             throw new Refusal(DescribeRejection(digest, aborted: false), cause);
         }
 
-        hashNamed.Commit();
-        target.Commit();
+        StagedFile.Commit(hashNamed, target);
     }
 
     /// <summary>A failure whose message is the whole report.</summary>

@@ -55,14 +55,38 @@ public sealed class StagedFile : IDisposable
     public void Commit()
     {
         SafeFile.BeforeStep?.Invoke(target);
-        Content.Flush(flushToDisk: true);
-
-        // The system may report lost data to one flush only, so a failed early one has to count.
-        earlyFlush.GetAwaiter().GetResult();
+        FlushToDisk();
 
         // Still held, so that a sweep by another run cannot take it for abandoned before it is in place.
         SafeFile.Move(staged, target);
         Content.Dispose();
+    }
+
+    /// <summary>
+    /// Commits several files in turn, but only once all would outlast a power cut. Their flushes wait for the disk
+    /// together rather than one after another; if one fails, none of the files takes its target's place.
+    /// </summary>
+    public static void Commit(StagedFile first, params StagedFile[] others)
+    {
+        StagedFile[] files = [first, .. others];
+        foreach (var file in files)
+            SafeFile.BeforeStep?.Invoke(file.target);
+
+        var flushes = Task.WhenAll(others.Select(file => OnOwnThread(file.FlushToDisk)));
+        try
+        {
+            first.FlushToDisk();
+        }
+        finally
+        {
+            flushes.GetAwaiter().GetResult();
+        }
+
+        foreach (var file in files)
+        {
+            SafeFile.Move(file.staged, file.target);
+            file.Content.Dispose();
+        }
     }
 
     public void Dispose()
@@ -127,16 +151,22 @@ public sealed class StagedFile : IDisposable
         }
     }
 
+    /// <summary>A thread of its own, because network reads complete on the pool and must not wait for a slow disk.</summary>
+    private static Task OnOwnThread(Action flush) =>
+        Task.Factory.StartNew(flush, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+
     private void StartEarlyFlush()
     {
         unflushed = 0;
         var handle = Content.SafeFileHandle;
+        earlyFlush = OnOwnThread(() => RandomAccess.FlushToDisk(handle));
+    }
 
-        // A thread of its own, because network reads complete on the pool and must not wait for a slow disk.
-        earlyFlush = Task.Factory.StartNew(
-            () => RandomAccess.FlushToDisk(handle),
-            CancellationToken.None,
-            TaskCreationOptions.LongRunning,
-            TaskScheduler.Default);
+    private void FlushToDisk()
+    {
+        Content.Flush(flushToDisk: true);
+
+        // The system may report lost data to one flush only, so a failed early one has to count.
+        earlyFlush.GetAwaiter().GetResult();
     }
 }
