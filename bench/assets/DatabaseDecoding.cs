@@ -14,6 +14,11 @@ public class DatabaseDecoding
     [Benchmark]
     public AssetDB HundredThousand() => Decode(large);
 
+    /// <summary>The large one with every sheet asked for once, which files its entries by id and guid.</summary>
+    [Benchmark]
+    public int HundredThousandAskedFor() =>
+        Decode(large).Sum(sheet => sheet.SelectOne("Assets/Area0/picture0.png") is null ? 0 : 1);
+
     private static AssetDB Decode(byte[] file)
     {
         var db = new AssetDB();

@@ -4,21 +4,20 @@ using Theirs = System.Text.Json.Nodes;
 
 namespace Bench.Data;
 
-/// <summary>Parsing 1 MB of JSON and reading every value, against System.Text.Json's nodes.</summary>
+/// <summary>Parsing 1 MB of JSON and reading every value, against System.Text.Json's nodes and its document.</summary>
 public class JsonBenchmarks
 {
-    private readonly string text = JsonSerializer.Serialize(Enumerable.Range(0, 8600).Select(i => new
-    {
-        id = 100_000 + i,
-        name = $"item number {i}",
-        weight = i * 0.25,
-        rare = i % 7 == 0,
-        stats = new[] { i, i * 2, i % 100 },
-        drop = new { map = i % 40, chance = 0.125 },
-    }));
+    private readonly string text = JsonSample.Text;
 
     [Benchmark(Baseline = true)]
     public double SystemTextJson() => Sum(Theirs.JsonNode.Parse(text)!);
+
+    [Benchmark]
+    public double SystemTextJsonDocument()
+    {
+        using var document = JsonDocument.Parse(text);
+        return Sum(document.RootElement);
+    }
 
     [Benchmark]
     public double Vorn() => Sum(Ours.Json.Parse(text)!);
@@ -43,6 +42,28 @@ public class JsonBenchmarks
                     JsonValueKind.Number => node.GetValue<double>(),
                     _ => node.GetValue<bool>() ? 1 : 0,
                 };
+        }
+    }
+
+    private static double Sum(JsonElement element)
+    {
+        var sum = 0.0;
+        switch (element.ValueKind)
+        {
+            case JsonValueKind.Object:
+                foreach (var member in element.EnumerateObject())
+                    sum += Sum(member.Value);
+                return sum;
+            case JsonValueKind.Array:
+                foreach (var item in element.EnumerateArray())
+                    sum += Sum(item);
+                return sum;
+            case JsonValueKind.String:
+                return element.GetString()!.Length;
+            case JsonValueKind.Number:
+                return element.GetDouble();
+            default:
+                return element.GetBoolean() ? 1 : 0;
         }
     }
 

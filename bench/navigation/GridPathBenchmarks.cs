@@ -3,13 +3,15 @@ using vorn.physic;
 
 namespace Bench.Navigation;
 
-/// <summary>A path across a 512 by 512 grid with 20% obstacles, against a textbook A*.</summary>
+/// <summary>A path across a 512 by 512 grid with 20% obstacles, against a textbook A* and an array-based one.</summary>
 public unsafe class GridPathBenchmarks
 {
     private const int Side = 512;
 
     private readonly bool[,] blocked = new bool[Side, Side];
+    private readonly bool[] blockedInRows = new bool[Side * Side];
     private readonly byte[] buffer = new byte[64 * 1024];
+    private ArrayAStar? arrays;
     private nint scene;
 
     [GlobalSetup]
@@ -20,13 +22,16 @@ public unsafe class GridPathBenchmarks
         {
             var (z, x) = Math.DivRem(i, Side);
             blocked[x, z] = random.NextDouble() < 0.2 && x + z is > 4 and < 2 * Side - 6;
+            blockedInRows[i] = blocked[x, z];
             writer.Set(x, z, blocked[x, z] ? Terrain.Block : Terrain.Passable);
         }
+
+        arrays = new ArrayAStar(blockedInRows, Side);
 
         var (bytes, extent) = (writer.ToBytes(), default(Rect));
         fixed (byte* data = bytes)
             scene = NavDll.tile_init_scene(data, bytes.Length, ref extent);
-        if (Library() != (int)PathFoundResult.Success || Textbook() == 0)
+        if (Library() != (int)PathFoundResult.Success || Textbook() == 0 || Textbook() != ArrayBased())
             throw new InvalidOperationException("The grid has no path.");
     }
 
@@ -63,6 +68,9 @@ public unsafe class GridPathBenchmarks
             path.Add(tile);
         return path.Count;
     }
+
+    [Benchmark]
+    public int ArrayBased() => arrays!.Search();
 
     [Benchmark]
     public int Library()

@@ -1,4 +1,3 @@
-using System.Reflection;
 using System.Runtime.InteropServices;
 using Platform.Desktop;
 using vorn.utils.log;
@@ -9,11 +8,6 @@ namespace Player;
 /// <summary>One run of a game: opens the window, loads the boot scene and runs frames until the end.</summary>
 internal sealed class GameRunner(PlayerOptions options)
 {
-    private const string BootBundle = "boot.bundle";
-
-    // Content finds its component types among the loaded assemblies, and no code of the player's would load these.
-    private static readonly string[] ComponentAssemblies = ["vorn", "vorn.boot"];
-
     private volatile bool failed;
 
     /// <summary>A studio names its game by renaming the executable.</summary>
@@ -28,9 +22,12 @@ internal sealed class GameRunner(PlayerOptions options)
         FrameLoop.ClaimThread();
         Log.MessageLogged += NoteFailure;
         Application.Arguments = options.GameArguments;
+        Folders.Shipped = options.ShippedFolder ?? Folders.Shipped;
+        var boot = BootBundle.Find(Folders.Shipped);
+        options.CheckGameArguments(boot.Options);
+        var bootScene = boot.Scene();
         ChooseFolders();
         using var profile = new StartProfile(Folders.Persistent);
-        var bootScene = FindBootScene();
 
         using var window = new Window(GameName, options.Size.Width, options.Size.Height);
         using var sound = new SoundOutput();
@@ -61,22 +58,6 @@ internal sealed class GameRunner(PlayerOptions options)
         return failed ? ExitCode.Failure : ExitCode.Success;
     }
 
-    private static string FindBootScene()
-    {
-        foreach (var name in ComponentAssemblies)
-            Assembly.Load(name);
-
-        var path = $"{Folders.Shipped}/{BootBundle}";
-        var bundle = Bundle.LoadFile(path) ?? throw new PlayerException(File.Exists(path)
-            ? $"{path} is damaged; install the game again"
-            : $"{path} does not exist; name the game's folder with --shipped");
-
-        string[] scenes = [.. bundle.FileNames.Where(name => name.EndsWith(".scene.json", StringComparison.Ordinal))];
-        return scenes is [var only]
-            ? only
-            : throw new PlayerException($"{path} must hold exactly one scene, but holds {scenes.Length}");
-    }
-
     private static void SaveScreenshot(string path) =>
         Write(path, () => SafeFile.Replace(Path.GetFullPath(path), Rendering.CaptureScreen().EncodePng()));
 
@@ -101,12 +82,28 @@ internal sealed class GameRunner(PlayerOptions options)
 
     private void ChooseFolders()
     {
-        Folders.Shipped = options.ShippedFolder ?? Folders.Shipped;
         Folders.Persistent = options.DataFolder ?? Folders.UserFolderOf(GameName);
         if ($"{Folders.Persistent}/".StartsWith($"{Folders.Shipped}/", StringComparison.Ordinal))
             throw new PlayerException("--data must lie outside the shipped folder", ExitCode.BadCommandLine);
 
-        Write(Folders.Persistent, () => Directory.CreateDirectory(Folders.Persistent));
+        Write(Folders.Persistent, () => MakeWritable(Folders.Persistent));
+    }
+
+    private static void MakeWritable(string folder)
+    {
+        Directory.CreateDirectory(folder);
+
+        // A folder that is there may still refuse files, which the game would find out only when it saves.
+        var probe = Path.Join(folder, $".probe.{Environment.ProcessId}");
+        try
+        {
+            using var _ = new FileStream(
+                probe, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 1, FileOptions.DeleteOnClose);
+        }
+        catch (Exception refused) when (refused is IOException or UnauthorizedAccessException)
+        {
+            throw new IOException("it takes no new files", refused);
+        }
     }
 
     private void RunFrames(Window window)

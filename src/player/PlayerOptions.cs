@@ -1,4 +1,5 @@
 using System.Globalization;
+using main;
 
 namespace Player;
 
@@ -19,7 +20,10 @@ internal sealed class PlayerOptions
 
         Set SDL_VIDEO_DRIVER=offscreen to run without a display.
         Exits with 0 after a clean run, 1 after a failure and 2 for a mistake in the command line.
+        Set VORN_TRACES=1 to see the call stacks of errors too; the error log in the data folder always has them.
         """;
+
+    private static readonly string[] Own = ["--shipped", "--data", "--size", "--frames", "--screenshot", "--help"];
 
     public bool WantsHelp { get; private set; }
 
@@ -33,7 +37,7 @@ internal sealed class PlayerOptions
 
     public string? Screenshot { get; private set; }
 
-    /// <summary>The words that mean nothing to the player.</summary>
+    /// <summary>The words that mean nothing to the player, which must be options that the game declares.</summary>
     public List<string> GameArguments { get; } = [];
 
     public static PlayerOptions Parse(string[] arguments)
@@ -55,6 +59,39 @@ internal sealed class PlayerOptions
         }
 
         return options;
+    }
+
+    /// <summary>The help, with the options that the game declares.</summary>
+    public static string HelpWith(IReadOnlyList<GameOption> declared)
+    {
+        if (declared.Count == 0)
+            return Help;
+
+        var lines = declared.Select(option => $"  {$"{option.name} {option.value}".TrimEnd(),-18} {option.about}");
+        return $"{Help}\n\nThe game's own options:\n\n{string.Join('\n', lines)}";
+    }
+
+    /// <summary>Refuses a word that is neither the player's nor one of the game's options, or their values.</summary>
+    public void CheckGameArguments(IReadOnlyList<GameOption> declared)
+    {
+        var rest = new Queue<string>(GameArguments);
+        while (rest.TryDequeue(out var word))
+        {
+            if (declared.FirstOrDefault(option => option.name == word) is not { } option)
+                throw Unknown(word, [.. Own, .. declared.Select(known => known.name)]);
+            if (option.value != "")
+                TakeValue(word, rest);
+        }
+    }
+
+    private static PlayerException Unknown(string word, IEnumerable<string> known)
+    {
+        var problem = word.StartsWith('-')
+            ? $"{word} is an option of neither the player nor the game"
+            : $"{word} follows no option that takes a value";
+        return Spelling.Nearest(word, known, most: 1) is [var nearest]
+            ? Mistake($"{problem}; the nearest is {nearest}")
+            : Mistake(problem);
     }
 
     private static string TakeValue(string option, Queue<string> rest) =>

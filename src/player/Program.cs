@@ -7,7 +7,8 @@ try
     if (!options.WantsHelp)
         return (int)new GameRunner(options).Run();
 
-    Console.WriteLine(PlayerOptions.Help);
+    var game = BootBundle.Open(options.ShippedFolder ?? Folders.Shipped);
+    Console.WriteLine(PlayerOptions.HelpWith(game?.Options ?? []));
     return (int)ExitCode.Success;
 }
 catch (Exception error) when (error is PlayerException or DesktopException)

@@ -62,6 +62,48 @@ public sealed class PlayerTests : EngineTest
         AssertOneLine(Play(arguments.Split(' ')), code, reason);
     }
 
+    [Theory]
+    [InlineData(
+        "--frames 1 --screnshot x.png",
+        2,
+        "error: --screnshot is an option of neither the player nor the game; the nearest is --screenshot; see --help")]
+    [InlineData("--bogus", 2, "error: --bogus is an option of neither the player nor the game; see --help")]
+    [InlineData("--screen", 2, "error: --screen needs a value; see --help")]
+    [InlineData("--screen x y", 2, "error: y follows no option that takes a value; see --help")]
+    [InlineData("--frames 1 --data /proc", 1, "error: cannot write /proc: it takes no new files")]
+    public void A_mistake_gets_exactly_one_line(string arguments, int code, string line)
+    {
+        Ship(Scene);
+
+        var result = Play(arguments.Split(' '));
+
+        Assert.Equal((code, line), (result.ExitCode, result.Errors.TrimEnd()));
+    }
+
+    [Fact]
+    public void A_server_that_is_down_is_named_with_its_address_and_the_traces_go_to_the_error_log()
+    {
+        Ship("""
+            { "objects": [{ "components": {
+                "ExceptionHandler": {},
+                "GameStarter": { "args": { "configURIs": ["http://127.0.0.1:9/config.json"] } } } }] }
+            """);
+
+        var result = Play("--frames", "600");
+
+        var lines = result.Errors.TrimEnd().Split('\n');
+        Assert.Equal(1, result.ExitCode);
+        Assert.DoesNotContain(lines, line => line.TrimStart().StartsWith("at ", StringComparison.Ordinal));
+        Assert.Equal("error: [GlobalLog]load config fail", lines[^2]);
+        var address = @"http://127\.0\.0\.1:9/config\.json\?\d+";
+        Assert.Matches($@"^error: \[GlobalLog\]{address}: the server cannot be reached \(Connection refused\)$", lines[^1]);
+        var captured = Directory.GetFiles($"{Folders.Persistent}/runTime/error").Select(File.ReadAllText);
+        Assert.Contains("   at ", string.Concat(captured), StringComparison.Ordinal);
+
+        var traced = PlayerProcess.Run([.. FolderOptions(), "--frames", "600"], (CallStacks.Variable, "1"));
+        Assert.Contains("   at Platform.Engine.Http", traced.Errors, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void A_machine_without_a_display_or_without_OpenGL_is_told_so()
     {
@@ -84,6 +126,18 @@ public sealed class PlayerTests : EngineTest
         Assert.Contains("--screenshot FILE", result.Output);
     }
 
+    [Fact]
+    public void Help_lists_the_options_that_the_game_declares()
+    {
+        Ship(Scene);
+
+        var result = PlayerProcess.Run(["--shipped", Folders.Shipped, "--help"]);
+
+        Assert.Equal(0, result.ExitCode);
+        const string Options = "  --screen NAME      opens a screen\n  --from-level-number N skips ahead\n";
+        Assert.EndsWith($"The game's own options:\n\n{Options}", result.Output);
+    }
+
     private static void AssertOneLine(PlayerResult result, int code, string reason)
     {
         Assert.Contains(reason, Assert.Single(result.Errors.Trim().Split('\n')));
@@ -97,6 +151,12 @@ public sealed class PlayerTests : EngineTest
 
     private static void Ship(string scene, string shader = SlideShader) => new BundleWriter()
         .Add("boot.scene.json", scene)
+        .Add("options.data.json", """
+            { "type": "GameOptions",
+              "fields": { "options": [
+                { "name": "--screen", "value": "NAME", "about": "opens a screen" },
+                { "name": "--from-level-number", "value": "N", "about": "skips ahead" }] } }
+            """)
         .Add("slide.glsl", shader)
         .Add("quarters.png", Pictures.Quarters().EncodePng())
         .Add("quarters.png.json", """{ "filter": "Point" }""")

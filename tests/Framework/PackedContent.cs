@@ -45,14 +45,21 @@ public sealed class PackedContent : IDisposable
     public PackedContent Add(string name, string text) => Add(name, System.Text.Encoding.UTF8.GetBytes(text));
 
     /// <summary>Packs a release onto the server and, unless it is only an update, into the shipped folder.</summary>
-    public PackResult Pack(bool ship = true) => new Packer
+    public PackResult Pack(bool ship = true)
     {
-        Content = Content,
-        Server = Server,
-        Shipped = ship ? Folders.Shipped : null,
-        Assemblies = Assemblies,
-        Remote = Remote,
-    }.Pack();
+        // A shipped game must have a scene to start from, which most tests have no use for.
+        if (ship && !Directory.EnumerateFiles(Content, "*.scene.json").Any())
+            Add("boot.scene.json", """{ "objects": [] }""");
+
+        return new Packer
+        {
+            Content = Content,
+            Server = Server,
+            Shipped = ship ? Folders.Shipped : null,
+            Assemblies = Assemblies,
+            Remote = Remote,
+        }.Pack();
+    }
 
     /// <summary>Packs a release and makes its shipped database current.</summary>
     public AssetDB Install()

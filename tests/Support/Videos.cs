@@ -15,15 +15,22 @@ public static class Videos
 
     public static void UseDecoder() => VideoPlayer.Decoder = FfmpegVideo.Open;
 
+    /// <summary>Runs ffmpeg, which must succeed, with these arguments after its quiet ones.</summary>
+    public static void Make(params string[] arguments)
+    {
+        using var ffmpeg = Process.Start("ffmpeg", ["-nostdin", "-loglevel", "error", "-y", .. arguments]);
+        ffmpeg.WaitForExit();
+        if (ffmpeg.ExitCode != 0)
+            throw new InvalidOperationException($"ffmpeg {string.Join(' ', arguments)} failed");
+    }
+
     private static byte[] Encode()
     {
         const string Graph = "color=red:16x8:10:1[a];color=blue:16x8:10:1[b];[a][b]concat,pad=16:16:0:0:white;sine=d=2";
         var path = Path.GetTempFileName();
         try
         {
-            using var ffmpeg = Process.Start(
-                "ffmpeg", ["-nostdin", "-loglevel", "error", "-y", "-filter_complex", Graph, "-f", "mp4", path]);
-            ffmpeg.WaitForExit();
+            Make("-filter_complex", Graph, "-f", "mp4", path);
             return File.ReadAllBytes(path);
         }
         finally

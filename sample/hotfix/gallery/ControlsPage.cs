@@ -1,3 +1,4 @@
+using System.Collections;
 using vorn.config;
 
 namespace Sample;
@@ -32,6 +33,14 @@ public sealed class ControlsPage : GalleryPage
         AddValues(Area.AddCard("controls.values", 0, 212, CardWidth, 216));
         AddList(Area.AddCard("controls.list", 336, 212, CardWidth, 216));
         AddTabs(Area.AddCard("controls.tabs", 672, 212, CardWidth, 216));
+        StartRoutine(FocusTheFirstControl());
+    }
+
+    /// <summary>The arrow keys move the focus on from a control that has it. Skins are built before the next frame.</summary>
+    private IEnumerator FocusTheFirstControl()
+    {
+        yield return null;
+        Owner.GetComponentBelow<Selectable>()?.Select();
     }
 
     private static T Add<T>(Transform parent, string skin, string name, Action<T> setUp)

@@ -3,7 +3,6 @@ namespace Platform.Navigation;
 /// <summary>Where the library's messages go.</summary>
 public static class NavLog
 {
-    private const int InfoType = 0;
     private const int ErrorType = 2;
 
     private static Action<string, int>? listener;
@@ -31,8 +30,6 @@ public static class NavLog
         Write(reason, ErrorType);
         return PathResult.Failure;
     }
-
-    internal static void Info(string message) => Write(message, InfoType);
 
     private static void Write(string message, int type)
     {

@@ -19,7 +19,6 @@ public static class SceneHandles
             nint handle = Interlocked.Increment(ref lastHandle);
             Open[handle] = scene;
             extent = scene.Extent;
-            NavLog.Info($"scene {handle} has {scene.CellCount} cells");
             return handle;
         }
         catch (Exception error) when (error is InvalidDataException or EndOfStreamException)

@@ -1,6 +1,7 @@
 using System.Reflection;
 using System.Runtime.Loader;
 using vorn.assetdb;
+using vorn.sys;
 
 namespace Tools.Pack;
 
@@ -17,7 +18,7 @@ internal sealed class AssemblyPacker() : AssemblyLoadContext("pack", isCollectib
         {
             var bytes = File.ReadAllBytes(path);
             var name = context.Open(path, bytes).GetName().Name;
-            release.AddFile(new Asset_Hotfix { file = $"asm/hotfix/{name}.bytes" }, bytes, path);
+            release.AddFile(new Asset_Hotfix { file = HotfixDll.KeyOf(name!) }, bytes, path);
         }
 
         return context;

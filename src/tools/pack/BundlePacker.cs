@@ -1,4 +1,6 @@
+using main;
 using vorn.assetdb;
+using vorn.sys;
 using vorn.utils.fileTools;
 using HashCode = vorn.utils.mathTools.HashCode;
 
@@ -97,6 +99,7 @@ internal sealed class BundlePacker(Release release) : IDisposable
 
         if (packed.Path == BootFile)
         {
+            CheckBoot(bundle, packed);
             release.BootBundle = packed.Bytes;
             return;
         }
@@ -109,6 +112,25 @@ internal sealed class BundlePacker(Release release) : IDisposable
                 EnterObject(file, kind, packed.Path);
             if (file.IsBelow(IconRoot))
                 EnterIcon(file, bundle);
+        }
+    }
+
+    /// <summary>The player starts from the one scene of the boot bundle, and then loads what it names.</summary>
+    private void CheckBoot(Bundle bundle, Packed packed)
+    {
+        var scenes = packed.Files.Where(file => file.EndsWith(".scene.json")).ToArray();
+        if (scenes is not [var scene])
+        {
+            var problem = $"holds {scenes.Length} scenes; the player starts from exactly one, such as boot.scene.json";
+            throw new ContentException("the top of the content folder", "", problem);
+        }
+
+        var starter = bundle.Load<SceneObject>(scene.Name)?.GetComponentBelow<GameStarter>(includeInactive: true);
+        var packedFiles = release.Files.Select(file => file.Entry.filePath).ToHashSet(StringComparer.Ordinal);
+        foreach (var name in starter?.args.assemblies ?? [])
+        {
+            if (!packedFiles.Contains(HotfixDll.KeyOf(name)))
+                throw scene.Error($"names '{name}', which no --assembly packs", "args.assemblies");
         }
     }
 

@@ -39,6 +39,13 @@ public sealed class Packer
             BundlePacker.Pack(content, release);
         }
 
+        // A refused pack must leave the shipped game as it was, so this comes before anything is written.
+        if (Shipped is not null && release.BootBundle is null)
+        {
+            throw new ContentException(
+                Content, "", "has no boot.scene.json at its top, which a shipped game starts from");
+        }
+
         var server = new ReleaseFolder(Path.Join(Server, RemoteAssetSite.PlatformFolder, "res"));
         var changed = release.Follow(server.ReadDatabase());
         if (Shipped is not null)

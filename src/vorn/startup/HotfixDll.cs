@@ -23,6 +23,9 @@ public static class HotfixDll
     // A context finds its own assemblies first and leaves the rest, the framework among them, to the player's.
     private static readonly AssemblyLoadContext context = new(HOTFIX);
 
+    /// <summary>The asset id, and the file path, under which an assembly of that name is packed.</summary>
+    public static string KeyOf(string name) => $"asm/hotfix/{name}.bytes";
+
     public static void Load(string[] assemblies)
     {
         foreach (var name in assemblies)
@@ -44,7 +47,7 @@ public static class HotfixDll
 
     private static void load_assembly(string name)
     {
-        var key = $"asm/hotfix/{name}.bytes";
+        var key = KeyOf(name);
         var bytes = get_cache(key, out var cache) ? ReadVerified(key, cache.hash) : ReadShipped(key);
         try
         {

@@ -50,20 +50,37 @@ public sealed class UpdateTests : PublishedGameTest
         Assert.Equal(["release 1", "release 2"], OutcomesOf(victims));
         AllowUpdates(true);
         Assert.Equal(["release 2"], OutcomesOf(victims));
+        Assert.Empty(StagedFilesIn(victims));
     }
 
     [Fact]
-    public void A_cached_assembly_that_has_been_swapped_or_lost_is_not_run()
+    public void A_start_clears_the_staged_files_that_a_killed_run_left_in_its_folders()
+    {
+        Ship();
+        Assert.Equal("release 1", Outcome(Play()));
+        string[] left = ["cache/asm/hotfix/rules.bytes.1.staged", "save/1/db.bin.2.staged", "runTime/log.3.staged"];
+        foreach (var file in (string[])[.. left, "other/4.staged"])
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName($"{Temp}/data/{file}")!);
+            File.WriteAllText($"{Temp}/data/{file}", "");
+        }
+
+        Assert.Equal("release 1", Outcome(Play()));
+
+        Assert.Equal([$"{Temp}/data/other/4.staged"], StagedFilesIn(["data"]));
+    }
+
+    [Fact]
+    public void A_cached_assembly_that_has_been_swapped_or_lost_is_fetched_again_before_it_runs()
     {
         Ship();
         Assert.Equal("release 1", Outcome(Play()));
         var cached = Directory.GetFiles($"{Temp}/data/cache/asm/hotfix", "hotfix.*").MaxBy(file => file.Length)!;
-        var failure = $"read persit asm/hotfix/{Path.GetFileName(cached)} fail";
 
         File.Copy(Build(666)[0], cached, overwrite: true);
-        AssertFails(failure);
+        Assert.Equal(["hotfix.bytes"], DownloadsOf(() => Assert.Equal("release 1", Outcome(Play()))));
         File.Delete(cached);
-        AssertFails(failure);
+        Assert.Equal(["hotfix.bytes"], DownloadsOf(() => Assert.Equal("release 1", Outcome(Play()))));
     }
 
     [Theory]
@@ -76,7 +93,10 @@ public sealed class UpdateTests : PublishedGameTest
     [InlineData("\"uriIndex\": 1", "__none_config_uri__")]
     public void A_start_that_cannot_hand_over_says_why(string arguments, string reason)
     {
-        Ship(arguments);
+        // The packer refuses to ship a boot scene that names an assembly which it does not pack, so this one is put in
+        // by hand, as a damaged installation would have it.
+        Ship();
+        new BundleWriter().Add("boot.scene.json", BootScene(arguments)).Save($"{Folders.Shipped}/boot.bundle");
         File.WriteAllText($"{Folders.Shipped}/asm/hotfix/junk.bytes", "no assembly");
 
         AssertFails(reason);
@@ -84,6 +104,9 @@ public sealed class UpdateTests : PublishedGameTest
 
     private static string Outcome(PlayerResult result) =>
         result.ExitCode == 0 ? result.Output.Trim().Split('\n')[^1].Trim() : $"exit {result.ExitCode}: {result.Errors}";
+
+    private string[] StagedFilesIn(IEnumerable<string> folders) =>
+        [.. folders.SelectMany(data => Directory.GetFiles($"{Temp}/{data}", "*.staged", SearchOption.AllDirectories))];
 
     private string[] OutcomesOf(IEnumerable<string> folders) =>
         [.. folders.AsParallel().Select(data => Outcome(Play(data))).Distinct().AsSequential().Order()];
@@ -94,6 +117,7 @@ public sealed class UpdateTests : PublishedGameTest
 
         Assert.Contains(reason, result.Errors);
         Assert.DoesNotContain("TargetInvocationException", result.Errors);
+        Assert.DoesNotContain("   at ", result.Errors);
         Assert.DoesNotContain("release", result.Output);
         Assert.Equal(1, result.ExitCode);
     }
@@ -104,14 +128,16 @@ public sealed class UpdateTests : PublishedGameTest
         return name;
     }
 
-    private void Ship(string arguments = """ "assemblies": ["hotfix", "rules"] """)
+    private void Ship()
     {
-        File.WriteAllText($"{Content}/boot.scene.json", $$"""
-            { "objects": [{ "name": "Boot", "components": {
-              "NativeBridge": {}, "GameStarter": { "args": { "configURIs": ["{{ConfigUrl}}"], {{arguments}} } } } }] }
-            """);
+        File.WriteAllText($"{Content}/boot.scene.json", BootScene(""" "assemblies": ["hotfix", "rules"] """));
         Pack(ship: true, Build(1));
     }
+
+    private string BootScene(string arguments) => $$"""
+        { "objects": [{ "name": "Boot", "components": {
+          "NativeBridge": {}, "GameStarter": { "args": { "configURIs": ["{{ConfigUrl}}"], {{arguments}} } } } }] }
+        """;
 
     private void Publish(int release) => Pack(ship: false, Build(release));
 

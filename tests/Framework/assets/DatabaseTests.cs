@@ -117,6 +117,21 @@ public class DatabaseTests : FrameworkTest
     }
 
     [Fact]
+    public void Entries_of_a_file_are_refused_and_ordered_as_added_ones_are()
+    {
+        var other = Of(5, 6, 7, 8);
+        var db = new AssetDB();
+        Assert.True(db.Read(Zlib.Deflate(DatabaseFile(Sound, Block(1, 2, 1, Hash), Block(1, 0, 1, other)))));
+        var sheet = db.Sheet(AssetType.Audio)!;
+        sheet.Add(new Asset_Audio { file = "later" });
+
+        Assert.Equal(["Assets/ding.wav", "dep", "later"], sheet.Select(entry => entry.id));
+        Assert.Equal("Assets/ding.wav", sheet.SelectOne(new HashCode(1, 2, 3, 4))!.id);
+        Assert.Null(sheet.SelectOne(new HashCode(5, 6, 7, 8))!.db);
+        Assert.Equal(2, TakeLogged(LogType.Error).Count(line => line.Contains("conflict")));
+    }
+
+    [Fact]
     public void A_version_unpacks_into_its_parts()
     {
         var version = default(VersionData);

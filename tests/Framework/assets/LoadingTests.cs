@@ -326,6 +326,22 @@ public class LoadingTests : FrameworkTest
         Rendering.Lightmaps = [];
     }
 
+    [Fact]
+    public void A_merge_that_is_stopped_while_it_waits_lets_the_next_one_through()
+    {
+        var lightmap = new Texture(1, 1);
+        var renderer = Baked(0, lightmap);
+
+        LightmapBake_Dll.UpdateLightmapSetting();
+        RoutineTask.StopRoutine(LifeMode.LongLife);
+        LightmapBake_Dll.UpdateLightmapSetting();
+        Step(5);
+
+        Assert.Equal([lightmap], Rendering.Lightmaps);
+        Assert.Equal(0, renderer.LightmapIndex);
+        Rendering.Lightmaps = [];
+    }
+
     private static MeshRenderer Baked(int index, params Texture[] lightmaps)
     {
         var owner = new SceneObject();

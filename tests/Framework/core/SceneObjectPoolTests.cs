@@ -52,6 +52,23 @@ public sealed class SceneObjectPoolTests : FrameworkTest
     }
 
     [Fact]
+    public void A_fill_counts_only_the_idle_instances_that_are_alive()
+    {
+        var (lost, kept) = (Take(), Take());
+        SceneObjectPool.Back(lost);
+        SceneObjectPool.Back(kept);
+        lost.DestroyNow();
+
+        SceneObjectPool.PreInstantiate(template, LifeMode.LongLife, 2);
+        SceneObject[] taken = [Take(), Take()];
+
+        Assert.Contains(kept, taken);
+        Assert.All(taken, idle => Assert.True(idle.IsAlive() && !idle.ActiveSelf));
+    }
+
+    private SceneObject Take() => SceneObjectPool.Get(template, LifeMode.LongLife)!;
+
+    [Fact]
     public void A_pool_that_lost_its_template_says_so_and_is_removed_with_its_instances()
     {
         var coin = SceneObjectPool.Get(template, LifeMode.LongLife);

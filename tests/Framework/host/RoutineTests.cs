@@ -36,6 +36,49 @@ public sealed class RoutineTests : FrameworkTest
         Assert.Equal("coslL", trace);
     }
 
+    [Theory]
+    [InlineData("cancel")]
+    [InlineData("life mode")]
+    [InlineData("owner")]
+    [InlineData("itself")]
+    [InlineData("its end")]
+    public void A_routine_is_disposed_once_however_it_ends(string how)
+    {
+        var owner = new SceneObject();
+        RoutineTask? task = null;
+        var steps = new Steps(how == "its end" ? 2 : 3, () =>
+        {
+            if (how == "itself")
+                task?.Cancel();
+        });
+        task = RoutineTask.StartRoutine(owner, steps, LifeMode.SceneLife)!;
+
+        Step();
+        if (how == "cancel")
+            task.Cancel();
+        if (how == "life mode")
+            RoutineTask.StopRoutine(LifeMode.SceneLife);
+        if (how == "owner")
+            owner.DestroyNow();
+        Step(3);
+        task.Cancel();
+
+        Assert.Equal("ssd", steps.Heard);
+    }
+
+    [Fact]
+    public void A_life_mode_ends_all_its_routines_when_a_finally_block_throws()
+    {
+        RoutineTask.StartRoutine(Guarded('a', 'A'), LifeMode.SceneLife);
+        RoutineTask.StartRoutine(Guarded('b', '!'), LifeMode.SceneLife);
+        RoutineTask.StartRoutine(Guarded('c', 'C'), LifeMode.SceneLife);
+
+        Assert.Throws<InvalidOperationException>(() => RoutineTask.StopRoutine(LifeMode.SceneLife));
+        Step(2);
+
+        Assert.Equal("abcAC", trace);
+    }
+
     [Fact]
     public void A_routine_that_throws_ends_and_costs_the_others_one_frame()
     {
@@ -104,7 +147,49 @@ public sealed class RoutineTests : FrameworkTest
         }
     }
 
+    /// <summary>Writes its first letter at each step, and its second when it is disposed.</summary>
+    private IEnumerator Guarded(char step, char last)
+    {
+        try
+        {
+            while (true)
+            {
+                Write(step);
+                yield return null;
+            }
+        }
+        finally
+        {
+            Write(last);
+        }
+    }
+
     private void Write(char letter) => trace += letter == '!' ? throw new InvalidOperationException() : letter;
+
+    /// <summary>Steps that tell whether they were disposed, and whether that happened while they ran.</summary>
+    private sealed class Steps(int length, Action during) : IEnumerator, IDisposable
+    {
+        private bool running;
+        private int taken;
+
+        public string Heard { get; private set; } = "";
+
+        public object? Current => null;
+
+        public bool MoveNext()
+        {
+            (running, Heard) = (true, Heard + "s");
+            during();
+            running = false;
+            return ++taken < length;
+        }
+
+        public void Reset()
+        {
+        }
+
+        public void Dispose() => Heard += running ? "!" : "d";
+    }
 
     private sealed class Stage(string name, int steps) : ISubTask<string>
     {

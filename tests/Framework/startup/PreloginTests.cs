@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Security.Cryptography;
 using System.Text;
+using System.Text.RegularExpressions;
 using vorn.native;
 using vorn.sys;
 using vorn.ui;
@@ -64,6 +65,57 @@ public sealed class PreloginTests : FrameworkTest
     }
 
     [Theory]
+    [InlineData("swapped")]
+    [InlineData("lost")]
+    [InlineData("replaced by a folder")]
+    public void A_cached_file_that_was_changed_or_lost_counts_as_absent_and_is_fetched_again(string damage)
+    {
+        Publish(1, ("first", 1), (Game, 1), ("last", 1));
+        Assert.True(Run());
+        var (record, version) = (File.ReadAllText(RecordFile), File.ReadAllBytes(VersionFile));
+        var cached = $"{GamePrelogin.cacheRoot}/{Game}.{FileHash.ComputeMD5($"{Game} 1")}";
+        if (damage == "swapped")
+            File.WriteAllText(cached, "swapped");
+        else
+            File.Delete(cached);
+        if (damage == "replaced by a folder")
+            File.WriteAllText($"{Directory.CreateDirectory(cached)}/inside", "");
+
+        var config = NativeManager.debugConfigHttp;
+        NativeManager.debugConfigHttp = server.Serve("/off", $$"""{ "RemoteURL": "{{server.Url}}" }""");
+        Assert.True(Run());
+        Assert.Equal(["first", "last"], HotfixDll.caches!.Keys);
+
+        NativeManager.debugConfigHttp = config;
+        var fetched = server.Requests.Length;
+        Assert.True(Run());
+
+        Assert.Equal(["first", Game, "last"], HotfixDll.caches!.Keys);
+        Assert.Equal($"{Game} 1", File.ReadAllText(cached));
+        Assert.Equal(record, File.ReadAllText(RecordFile));
+        Assert.Equal(version, File.ReadAllBytes(VersionFile));
+        Assert.Single(server.Requests[fetched..], request => Path.GetExtension(request.Path).Length > 32);
+        var warnings = TakeLogged(LogType.Warning);
+        Assert.Equal(2, warnings.Length);
+        Assert.All(warnings, line => Assert.Contains($"{Game}.", line));
+    }
+
+    [Fact]
+    public void Within_one_release_only_the_damaged_file_is_fetched_again()
+    {
+        Publish(1, ("first", 1), (Game, 1));
+        Assert.True(Run());
+        File.Delete($"{GamePrelogin.cacheRoot}/{Game}.{FileHash.ComputeMD5($"{Game} 1")}");
+        Publish(1, ("first", 2), (Game, 1), ("added", 1));
+        var fetched = server.Requests.Length;
+
+        Assert.True(Run());
+
+        Assert.Equal(["first 1", $"{Game} 1"], HotfixDll.caches!.Values.Select(cache => $"{cache.id} {cache.version}"));
+        Assert.Single(server.Requests[fetched..], request => Path.GetExtension(request.Path).Length > 32);
+    }
+
+    [Theory]
     [InlineData("config", Misbehaviour.ErrorStatus, "load config fail")]
     [InlineData("config", Misbehaviour.HtmlPage, "load config fail")]
     [InlineData("version.ver", Misbehaviour.HtmlPage, "vorn.sys.Prelogin_LoadVersion error: url http")]
@@ -79,6 +131,59 @@ public sealed class PreloginTests : FrameworkTest
         server.Behave();
         Assert.True(Run());
         Assert.Equal([Game], HotfixDll.caches!.Keys);
+    }
+
+    [Theory]
+    [InlineData("error status", "load config fail", @"config\?\d+: the server answered HTTP 500 \w+")]
+    [InlineData("no server", "load config fail", @"config\?\d+: the server cannot be reached \(Connection refused\)")]
+    [InlineData(
+        "not JSON",
+        "load config fail",
+        @"config\?\d+: the reply is not JSON: 'P' is an invalid start of a value\. "
+            + @"LineNumber: 0 \| BytePositionInLine: 0\.")]
+    [InlineData("a number", "load config fail", @"config\?\d+: the reply holds no JSON object or array")]
+    [InlineData("empty", "load config fail", @"config\?\d+: the reply is not JSON: it is empty")]
+    [InlineData(
+        "cut JSON",
+        "ResourceURL lost",
+        @"config\?\d+: the reply is not JSON: .+ LineNumber: 0 \| BytePositionInLine: 5\.")]
+    [InlineData(
+        "web page",
+        @"vorn.sys.Prelogin_LoadVersion error: url \S+ is Invalid",
+        "version.ver: 41 bytes arrived, where a version file has 16")]
+    [InlineData(
+        "damaged file",
+        "asm/hotfix/hotfix.bytes load fail",
+        @"hotfix\.bytes\.(\w{32}): the digest is \w{32}, but \1 was expected")]
+    public void A_failure_is_followed_by_one_line_with_the_address_and_the_cause(string how, string text, string cause)
+    {
+        switch (how)
+        {
+            case "error status": server.Misbehave(Misbehaviour.ErrorStatus, "config"); break;
+            case "no server": NativeManager.debugConfigHttp = "http://127.0.0.1:9/config"; break;
+            case "not JSON": server.Serve("/config", "Please sign in."); break;
+            case "cut JSON": server.Serve("/config", "[1, 2"); break;
+            case "a number": server.Serve("/config", "5"); break;
+            case "empty": server.Serve("/config", ""); break;
+            case "web page": server.Misbehave(Misbehaviour.HtmlPage, "version.ver"); break;
+            default: server.Misbehave(Misbehaviour.WrongBytes, "hotfix.bytes"); break;
+        }
+
+        IEnumerator steps = new GamePrelogin().Start();
+        List<string> lines = [];
+        StepUntil(
+            () =>
+            {
+                steps.MoveNext();
+                lines.AddRange(TakeLogged(LogType.Error).Select(CallStacks.Without));
+                return lines.Any(line => Regex.IsMatch(line, text));
+            },
+            seconds: 0.25);
+
+        var head = Regex.Escape(GlobalLogger.HEAD);
+        var explained = lines.FindIndex(line => Regex.IsMatch(line, $@"^{head}http://127\.0\.0\.1:\d+/\S*{cause}$"));
+        Assert.True(explained > 0, string.Join('\n', lines));
+        Assert.Matches($"^{head}{text}$", lines[explained - 1]);
     }
 
     [Fact]

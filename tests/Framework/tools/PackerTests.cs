@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Security.Cryptography;
 using Platform.Native;
 using Tools.Pack;
@@ -121,6 +122,44 @@ public class PackerTests : FrameworkTest
         Assert.Contains(detail, $"{error}");
         Assert.False(Directory.Exists(content.Server));
         Assert.Empty(EngineObject.FindAll<Bundle>());
+    }
+
+    [Theory]
+    [InlineData("boot.scene.json", "", "{0}: has no boot.scene.json at its top, which a shipped game starts from")]
+    [InlineData(
+        "boot.scene.json",
+        """{ "objects": [{ "components": { "GameStarter": { "args": { "assemblies": ["hotfix"] } } } }] }""",
+        "boot.scene.json: args.assemblies: names 'hotfix', which no --assembly packs")]
+    public void A_pack_that_would_ship_a_game_that_cannot_start_is_refused_and_deletes_nothing(
+        string file, string text, string line)
+    {
+        content.Pack();
+        var shipped = Shipped("boot.bundle");
+        File.Delete($"{content.Content}/{file}");
+        if (text != "")
+            content.Add(file, text);
+        var error = new StringWriter();
+
+        string[] arguments = [content.Content, "--server", content.Server, "--shipped", Folders.Shipped];
+        var status = PackCommand.Create().Parse(arguments).Invoke(new() { Error = error });
+
+        var expected = string.Format(CultureInfo.InvariantCulture, line, content.Content);
+        Assert.Equal((1, expected), (status, $"{error}".TrimEnd()));
+        Assert.Equal(shipped, Shipped("boot.bundle"));
+    }
+
+    [Fact]
+    public void A_misspelt_component_is_refused_with_the_nearest_kinds()
+    {
+        content.Add("Assets/a.template.json", """{ "components": { "VTxet_Dll": {} } }""");
+        var error = new StringWriter();
+
+        var line = PackCommand.Create().Parse([content.Content, "--server", content.Server]);
+        var status = line.Invoke(new() { Error = error });
+
+        const string Line = "Assets/a.template.json: components.VTxet_Dll: 'VTxet_Dll' is no kind of Component that "
+            + "can be made; the nearest kinds are VText_Dll, VTab_Dll";
+        Assert.Equal((1, Line), (status, $"{error}".TrimEnd()));
     }
 
     [Fact]

@@ -77,6 +77,79 @@ public class VideoPlayerTests : EngineTest
         Assert.False(player.IsPreparing || player.IsPrepared);
     }
 
+    [Theory]
+    [InlineData("playlist naming its part by a path up and down")]
+    [InlineData("playlist naming its part by a full path")]
+    [InlineData("live playlist, which never ends")]
+    [InlineData("list of files beside the clip's copy")]
+    public void A_clip_that_names_other_files_is_refused_with_one_error(string clip)
+    {
+        var beside = $"{Path.GetTempPath()}/{Path.GetFileName(Temp)}-part";
+        try
+        {
+            Videos.Make(["-f", "lavfi", "-i", "color=red:16x16:10:d=1", .. ClipNamingOtherFiles(clip, beside)]);
+            player.Clip = new(File.ReadAllBytes($"{Temp}/clip"));
+            var ends = 0;
+            player.ReachedEnd += _ => ends++;
+
+            player.Play();
+
+            StepUntil(() => !player.IsPlaying || ShowsRed);
+            Assert.Contains("container", Assert.Single(TakeLogged(LogType.Error)));
+            Assert.Equal((false, 0), (ShowsRed, ends));
+        }
+        finally
+        {
+            File.Delete($"{beside}0.ts");
+        }
+    }
+
+    [Fact]
+    public void A_clip_of_frames_larger_than_the_bound_is_refused_with_one_error()
+    {
+        Videos.Make("-f", "lavfi", "-i", "color=red:4098x4098:1:d=1", "-c:v", "png", "-f", "matroska", $"{Temp}/large");
+        player.Clip = new(File.ReadAllBytes($"{Temp}/large"));
+
+        player.Play();
+
+        StepUntil(() => !player.IsPlaying);
+        Assert.Contains("4098x4098", Assert.Single(TakeLogged(LogType.Error)));
+    }
+
+    [Fact]
+    public void A_frame_beyond_the_bound_later_in_a_clip_is_dropped_before_it_is_decoded()
+    {
+        Videos.Make("-f", "lavfi", "-i", "color=red:16x16:10:d=1", "-c:v", "png", "-f", "matroska", $"{Temp}/small");
+        Videos.Make("-f", "lavfi", "-i", "color=blue:16384x8192:1:d=1", "-c:v", "png", "-f", "matroska", $"{Temp}/huge");
+        File.WriteAllText($"{Temp}/parts", $"file '{Temp}/small'\nfile '{Temp}/huge'\n");
+        Videos.Make("-f", "concat", "-safe", "0", "-i", $"{Temp}/parts", "-c", "copy", "-f", "matroska", $"{Temp}/clip");
+        player.Clip = new(File.ReadAllBytes($"{Temp}/clip"));
+        var ends = 0;
+        player.ReachedEnd += _ => ends++;
+
+        player.Play();
+
+        StepUntil(() => ShowsRed);
+        StepUntil(() => ShowsBlue || !player.IsPlaying);
+        Assert.Equal((false, 1), (ShowsBlue, ends));
+    }
+
+    [Fact]
+    public void A_soundtrack_stops_at_the_most_samples_that_a_clip_may_hold()
+    {
+        const int MostSamples = 1 << 27;
+        Videos.Make(
+            "-f", "lavfi", "-i", "color=red:16x16:1:d=1", "-f", "lavfi", "-i", "sine=r=8000:d=1400",
+            "-c:v", "png", "-c:a", "pcm_u8", "-f", "matroska", $"{Temp}/long");
+        player.Clip = new(File.ReadAllBytes($"{Temp}/long"));
+        player.Speaker = player.Owner.AddComponent<AudioSource>();
+
+        player.Play();
+
+        StepUntil(() => player.Speaker.Clip is not null, seconds: 0.1);
+        Assert.Equal(MostSamples / 2.0 / AudioMixer.SampleRate, player.Speaker.Clip!.Duration, tolerance: 1e-3);
+    }
+
     [Fact]
     public void A_video_plays_from_a_server_and_a_refusal_keeps_the_secrets_of_the_address()
     {
@@ -110,5 +183,24 @@ public class VideoPlayerTests : EngineTest
         // This returns only when the other end has closed, which the decoder would not do in time by itself.
         connection.GetStream().CopyTo(Stream.Null);
         Assert.Empty(TakeLogged(LogType.Error));
+    }
+
+    /// <summary>The output options of ffmpeg for a clip that names the pictures of other files.</summary>
+    private string[] ClipNamingOtherFiles(string clip, string beside)
+    {
+        if (clip.StartsWith("list", StringComparison.Ordinal))
+        {
+            string[] list = ["-segment_list_type", "ffconcat", "-segment_list", $"{Temp}/clip"];
+            return ["-f", "segment", .. list, $"{beside}%d.ts"];
+        }
+
+        var upAndDown = string.Concat(Enumerable.Repeat("../", 30)) + Temp.TrimStart('/') + "/";
+        string[] live = clip.StartsWith("live", StringComparison.Ordinal) ? ["-hls_flags", "omit_endlist"] : [];
+        return
+        [
+            "-f", "hls", "-hls_list_size", "0", "-hls_segment_filename", $"{Temp}/part%d.ts", .. live,
+            "-hls_base_url", clip.Contains("up and down", StringComparison.Ordinal) ? upAndDown : $"{Temp}/",
+            $"{Temp}/clip",
+        ];
     }
 }

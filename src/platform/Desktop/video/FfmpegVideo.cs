@@ -11,6 +11,12 @@ public sealed partial class FfmpegVideo : IVideoStream
     private const int FramesAhead = 4;
     private const double HighestFrameRate = 120;
 
+    /// <summary>The side of the largest square frame: other shapes may have as many pixels, 64 MiB of them.</summary>
+    internal const int LargestSquare = 4096;
+
+    /// <summary>What the frames read ahead may take together; one is read ahead whatever its size.</summary>
+    private const long BytesAhead = 64 << 20;
+
     private readonly ConcurrentQueue<Color32[]> ready = new();
     private readonly BlockingCollection<Color32[]> spare = [];
     private readonly CancellationTokenSource stopping = new();
@@ -110,21 +116,33 @@ public sealed partial class FfmpegVideo : IVideoStream
 
         var width = (int)Number("width");
         var height = (int)Number("height");
-        if (width > Texture.MaxSize || height > Texture.MaxSize)
-            throw new InvalidDataException($"its frames of {width}x{height} are too large for a texture");
+        if (IsTooLarge(width, height))
+        {
+            throw new InvalidDataException(
+                $"its frames of {width}x{height} have more pixels than {LargestSquare}x{LargestSquare}");
+        }
+
         return new(width, height, Math.Min(Number("frames") / Number("seconds"), HighestFrameRate), Sound: []);
 
         double Number(string group) => double.Parse(groups[group].ValueSpan, CultureInfo.InvariantCulture);
     }
 
-    /// <summary>The soundtrack. A video without one makes ffmpeg fail, which is no error here.</summary>
+    private static bool IsTooLarge(int width, int height) =>
+        width > Texture.MaxSize || height > Texture.MaxSize || (long)width * height > LargestSquare * LargestSquare;
+
+    /// <summary>
+    /// The soundtrack, cut at the most samples that a clip may hold. A video without one makes ffmpeg fail, which is
+    /// no error here.
+    /// </summary>
     private short[] ReadSound(string source)
     {
         const int MostBytes = PcmData.MaxSamples * sizeof(short);
-        using var ffmpeg = Start(
-            source, "-vn", "-ac", "2", "-ar", $"{AudioMixer.SampleRate}", "-fs", $"{MostBytes}", "-f", "s16le");
+        using var ffmpeg = Start(source, "-vn", "-ac", "2", "-ar", $"{AudioMixer.SampleRate}", "-f", "s16le");
         using var bytes = new MemoryStream();
-        ffmpeg.Output.CopyTo(bytes);
+        var piece = new byte[1 << 16];
+        while (bytes.Length < MostBytes && ffmpeg.Output.Read(piece, 0, piece.Length) is > 0 and var count)
+            bytes.Write(piece, 0, (int)Math.Min(count, MostBytes - bytes.Length));
+
         return [.. MemoryMarshal.Cast<byte, short>(bytes.GetBuffer().AsSpan(0, (int)bytes.Length))];
     }
 
@@ -133,9 +151,11 @@ public sealed partial class FfmpegVideo : IVideoStream
         // The rate and size of a video may vary on the way, and those of its raw frames must not.
         var filters = FormattableString.Invariant($"fps={video.FrameRate},scale={video.Width}:{video.Height},vflip");
         using var ffmpeg = Start(source, "-an", "-vf", filters, "-pix_fmt", "rgba", "-f", "rawvideo");
+        var pixels = video.Width * video.Height;
+        var ahead = Math.Clamp(BytesAhead / (pixels * 4L), 1, FramesAhead);
         for (var index = 0L; ; index++)
         {
-            var frame = index < FramesAhead ? new Color32[video.Width * video.Height] : spare.Take(stopping.Token);
+            var frame = index < ahead ? new Color32[pixels] : spare.Take(stopping.Token);
             var bytes = MemoryMarshal.AsBytes(frame.AsSpan());
             if (ffmpeg.Output.ReadAtLeast(bytes, bytes.Length, throwOnEndOfStream: false) < bytes.Length)
                 break;

@@ -18,6 +18,8 @@ public delegate void LogListener(string message, string stackTrace, LogType type
 /// <summary>The engine's log. Any thread may write to it.</summary>
 public static class Log
 {
+    private static readonly bool PrintsCallStacks = Environment.GetEnvironmentVariable(CallStacks.Variable) == "1";
+
     [ThreadStatic]
     private static bool notifying;
 
@@ -70,15 +72,24 @@ public static class Log
         notifying = false;
     }
 
+    /// <summary>Prints a message for the user, who cannot act on the call stacks in it unless asked for them.</summary>
     private static void Print(LogType type, string message, string stack, object? context)
     {
-        var line = context is EngineObject about ? $"{message.TrimEnd()} [{about}]" : message.TrimEnd();
+        var text = PrintsCallStacks ? message : CallStacks.Without(message);
+        var line = context is EngineObject about ? $"{text.TrimEnd()} [{about}]" : text.TrimEnd();
         switch (type)
         {
             case LogType.Log: Console.Out.WriteLine(line); break;
             case LogType.Warning: Console.Error.WriteLine($"warning: {line}"); break;
-            case LogType.Exception: Console.Error.WriteLine($"error: {line}\n{stack}"); break;
+            case LogType.Exception: Console.Error.WriteLine($"error: {line}{Causes(stack)}"); break;
             default: Console.Error.WriteLine($"error: {line}"); break;
         }
+    }
+
+    /// <summary>An exception's stack, which holds its causes, or only those lines of it that name them.</summary>
+    private static string Causes(string stack)
+    {
+        var shown = PrintsCallStacks ? stack : CallStacks.Without(stack);
+        return shown == "" ? "" : $"\n{shown}";
     }
 }

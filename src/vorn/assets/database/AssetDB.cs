@@ -94,6 +94,9 @@ public class AssetDB : IEnumerable<AssetSheet>, IByteReadable
 
     public void Add(AssetType type, Asset asset) => _sheets[type].Add(asset);
 
+    /// <summary>Adds an entry of a database file, which its sheet files by id and guid when it is first used.</summary>
+    internal void AddRead(AssetType type, Asset asset) => _sheets[type].AddRead(asset);
+
     public Asset? SelectOne(AssetType type, string id) => Sheet(type)?.SelectOne(id);
 
     public T? SelectOne<T>(AssetType type, string id)

@@ -27,6 +27,7 @@ public abstract class FileLoader : IRemoteFileLoader
     public bool done => _done;
     public int errno { get; private set; }
     public string errmsg { get; private set; } = "";
+    public string cause { get; private set; } = "";
 
     private protected string HashNamedPath => FileRotate.HashNamed(path, hash);
 
@@ -62,6 +63,9 @@ public abstract class FileLoader : IRemoteFileLoader
         _leavesCache = !SafePath.StaysInside(entry.filePath);
     }
 
+    /// <summary>The name of the file where it comes from, for a user.</summary>
+    private protected abstract string RemoteName { get; }
+
     private protected abstract Download Open();
     private protected abstract string Describe(Exception failure);
 
@@ -90,6 +94,7 @@ public abstract class FileLoader : IRemoteFileLoader
         _done = false;
         errno = 0;
         errmsg = "";
+        cause = "";
         try
         {
             PrepareFolder();
@@ -100,6 +105,7 @@ public abstract class FileLoader : IRemoteFileLoader
         {
             errno = -1;
             errmsg = failure is Refusal ? failure.Message : Describe(failure);
+            cause = failure is Refusal refusal ? refusal.Cause : DownloadFailure.Describe(RemoteName, failure);
         }
         finally
         {
@@ -110,10 +116,10 @@ public abstract class FileLoader : IRemoteFileLoader
     private void PrepareFolder()
     {
         if (_leavesCache)
-            throw new Refusal($"saveFile[{path}] is outside the cache");
+            throw new Refusal($"saveFile[{path}] is outside the cache", $"{path} would lie outside the cache");
 
         if (Path.GetDirectoryName(path) is not { Length: > 0 } folder)
-            throw new Refusal($"saveFile[{path}] is null");
+            throw new Refusal($"saveFile[{path}] is null", $"{path} names no folder");
 
         Directory.CreateDirectory(folder);
     }
@@ -123,6 +129,10 @@ public abstract class FileLoader : IRemoteFileLoader
         byteLoaded = 0;
         using var source = Open();
 
+        // A known size bounds what a lying server can make us write, into both copies, before the digest refuses it.
+        if (byteTotal > 0 && source.DeclaredLength >= 0 && source.DeclaredLength != byteTotal)
+            throw new IOException($"the reply announces {source.DeclaredLength} bytes, not {byteTotal}");
+
         // Writing both at once hides the copy, and its flush to disk, behind the wait for the network.
         using var hashNamed = new StagedFile(HashNamedPath);
         using var target = new StagedFile(path);
@@ -130,7 +140,10 @@ public abstract class FileLoader : IRemoteFileLoader
         while (source.Read(buffer, 0, buffer.Length) is > 0 and var count)
         {
             if (_aborted)
-                throw new Refusal(DescribeRejection(md5.Finish(), aborted: true));
+                throw new Refusal(DescribeRejection(md5.Finish(), aborted: true), $"{RemoteName}: aborted");
+
+            if (byteTotal > 0 && byteLoaded + count > byteTotal)
+                throw new IOException($"more than the expected {byteTotal} bytes arrive");
 
             var piece = buffer.AsSpan(0, count);
             md5.Append(piece);
@@ -142,12 +155,17 @@ public abstract class FileLoader : IRemoteFileLoader
 
         var digest = md5.Finish();
         if (digest != hash)
-            throw new Refusal(DescribeRejection(digest, aborted: false));
+        {
+            var cause = DownloadFailure.Mismatch(RemoteName, hash, digest);
+            throw new Refusal(DescribeRejection(digest, aborted: false), cause);
+        }
 
-        hashNamed.Commit();
-        target.Commit();
+        StagedFile.Commit(hashNamed, target);
     }
 
     /// <summary>A failure whose message is the whole report.</summary>
-    private sealed class Refusal(string message) : Exception(message);
+    private sealed class Refusal(string message, string cause) : Exception(message)
+    {
+        public string Cause { get; } = cause;
+    }
 }

@@ -10,6 +10,8 @@ public class FileLoader_Http : FileLoader
 
     private string Remote => FileRotate.HashNamed(url, hash);
 
+    private protected override string RemoteName => Remote;
+
     public FileLoader_Http Set(Req_File req)
     {
         url = req.url;

@@ -7,6 +7,7 @@ public abstract class FileRunner(FileRequest request, FileLoader loader) : IRemo
 {
     public bool error => loader.errno != 0;
     public bool fatal => false;
+    public string cause => loader.cause;
     public long byteLoaded => loader.byteLoaded;
     public long byteTotal => loader.byteTotal;
 

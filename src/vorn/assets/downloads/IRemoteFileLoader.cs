@@ -23,6 +23,9 @@ public interface IRemoteFileLoader
 
     string errmsg { get; }
 
+    /// <summary>Which address failed and why, in one line for a user; empty after a success.</summary>
+    string cause => errmsg;
+
     void Load();
     void SetProgress(ProgressCallback? cb);
     void SetThreadPolicy(LoadThreadPolicy policy);

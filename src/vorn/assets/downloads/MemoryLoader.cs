@@ -13,6 +13,7 @@ public abstract class MemoryLoader(Request req) : IRemoteMemoryLoader
     public virtual string text => data is null or [] ? "" : encoder.GetString(data);
     public bool error { get; private set; }
     public bool fatal => false;
+    public string cause { get; private set; } = "";
     public long byteLoaded { get; private protected set; }
     public long byteTotal { get; private protected set; } = 1;
 
@@ -46,6 +47,7 @@ public abstract class MemoryLoader(Request req) : IRemoteMemoryLoader
         catch (Exception failure)
         {
             error = true;
+            cause = DownloadFailure.Describe(_request.url, failure);
             GlobalLogger.Error(Describe(failure));
         }
         finally

@@ -10,6 +10,9 @@ public interface ILoadRunner : IDisposable
     /// <summary>Whether the failure is final, so that another attempt is useless.</summary>
     bool fatal { get; }
 
+    /// <summary>Which address failed and why, in one line for a user; empty when nothing failed.</summary>
+    string cause => "";
+
     long byteLoaded { get; }
     long byteTotal { get; }
 

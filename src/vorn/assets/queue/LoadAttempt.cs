@@ -12,6 +12,13 @@ internal sealed class LoadAttempt(Request request) : IDisposable
     public bool Failed => raised || runner!.error;
     public bool IsFinal => raised || runner!.fatal;
 
+    /// <summary>Notes the runner's reason for a failure that it reports rather than raises.</summary>
+    public void NoteCause()
+    {
+        if (!raised && runner!.error)
+            request.cause = runner.cause;
+    }
+
     /// <summary>Takes one step, and answers whether there is more to do.</summary>
     public bool Step()
     {
@@ -31,6 +38,7 @@ internal sealed class LoadAttempt(Request request) : IDisposable
         catch (Exception error)
         {
             GlobalLogger.Error(error);
+            request.cause = request.CauseOf(error);
             raised = true;
             return false;
         }

@@ -32,6 +32,7 @@ public class LoadUnit
             while (attempt.Step())
                 yield return null;
 
+            attempt.NoteCause();
             if (!attempt.Failed || attempt.IsFinal || number == Attempts)
             {
                 Finish(req, attempt.Failed);

@@ -8,6 +8,9 @@ public abstract class Request : IProgressable
     public bool isDone;
     public bool error;
 
+    /// <summary>Which address failed in the last attempt and why, in one line for a user; empty otherwise.</summary>
+    public string cause = "";
+
     /// <summary>The address, or a local path in mode <see cref="LoadMode.Read"/>.</summary>
     public string url = "";
 
@@ -68,8 +71,12 @@ public abstract class Request : IProgressable
     /// <summary>Whether this request's result will do for another, which then need not run.</summary>
     internal bool CanStandFor(Request other) => !IsSettled && Equals(other) && AsksTheSameAs(other);
 
+    /// <summary>The line for a user about an exception that ended an attempt.</summary>
+    internal virtual string CauseOf(Exception raised) => DownloadFailure.Describe(url, raised);
+
     internal void ForgetResult()
     {
+        cause = "";
         isDone = false;
         error = false;
         IsSettled = false;

@@ -21,6 +21,8 @@ public class Voss_FileLoader : FileLoader
         return this;
     }
 
+    private protected override string RemoteName => $"{Service.bucketName}/{Service.objectName}";
+
     private protected override Download Open() => Service.Open(FileRotate.HashNamed(Service.objectName, hash));
     private protected override string Describe(Exception failure) => failure.Message;
 

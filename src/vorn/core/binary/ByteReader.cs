@@ -9,7 +9,7 @@ namespace vorn.utils.binary;
 /// </summary>
 public sealed class ByteReader : IByteReader
 {
-    private readonly int _begin;
+    private int _begin;
     private byte[] _buffer;
     private int _position;
     private int _end;
@@ -20,13 +20,8 @@ public sealed class ByteReader : IByteReader
 
     public ByteReader(byte[] data, int offset, int size)
     {
-        ArgumentOutOfRangeException.ThrowIfNegative(offset);
-        ArgumentOutOfRangeException.ThrowIfNegative(size);
-        ArgumentOutOfRangeException.ThrowIfGreaterThan(size, data.Length - offset);
         _buffer = data;
-        _begin = offset;
-        _position = offset;
-        _end = offset + size;
+        Show(data, offset, size);
     }
 
     public long byteAvailable => _end - _position;
@@ -52,6 +47,17 @@ public sealed class ByteReader : IByteReader
         return child;
     }
 
+    /// <summary>
+    /// Turns another reader into the reader of the next block, which this one skips. A file of many small blocks
+    /// then needs one reader for all of them.
+    /// </summary>
+    public void ReadChild(ByteReader child)
+    {
+        var size = ReadInt();
+        child.Show(_buffer, _position, size);
+        _position += size;
+    }
+
     public void Reset() => _position = _begin;
     public bool ByteAvailable() => _position < _end;
     public byte[] ToBuffer() => _buffer[_begin.._end];
@@ -63,6 +69,17 @@ public sealed class ByteReader : IByteReader
         _buffer = Zlib.Inflate(_buffer);
         _position = 0;
         _end = _buffer.Length;
+    }
+
+    private void Show(byte[] data, int offset, int size)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(offset);
+        ArgumentOutOfRangeException.ThrowIfNegative(size);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(size, data.Length - offset);
+        _buffer = data;
+        _begin = offset;
+        _position = offset;
+        _end = offset + size;
     }
 
     private ReadOnlySpan<byte> take(int size)

@@ -37,7 +37,10 @@ public static partial class FileTools
     /// <summary>The cache folder as a file URL.</summary>
     public static string wwwPersistentCachePath { get; set; } = "";
 
-    /// <summary>Sets the folders from the engine's. Only the first call does anything.</summary>
+    /// <summary>
+    /// Sets the folders from the engine's, and clears them of the staged files that a killed run left. Only the first
+    /// call does anything.
+    /// </summary>
     public static void Start()
     {
         if (started)
@@ -45,6 +48,10 @@ public static partial class FileTools
 
         started = true;
         UseEngineFolders();
+
+        // Otherwise what a killed run was writing would stay until a later write into the same folder.
+        foreach (var folder in (string[])[persistentCachePath, persistentSavePath, persistentRuntimePath])
+            StagedFile.RemoveAbandonedBelow(folder);
     }
 
     /// <summary>A path for showing: forward slashes, and "Assets" for the data folder. Not for opening files.</summary>

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using System.Runtime.CompilerServices;
 using System.Text;
@@ -6,6 +7,10 @@ namespace vorn.utils.json;
 
 public abstract partial class JsonNode
 {
+    // Below a space, and the two that end a text or start an escape.
+    private static readonly SearchValues<char> s_escaped = SearchValues.Create(
+        string.Concat(Enumerable.Range(0, ' ').Select(unit => (char)unit)) + "\\\"");
+
     [ThreadStatic]
     private static StringBuilder? s_escape_builder;
 
@@ -16,6 +21,9 @@ public abstract partial class JsonNode
     public static string Escape(string? text)
     {
         text ??= "";
+        if (!forceASCII && !text.AsSpan().ContainsAny(s_escaped))
+            return text;
+
         s_escape_builder ??= new StringBuilder();
         var escaped = s_escape_builder.Clear();
         escaped.EnsureCapacity(text.Length + text.Length / 10);
@@ -57,17 +65,18 @@ public abstract partial class JsonNode
         if (inline)
             mode = JsonTextMode.Compact;
 
-        stream.Write(isObject ? '{' : '[');
-        var first = true;
-        foreach (var (key, member) in this)
+        var members = this as JsonObject;
+        stream.Write(members is null ? '[' : '{');
+        var count = Count;
+        for (var i = 0; i < count; i++)
         {
-            if (!first)
+            if (i > 0)
                 stream.Write(',');
-            first = false;
             break_line(stream, indent + indentInc, mode);
-            if (isObject)
+            var member = this[i];
+            if (members is not null)
             {
-                write_quoted(stream, key);
+                write_quoted(stream, members.MemberAt(i).Key);
                 stream.Write(mode == JsonTextMode.Compact ? ":" : " : ");
             }
 
@@ -75,7 +84,7 @@ public abstract partial class JsonNode
         }
 
         break_line(stream, indent, mode);
-        stream.Write(isObject ? '}' : ']');
+        stream.Write(members is null ? ']' : '}');
     }
 
     private static char? short_escape(char unit) => unit switch
@@ -97,8 +106,8 @@ public abstract partial class JsonNode
 
     private string to_text(int indentInc, JsonTextMode mode)
     {
-        var text = new StringBuilder();
-        WriteToStringBuilder(text, 0, indentInc, mode);
+        using var text = new JsonTextBuffer();
+        WriteToStream(text, 0, indentInc, mode);
         return text.ToString();
     }
 

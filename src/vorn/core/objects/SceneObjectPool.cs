@@ -64,6 +64,7 @@ public sealed class SceneObjectPool
             return;
 
         pool.FindRoot();
+        pool.ForgetDestroyed();
         while (pool._stack.Count < qty && pool.Instantiate() is { } instance)
         {
             instance.SetActive(false);
@@ -150,6 +151,18 @@ public sealed class SceneObjectPool
 
         // What was parked under the old root went with it, and must not count towards a pre-fill.
         _stack.Clear();
+    }
+
+    /// <summary>Drops the idle instances that were destroyed one by one, keeping the order of the others.</summary>
+    private void ForgetDestroyed()
+    {
+        if (_stack.All(idle => idle.IsAlive()))
+            return;
+
+        var alive = _stack.Where(idle => idle.IsAlive()).Reverse().ToArray();
+        _stack.Clear();
+        foreach (var idle in alive)
+            _stack.Push(idle);
     }
 
     private SceneObject? Take()

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime.ExceptionServices;
 
 namespace vorn.utils.task;
 
@@ -18,6 +19,7 @@ public sealed class RoutineTask
     private readonly LifeMode _life;
     private IEnumerator? _process;
     private bool _done;
+    private bool _stepping;
 
     private RoutineTask(EngineObject? owner, IEnumerator routine, LifeMode life)
     {
@@ -52,17 +54,32 @@ public sealed class RoutineTask
         return task;
     }
 
-    /// <summary>Ends every routine of a life mode.</summary>
+    /// <summary>
+    /// Ends every routine of a life mode. When finally blocks throw, the other routines still end; the first exception
+    /// then passes on and the later ones are logged.
+    /// </summary>
     public static void StopRoutine(LifeMode life)
     {
-        foreach (var task in s_tasks)
+        // The routines' finally blocks run here, and may start or stop routines themselves.
+        ExceptionDispatchInfo? failure = null;
+        foreach (var task in s_tasks.FindAll(task => task._life == life))
         {
-            if (task._life == life)
+            try
+            {
                 task.Cancel();
+            }
+            catch (Exception exception)
+            {
+                if (failure is null)
+                    failure = ExceptionDispatchInfo.Capture(exception);
+                else
+                    GlobalLogger.Error(exception);
+            }
         }
 
         if (!updating)
             RemoveFinished();
+        failure?.Throw();
     }
 
     /// <summary>Has a callback run on the main thread, after the frame's routines. Any thread may call it.</summary>
@@ -92,7 +109,15 @@ public sealed class RoutineTask
         RunPosted();
     }
 
-    public void Cancel() => _done = true;
+    /// <summary>Ends the routine and disposes it, which runs its finally blocks. Doing so again does nothing.</summary>
+    public void Cancel()
+    {
+        _done = true;
+
+        // A routine that stops itself is disposed once its step has returned.
+        if (!_stepping)
+            Release();
+    }
 
     private static void RemoveFinished() => s_tasks.RemoveAll(static task => task._done);
 
@@ -120,17 +145,24 @@ public sealed class RoutineTask
             return;
 
         var goesOn = false;
+        _stepping = true;
         try
         {
             goesOn = _process.MoveNext();
         }
         finally
         {
-            if (!goesOn)
-            {
-                _process = null;
-                _done = true;
-            }
+            _stepping = false;
+            _done |= !goesOn;
+            if (_done)
+                Release();
         }
+    }
+
+    private void Release()
+    {
+        var process = _process;
+        _process = null;
+        (process as IDisposable)?.Dispose();
     }
 }

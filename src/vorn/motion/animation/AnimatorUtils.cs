@@ -50,7 +50,7 @@ public static class AnimatorUtils
             return;
 
         var animators = ListPool<Animator>.Get();
-        transform.Owner.GetComponentsBelow(animators);
+        ActiveBelow(transform.Owner, animators);
         for (var i = 0; i < animators.Count && (recruisive || i == 0); i++)
             animators[i].Speed = speed;
         ListPool<Animator>.Release(animators);
@@ -92,12 +92,24 @@ public static class AnimatorUtils
     private static FbxBone_Dll? FindMarker(SceneObject obj, string name)
     {
         var markers = ListPool<FbxBone_Dll>.Get();
-        obj.GetComponentsBelow(markers);
+        ActiveBelow(obj, markers);
         FbxBone_Dll? found = null;
         for (var i = 0; i < markers.Count && found is null; i++)
             found = markers[i].Name == name ? markers[i] : null;
         ListPool<FbxBone_Dll>.Release(markers);
         return found;
+    }
+
+    /// <summary>
+    /// The components on the active objects at or below one. The start object counts only when it is active too.
+    /// </summary>
+    private static void ActiveBelow<T>(SceneObject start, List<T> found)
+        where T : class
+    {
+        if (start.ActiveInHierarchy)
+            start.GetComponentsBelow(found);
+        else
+            found.Clear();
     }
 
     private static bool IsUsable([NotNullWhen(true)] Animator? animator) =>

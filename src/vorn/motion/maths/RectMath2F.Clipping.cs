@@ -6,7 +6,6 @@ public static partial class RectMath2F
     public static readonly Vector2[] rectV = new Vector2[4];
 
     private static readonly cw_comparer s_clock_wise = new();
-    private static readonly Comparison<Vector2> ClockWise = s_clock_wise.Compare;
     private static readonly AngleOrder s_by_angle = new();
     private static readonly Comparison<Vector2> ByAngle = s_by_angle.Compare;
 
@@ -32,12 +31,22 @@ public static partial class RectMath2F
 
     /// <summary>
     /// Sorts points counter-clockwise round a centre, with y up. Only points within half a turn of each other come out
-    /// in order: see <see cref="cw_comparer"/>.
+    /// in order: see <see cref="cw_comparer"/>. Others come out in an order that depends on the one given.
     /// </summary>
     public static void clock_wise(List<Vector2> list, Vector2 center)
     {
         s_clock_wise.center = center;
-        list.Sort(ClockWise);
+
+        // By insertion, which takes the comparison as it is. The list sort refuses one that is no order, which this is
+        // for points that face each other across the centre, or a point that is not a number, once there are many.
+        for (var sorted = 1; sorted < list.Count; sorted++)
+        {
+            var point = list[sorted];
+            var at = sorted;
+            for (; at > 0 && s_clock_wise.Compare(point, list[at - 1]) < 0; at--)
+                list[at] = list[at - 1];
+            list[at] = point;
+        }
     }
 
     /// <summary>The first crossing of a segment with the left, bottom, right or top side.</summary>

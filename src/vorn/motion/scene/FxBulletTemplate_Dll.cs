@@ -9,7 +9,7 @@ public class FxBulletTemplate_Dll : Behaviour
     [Saved] private ParticleSystem?[] _particles = [];
 
     /// <summary>How fast the particles run. It returns to 1 whenever the effect is enabled.</summary>
-    public float timeScale { get; private set; } = 1;
+    [field: Saved] public float timeScale { get; private set; } = 1;
 
     public void SetTimeScale(float scale)
     {

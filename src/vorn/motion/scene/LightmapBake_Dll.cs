@@ -30,14 +30,18 @@ public class LightmapBake_Dll : Behaviour
 
     private static IEnumerator do_update()
     {
-        yield return null;
+        // A merge that is stopped while it waits must still let the next request through.
         try
         {
-            merge();
-        }
-        catch (Exception e)
-        {
-            GlobalLogger.Error(e);
+            yield return null;
+            try
+            {
+                merge();
+            }
+            catch (Exception e)
+            {
+                GlobalLogger.Error(e);
+            }
         }
         finally
         {

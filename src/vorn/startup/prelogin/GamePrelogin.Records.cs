@@ -1,3 +1,4 @@
+using System.Security.Cryptography;
 using System.Text;
 
 namespace vorn.sys;
@@ -51,12 +52,49 @@ public partial class GamePrelogin
 
     private void read_asm_record()
     {
-        if (!File.Exists(asmRecordFile) || TryReadEntries(File.ReadAllText(asmRecordFile)))
-            return;
+        if (File.Exists(asmRecordFile) && !TryReadEntries(File.ReadAllText(asmRecordFile)))
+        {
+            // Without its record the cache is of no use, so let the update run again.
+            caches.Clear();
+            localVer = default;
+        }
 
-        // Without its record the cache is of no use, so let the update run again.
-        caches.Clear();
-        localVer = default;
+        foreach (var cache in caches.Values.Where(cache => !IsIntact(cache)))
+        {
+            _damaged.Add(cache.id);
+            GlobalLogger.Warn($"The cached {cache.id}.{cache.hash} is missing or damaged; it counts as absent");
+        }
+    }
+
+    /// <summary>Whether the file is there with its digest. A damaged one goes, since its name vouches for it.</summary>
+    private static bool IsIntact(AssemblyCache cache)
+    {
+        var name = FileRotate.HashNamed(cache.id, cache.hash);
+        if (!SafePath.TryResolve(cacheRoot, name, out var file))
+            return false;
+
+        // A folder in its place would keep it from being fetched again at every start.
+        if (Directory.Exists(file))
+            Directory.Delete(file, recursive: true);
+        if (!File.Exists(file))
+            return false;
+
+        using (var content = File.OpenRead(file))
+        {
+            if (MD5.HashData(content) == cache.hash)
+                return true;
+        }
+
+        SafeFile.Delete(file);
+        return false;
+    }
+
+    /// <summary>Drops the entries of damaged files that have not been fetched again.</summary>
+    private void ForgetDamaged()
+    {
+        foreach (var id in _damaged)
+            caches.Remove(id);
+        _damaged.Clear();
     }
 
     private bool TryReadEntries(string text)
@@ -85,14 +123,19 @@ public partial class GamePrelogin
         }
     }
 
-    /// <summary>The version goes last: a crash in between only makes the next start look at the server again.</summary>
+    /// <summary>
+    /// The version goes last: a crash in between only makes the next start look at the server again. It stays when
+    /// the update only fetched damaged files again.
+    /// </summary>
     private void write_record()
     {
+        ForgetDamaged();
         var entries = new JsonArray();
         foreach (var cache in caches.Values)
             entries.Add(cache.ToJson());
 
         WriteJson(asmRecordFile, entries);
-        WriteBuffer(asmVersionFile, remoteVer.ToBuffer());
+        if (remoteHigh)
+            WriteBuffer(asmVersionFile, remoteVer.ToBuffer());
     }
 }

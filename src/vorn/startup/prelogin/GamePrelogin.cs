@@ -41,6 +41,9 @@ public partial class GamePrelogin
     /// <summary>The hot-update files in the cache, by asset id.</summary>
     public readonly OrderedDictionary<string, AssemblyCache> caches = [];
 
+    /// <summary>Recorded files that are missing or fail their digest: absent until they are fetched again.</summary>
+    private readonly HashSet<string> _damaged = [];
+
     private bool _error;
 
     // Explicit, so that it runs only once the folders and the Android package have been set.
@@ -61,6 +64,7 @@ public partial class GamePrelogin
             yield return null;
 
         barObject.OrNull()?.DestroyNow();
+        ForgetDamaged();
         HotfixDll.caches = caches;
     }
 
@@ -76,6 +80,7 @@ public partial class GamePrelogin
         if (config.error)
         {
             GlobalLogger.Error(config.errmsg);
+            ExplainFailure(config);
             while (true)
                 yield return null;
         }
@@ -86,13 +91,27 @@ public partial class GamePrelogin
         for (var check = run_task([new Prelogin_LoadVersion(), new Prelogin_LoadBar()]); check.MoveNext();)
             yield return null;
 
-        if (_error || !remoteHigh)
+        if (_error || !(remoteHigh || _damaged.Count > 0))
             yield break;
 
         for (var update = run_task([new Prelogin_LoadAssetDB(), new Prelogin_LoadAssembly()]); update.MoveNext();)
             yield return null;
 
         write_record();
+    }
+
+    /// <summary>
+    /// Whether the cache holds a file at that version or a later one. Within one release only what was damaged is
+    /// fetched, so that a repair changes nothing else.
+    /// </summary>
+    internal bool Holds(IFileAsset file) => !_damaged.Contains(file.id)
+        && (!remoteHigh || caches.TryGetValue(file.id, out var cached) && cached.version >= file.version);
+
+    /// <summary>Enters a file into the record, in the place of an earlier entry with its id.</summary>
+    internal void Record(AssemblyCache cache)
+    {
+        caches[cache.id] = cache;
+        _damaged.Remove(cache.id);
     }
 
     private IEnumerator run_task(IReadOnlyList<PreloginTask> tasks)
@@ -111,9 +130,16 @@ public partial class GamePrelogin
 
             _error = true;
             GlobalLogger.Error($"{task} error: {task.errmsg}");
+            ExplainFailure(task);
             while (true)
                 yield return null;
         }
+    }
+
+    private static void ExplainFailure(PreloginTask task)
+    {
+        if (task.cause != "")
+            GlobalLogger.Error(task.cause);
     }
 
     private IEnumerator get_sdk()

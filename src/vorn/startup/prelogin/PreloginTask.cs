@@ -15,6 +15,9 @@ public abstract class PreloginTask
     public bool error;
     public string errmsg = "";
 
+    /// <summary>Which address failed and why, in one line for a user, logged after the step's own error.</summary>
+    public string cause = "";
+
     /// <summary>The step, as a routine to step once a frame.</summary>
     public abstract IEnumerator Start();
 
@@ -41,9 +44,10 @@ public abstract class PreloginTask
         return !isDone;
     }
 
-    private protected void Fail(string message)
+    private protected void Fail(string message, string reason)
     {
         error = true;
         errmsg = message;
+        cause = reason;
     }
 }

@@ -39,7 +39,7 @@ public class Prelogin_LoadAssembly : PreloginTask
     {
         if (!SafePath.TryResolve(GamePrelogin.cacheRoot, a.filePath, out var target))
         {
-            Count(a, succeeded: false);
+            Count(a, $"{a.filePath} would lie outside the cache");
             return;
         }
 
@@ -58,7 +58,7 @@ public class Prelogin_LoadAssembly : PreloginTask
         loader.SetProgress((_, ended) =>
         {
             if (ended)
-                Count(a, succeeded: loader.errno == 0);
+                Count(a, loader.errno == 0 ? null : loader.cause);
         });
         loader.Load();
     }
@@ -69,25 +69,26 @@ public class Prelogin_LoadAssembly : PreloginTask
         List<IFileAsset> changed = [];
         foreach (var file in entity.remoteDB?.Sheet(AssetType.Hotfix)?.OfType<IFileAsset>() ?? [])
         {
-            if (entity.caches.TryGetValue(file.id, out var cached) && cached.version >= file.version)
+            if (entity.Holds(file))
                 continue;
 
             changed.Add(file);
-            entity.caches[file.id] = new AssemblyCache
+            entity.Record(new AssemblyCache
             {
                 id = file.id,
                 version = file.version,
                 hash = file.hashCode,
                 fileSize = file.fileSize,
-            };
+            });
         }
 
         return changed;
     }
 
-    private void Count(IFileAsset file, bool succeeded)
+    /// <param name="cause">Which address failed and why, or none after a success.</param>
+    private void Count(IFileAsset file, string? cause)
     {
-        if (succeeded)
+        if (cause is null)
         {
             file.storge = AssetStorge.Persist;
         }
@@ -96,6 +97,7 @@ public class Prelogin_LoadAssembly : PreloginTask
             error = true;
             Interlocked.Increment(ref _cnt_err);
             GlobalLogger.Error($"{file.filePath} load fail");
+            GlobalLogger.Error(cause);
         }
 
         // Last, so that the routine never sees every file counted before it can see that one has failed.

@@ -22,6 +22,6 @@ public class Prelogin_LoadAssetDB : PreloginTask
         if (request is { error: false, asset: { } bytes } && new AssetDecoder(database).Decode(bytes))
             entity.remoteDB = remote = database;
         else
-            Fail("remote bundle.ver download error");
+            Fail("remote bundle.ver download error", request.error ? request.cause : $"{request.url}: damaged");
     }
 }

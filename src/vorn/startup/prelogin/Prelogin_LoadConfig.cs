@@ -21,9 +21,19 @@ public class Prelogin_LoadConfig : PreloginTask
         while (Follow(request))
             yield return null;
 
-        if (request is { error: false, asset: { } config })
-            RemoteAssetSite.ParseConfigInfo(config);
-        else
-            Fail("load config fail");
+        if (request is not { error: false, asset: { } config })
+        {
+            Fail("load config fail", ConfigCause(request));
+            yield break;
+        }
+
+        RemoteAssetSite.ParseConfigInfo(config);
+        if (request.NotJson is { } line)
+            GlobalLogger.Error(line);
     }
+
+    // A reply that arrives but holds no object or array fails without an error of the request's own.
+    private static string ConfigCause(Req_Json request) => request.error
+        ? request.cause
+        : request.NotJson ?? $"{request.url}: the reply holds no JSON object or array";
 }

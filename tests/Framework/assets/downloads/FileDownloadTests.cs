@@ -32,8 +32,8 @@ public class FileDownloadTests : DownloadTest
     [InlineData(Misbehaviour.Stall, "timeout")]
     [InlineData(Misbehaviour.Silence, "timeout")]
     [InlineData(Misbehaviour.ErrorStatus, "File Aysn Error")]
-    [InlineData(Misbehaviour.HugeLength, "want:2000000000")]
-    [InlineData(Misbehaviour.HtmlPage, ":dst:")]
+    [InlineData(Misbehaviour.HugeLength, "announces 2000000000 bytes, not 50000")]
+    [InlineData(Misbehaviour.HtmlPage, "the reply announces 41 bytes, not 50000")]
     public void A_misbehaving_server_leaves_the_old_file_and_nothing_else(Misbehaviour how, string complaint)
     {
         FileTools.WriteFile(Target, [1, 2, 3]);
@@ -59,12 +59,29 @@ public class FileDownloadTests : DownloadTest
         if (damaged)
             large[1_500_000]++;
         Server.Serve($"/large.{hash}", large);
-        var loader = new FileLoader_Http { url = $"{Server.Url}/large", path = Target, hash = hash, byteTotal = 1 };
+        var loader = new FileLoader_Http { url = $"{Server.Url}/large", path = Target, hash = hash, byteTotal = large.Length };
 
         RunAlone(loader);
 
         Assert.Equal(damaged ? [] : [Target, $"{Target}.{hash}"], FilesBesideTarget);
         Assert.All(FilesBesideTarget, file => Assert.True(large.SequenceEqual(File.ReadAllBytes(file))));
+    }
+
+    [Theory]
+    [InlineData(null, "more than the expected 50000 bytes arrive")]
+    [InlineData(50_001L, "the reply announces 50001 bytes, not 50000")]
+    public void A_reply_beyond_the_known_size_fails_before_more_is_written(long? declared, string complaint)
+    {
+        var loader = new FileLoader_Http().Set(FileRequest());
+        byte[] endless = [.. Content, .. new byte[8_000_000]];
+        Server.Serve($"/file.bin.{Hash}", _ => new Reply(endless) { DeclaredLength = declared });
+        var received = 0L;
+
+        RunAlone(loader, count => received += count);
+
+        Assert.Contains(complaint, loader.errmsg);
+        Assert.InRange(received, 0, Content.Length);
+        Assert.Empty(FilesBesideTarget);
     }
 
     [Fact]
@@ -145,7 +162,7 @@ public class FileDownloadTests : DownloadTest
         string file, AssetStorge before, AssetStorge after, bool fails)
     {
         var db = new AssetDB();
-        var entry = new Asset_Hotfix { file = file, hashCode = Hash, fileSize = 1, storge = before };
+        var entry = new Asset_Hotfix { file = file, hashCode = Hash, fileSize = Content.Length, storge = before };
 
         var request = Run(new Req_AssetFile(entry, db) { url = FileRequest().url });
 

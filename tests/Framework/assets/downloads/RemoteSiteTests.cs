@@ -111,7 +111,7 @@ public sealed class RemoteSiteTests : DownloadTest
     public void Wrong_bytes_from_the_bucket_leave_no_file()
     {
         UseStorage();
-        Server.Serve($"/games/o.{Hash}", "wrong");
+        Server.Serve($"/games/o.{Hash}", new byte[Content.Length]);
         var loader = Named("o").GetFileLoader(FileRequest());
 
         loader.Load();

@@ -86,8 +86,54 @@ public class JsonTests
     [InlineData(1e-7, "0.0000001")]
     [InlineData(-2.5e-11, "0")]
     [InlineData(1234567.123456789, "1234567.12345679")]
-    public void Fractions_are_written_with_ten_decimals_and_fifteen_digits_at_most(double number, string written) =>
+    [InlineData(-1234.5, "-1234.5")]
+    [InlineData(-0.0, "0")]
+    [InlineData(0.125, "0.125")]
+    [InlineData(1e20, "100000000000000000000")]
+    [InlineData(123456789012345.67, "123456789012346")]
+    [InlineData(2 / 3.0, "0.6666666667")]
+    [InlineData(-1e-10, "-0.0000000001")]
+    [InlineData(0.1 + 0.2, "0.3")]
+    [InlineData(4.35, "4.35")]
+    [InlineData(1e15 + 0.25, "1000000000000000")]
+    public void Fractions_are_written_with_ten_decimals_and_fifteen_digits_at_most(double number, string written)
+    {
+        var streamed = new StringBuilder();
+        new JsonNumber(number).WriteToStringBuilder(streamed, 0, 0, JsonTextMode.Compact);
+
         Assert.Equal(written, new JsonNumber(number).ToString());
+        Assert.Equal(written, streamed.ToString());
+    }
+
+    [Fact]
+    public void A_whole_tree_and_a_stream_get_the_same_digits_of_any_fraction()
+    {
+        var random = new Random(7);
+        var numbers = new JsonArray();
+        for (var i = 0; i < 20_000; i++)
+            numbers.Add((random.NextDouble() - 0.5) * Math.Pow(10, random.Next(-12, 20)));
+
+        var streamed = new StringBuilder();
+        numbers.WriteToStringBuilder(streamed, 0, 0, JsonTextMode.Compact);
+
+        Assert.Equal(streamed.ToString(), numbers.ToString());
+    }
+
+    [Theory]
+    [InlineData("[123e45]", "123")]
+    [InlineData("[-123e65]", "-123")]
+    [InlineData("[79228162514264337593543950336]", "7922816251426434")]
+    [InlineData("[1.7976931348623157e308]", "17976931348623157")]
+    public void A_number_too_large_for_fifteen_digits_is_written_out_whole_and_reads_back_the_same(
+        string text, string digits)
+    {
+        var parsed = Json.Parse(text)![0];
+
+        var written = Json.Parse(text)!.ToString();
+
+        Assert.Matches($@"^\[{digits}0*\]$", written);
+        Assert.Equal(parsed.doubleVal, Json.Parse(written)![0].doubleVal);
+    }
 
     [Theory]
     [InlineData(false, "é")]
@@ -116,6 +162,28 @@ public class JsonTests
         Assert.Equal(Quaternion.Identity, (Quaternion)root["missing"]);
     }
 
+    [Theory]
+    [InlineData(5)]
+    [InlineData(40)]
+    public void Members_are_found_replaced_and_removed_by_name_in_small_and_large_objects(int count)
+    {
+        var root = new JsonObject();
+        for (var i = 0; i < count; i++)
+            root.Add($"m{i}", i);
+
+        root["m1"] = "one";
+        root.Add("m0", "zero");
+        root.Remove(count - 1);
+        root.Remove("m2");
+
+        var names = Enumerable.Range(0, count - 1).Where(i => i != 2).Select(i => $"m{i}").ToArray();
+        Assert.Equal(names, root.linq.Select(member => member.Key));
+        Assert.Equal(["zero", "one"], new[] { root["m0"].value, root["m1"].value });
+        Assert.All(names.Skip(2), name => Assert.Equal(name[1..], root[name].value));
+        Assert.False(root.ContainsKey("m2") || root.ContainsKey($"m{count - 1}"));
+        Assert.Null((string?)root["m2"]);
+    }
+
     [Fact]
     public void Members_keep_their_order_after_a_removal_and_descendants_come_depth_first()
     {
@@ -132,6 +200,7 @@ public class JsonTests
     public void No_corruption_makes_the_parser_run_wild() => Mutations.Run(
         """{"list":[1,-2.5e3,"a\u0041\n",{"deep":[true,null]}],"id":9007199254740993}"""u8.ToArray(),
         bytes =>
-            Assert.True(Record.Exception(() => Json.Parse(Encoding.UTF8.GetString(bytes))) is null or FormatException),
+            Assert.True(Record.Exception(() => Json.Parse(Encoding.UTF8.GetString(bytes))?.ToString()) is null
+                or FormatException),
         rounds: 3000);
 }

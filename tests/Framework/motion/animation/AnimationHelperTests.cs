@@ -106,6 +106,22 @@ public sealed class AnimationHelperTests : FrameworkTest
         Assert.False(AnimatorUtils.try_get_animator(player.Transform, "foot", out _));
     }
 
+    [Fact]
+    public void An_inactive_character_keeps_its_speeds_and_lends_no_animator()
+    {
+        var body = Animate(player.Owner, AnimatorParameterKind.Int);
+        var bone = new SceneObject("hand").AddComponent<FbxBone_Dll>();
+        bone.Transform.SetParent(player.Transform);
+        var sword = Animate(bone.container.Owner, AnimatorParameterKind.Int);
+        player.Owner.SetActive(false);
+
+        AnimatorUtils.SetSpeed(player.Transform, 2);
+        AnimatorUtils.SetSpeed(player.Transform, 3, recruisive: false);
+
+        Assert.Equal((1, 1), (body.Speed, sword.Speed));
+        Assert.False(AnimatorUtils.try_get_animator(player.Transform, "hand", out _));
+    }
+
     private static AnimationClip Slide(string field, float length) =>
         new(new AnimationTrack("", "Transform", field, AnimationCurve.Linear(0, 0, length, 10)))
         {

@@ -81,6 +81,30 @@ public class GeometryTests : EngineTest
         Assert.Equal(order < 0 ? new Vector2(ax, ay) : new(bx, by), points[0]);
     }
 
+    // Beyond 16 points the list sort trusts the comparison to be an order, which it is not for points that face each
+    // other across the centre, nor for a point that is not a number.
+    [Theory]
+    [InlineData(null, null)]
+    [InlineData(-1f, 0f)]
+    [InlineData(float.NaN, 1f)]
+    public void Many_points_are_sorted_round_a_centre_without_fail(float? x, float? y)
+    {
+        // Clockwise from just below +x, all within half a turn.
+        List<Vector2> points = [.. Enumerable.Range(0, 20).Select(i => VectorMath.Rotate(Vector2.Right, -1 - 7 * i))];
+        var counterClockwise = points.AsEnumerable().Reverse().ToList();
+        if (x is { } odd)
+            (points[0], points[9]) = (Vector2.Right, new(odd, y!.Value));
+        var given = points.ToList();
+
+        RectMath2F.clock_wise(points, Vector2.Zero);
+
+        Assert.Equal(Coordinates(given), Coordinates(points));
+        if (x is null)
+            Assert.Equal(counterClockwise, points);
+
+        static IEnumerable<(float, float)> Coordinates(List<Vector2> points) => points.Select(p => (p.X, p.Y)).Order();
+    }
+
     [Fact]
     public void Segments_cross_at_their_ends_but_never_when_parallel()
     {

@@ -96,6 +96,22 @@ public sealed class SceneComponentTests : FrameworkTest
     }
 
     [Fact]
+    public void An_effect_from_content_keeps_its_time_scale_until_it_is_enabled()
+    {
+        var bundle = Bundle.LoadStream(new MemoryStream(new BundleWriter()
+            .Add("fx.template.json", """{ "active": false, "components": { "FxBulletTemplate_Dll": { "timeScale": 2 } } }""")
+            .ToBytes()))!;
+
+        var instance = bundle.Load<SceneObject>("fx.template.json")!.Instantiate();
+        var effect = instance.GetComponent<FxBulletTemplate_Dll>()!;
+        Assert.Equal(2, effect.timeScale);
+        instance.SetActive(true);
+
+        Assert.Equal(1, effect.timeScale);
+        bundle.Unload();
+    }
+
+    [Fact]
     public void An_effect_sound_starts_late_and_ends_with_its_effect()
     {
         var sound = new SceneObject().AddComponent<FxAudio_Dll>();

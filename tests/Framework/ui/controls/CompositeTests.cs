@@ -164,6 +164,22 @@ public class CompositeTests : ControlTest
         Assert.Equal((5f, "c0=5"), (slider.value, TakeHeard()));
     }
 
+    [Theory]
+    [InlineData(false, 1, 5)]
+    [InlineData(true, 2, 2.3f)]
+    public void A_value_set_from_code_is_kept_as_it_is_where_the_slider_does_not_move(bool whole, float at, float set)
+    {
+        var slider = Add<UISlider_Dll>(Skin<Slider>(), made =>
+        {
+            (made.wholeNumbers, made.maxValue, made.value) = (whole, whole ? 5 : 1, at);
+            made.AddListener(Hear);
+        });
+
+        slider.value = set;
+
+        Assert.Equal((set, at, ""), (slider.value, slider.GetComponentBelow<Slider>()!.Value, TakeHeard()));
+    }
+
     [Fact]
     public void A_bar_draws_a_new_range_and_whole_numbers()
     {

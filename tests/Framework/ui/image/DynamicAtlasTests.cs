@@ -154,6 +154,17 @@ public class DynamicAtlasTests : FrameworkTest
     }
 
     [Fact]
+    public void A_retriever_without_a_handle_leaves_no_override_sprite_when_disabled()
+    {
+        var image = atlas.AddChild<VImage_Dll>(setUp: made => made.Owner.AddComponent<DynRetriever_Dll>());
+        image.overrideSprite = BlankSprite();
+
+        image.GetComponent<DynRetriever_Dll>()!.Enabled = false;
+
+        Assert.Null(image.overrideSprite);
+    }
+
+    [Fact]
     public void A_retriever_does_without_an_image() => atlas.AddChild<DynRetriever_Dll>().Enabled = false;
 
     private static Sprite Solid(Color color, int size = 16) =>

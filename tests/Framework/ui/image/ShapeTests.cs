@@ -106,6 +106,22 @@ public class ShapeTests : FrameworkTest
         Assert.Equal(0, image.fillAmount);
     }
 
+    [Fact]
+    public void A_polygon_image_from_content_keeps_its_override_sprite_and_draws_its_own()
+    {
+        var bundle = Bundle.LoadStream(new MemoryStream(new BundleWriter()
+            .Add("dot.png", new Texture(2, 2).EncodePng())
+            .Add("cut.template.json", """
+                { "components": { "VPolyImage_Dll": { "overrideSprite": "dot.png" } } }
+                """)
+            .ToBytes()))!;
+
+        var image = bundle.Load<SceneObject>("cut.template.json")!.GetComponent<VPolyImage_Dll>()!;
+
+        Assert.Equal((bundle.Load<Sprite>("dot.png"), null), (image.overrideSprite, image.sprite));
+        bundle.Unload();
+    }
+
     [Theory]
     [InlineData(ImageShape.Rect, true, 150, 50, false)]
     [InlineData(ImageShape.Rect, false, 150, 50, true)]

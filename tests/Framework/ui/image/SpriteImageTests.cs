@@ -36,6 +36,17 @@ public class SpriteImageTests : EngineTest
         Assert.Equal((plain, Graphic.DefaultMaterial), (image.overrideSprite, image.Material));
     }
 
+    [Fact]
+    public void An_oversize_image_divides_by_its_whole_size_as_it_stands()
+    {
+        var image = canvas.AddChild<OversizeImage_Dll>(setUp: made => made.preserveAspect = false);
+
+        image.sprites = new() { textureSize = new(100.4f, 100), sprites = [new() { rect = new(50, 0, 10, 100) }] };
+
+        var area = Assert.Single(image.Quads()).Area;
+        Assert.Equal((49.801, 59.761), (Math.Round(area.X, 3), Math.Round(area.XMax, 3)));
+    }
+
     [Theory]
     [InlineData(ImageBase.Type.Sliced, 10, 0, false, 0)]
     [InlineData(ImageBase.Type.Sliced, 10, 1, false, 9)]

@@ -90,6 +90,111 @@ public class HookTests : EngineTest
         Assert.Equal("routine", Take());
     }
 
+    [Theory]
+    [InlineData("stop")]
+    [InlineData("stop all")]
+    [InlineData("deactivate")]
+    [InlineData("destroy")]
+    [InlineData("itself")]
+    [InlineData("throw")]
+    public void An_ended_routine_disposes_its_steps_once_innermost_first(string how)
+    {
+        var probe = Add(new SceneObject());
+        probe.Heard = (_, _) => { };
+        Take();
+        Routine? routine = null;
+        var innermost = new Steps(heard, () =>
+        {
+            if (how == "itself")
+                routine?.Stop();
+            if (how == "throw" && routine is not null)
+                throw new InvalidOperationException("broken");
+        });
+        routine = probe.StartRoutine(Nest("outer", Nest("middle", innermost)));
+
+        Step();
+        switch (how)
+        {
+            case "stop":
+                routine.Stop();
+                break;
+            case "stop all":
+                probe.StopAllRoutines();
+                break;
+            case "deactivate":
+                probe.Owner.SetActive(false);
+                break;
+            case "destroy":
+                probe.Owner.DestroyNow();
+                break;
+        }
+
+        Step(2);
+        routine.Stop();
+
+        Assert.Equal("d middle outer", Take());
+        Assert.Equal(how == "throw" ? 1 : 0, TakeLogged(LogType.Exception).Length);
+    }
+
+    [Fact]
+    public void A_finally_that_throws_is_logged_and_the_steps_around_it_still_end()
+    {
+        var probe = Add(new SceneObject());
+        var routine = probe.StartRoutine(Nest("outer", Finally(() => throw new InvalidOperationException("broken"))));
+        Take();
+
+        routine.Stop();
+
+        Assert.Equal("outer", Take());
+        Assert.Contains("broken", Assert.Single(TakeLogged(LogType.Exception)));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_finally_may_change_the_tree_that_deactivation_is_turning(bool reactivates)
+    {
+        var root = Add(new SceneObject());
+        var (first, second, below) = (Add(new SceneObject()), Add(new SceneObject()), Add(new SceneObject()));
+        first.Transform.SetParent(root.Transform);
+        second.Transform.SetParent(root.Transform);
+        below.Transform.SetParent(second.Transform);
+        if (reactivates)
+            root.StartRoutine(Finally(() => root.Owner.SetActive(true)));
+        else
+            first.StartRoutine(Finally(() => second.Owner.DestroyNow()));
+
+        root.Owner.SetActive(false);
+
+        Assert.Equal(reactivates, second.IsAlive());
+        Assert.Equal(reactivates, below.Owner.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void Stopping_all_routines_spares_those_that_their_finally_blocks_start()
+    {
+        var probe = Add(new SceneObject());
+        var started = 0;
+        IEnumerator Restarting()
+        {
+            started++;
+            try
+            {
+                yield return null;
+            }
+            finally
+            {
+                if (started < 100)
+                    probe.StartRoutine(Restarting());
+            }
+        }
+
+        probe.StartRoutine(Restarting());
+        probe.StopAllRoutines();
+
+        Assert.Equal(2, started);
+    }
+
     [Fact]
     public void Only_a_real_wait_ends_while_time_stands_still()
     {
@@ -142,10 +247,64 @@ public class HookTests : EngineTest
         }
     }
 
+    private IEnumerator Nest(string name, IEnumerator inner)
+    {
+        try
+        {
+            yield return inner;
+        }
+        finally
+        {
+            heard.Add(name);
+        }
+    }
+
+    private static IEnumerator Finally(Action action)
+    {
+        try
+        {
+            while (true)
+                yield return null;
+        }
+        finally
+        {
+            action();
+        }
+    }
+
     private IEnumerator After(Wait wait, string word)
     {
         yield return wait;
         heard.Add(word);
+    }
+
+    /// <summary>Steps without end that note their disposal, and whether it came while they ran.</summary>
+    private sealed class Steps(List<string> heard, Action during) : IEnumerator, IDisposable
+    {
+        private bool running;
+
+        public object? Current => null;
+
+        public bool MoveNext()
+        {
+            running = true;
+            try
+            {
+                during();
+            }
+            finally
+            {
+                running = false;
+            }
+
+            return true;
+        }
+
+        public void Reset()
+        {
+        }
+
+        public void Dispose() => heard.Add(running ? "disposed while running" : "d");
     }
 
     private sealed class Probe : Behaviour

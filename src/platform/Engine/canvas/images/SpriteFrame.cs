@@ -51,6 +51,9 @@ public readonly struct SpriteFrame
 
     public float PixelsPerUnit { get; init; }
 
+    /// <summary>Whether <see cref="Size"/> counts as it stands, where a sprite's is taken in whole pixels.</summary>
+    public bool FractionalSize { get; init; }
+
     public bool HasBorder => Border.LengthSquared > 0;
 
     /// <summary>The border in canvas units, as it fits into the rectangle.</summary>
@@ -88,8 +91,7 @@ public readonly struct SpriteFrame
     public Vector4 DrawnEdges(bool preserveAspect)
     {
         var rect = preserveAspect && Size.LengthSquared > 0 ? RectWithSpriteAspect() : Rect;
-        var width = MathF.Round(Size.X);
-        var height = MathF.Round(Size.Y);
+        var (width, height) = FractionalSize ? (Size.X, Size.Y) : (MathF.Round(Size.X), MathF.Round(Size.Y));
         return new(
             rect.X + rect.Width * Padding.X / width,
             rect.Y + rect.Height * Padding.Y / height,

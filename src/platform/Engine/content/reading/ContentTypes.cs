@@ -18,18 +18,34 @@ internal static class ContentTypes
         // Only plain names: the runtime's own syntax could load assemblies and build generic types.
         var plain = name != "" && name.All(letter => char.IsLetterOrDigit(letter) || letter is '.' or '+' or '_');
         var matches = (plain ? Candidates(name) : [])
-            .Where(
-                type => type.IsSubclassOf(typeof(T)) && type is { IsAbstract: false, ContainsGenericParameters: false })
+            .Where(CanMake<T>)
             .DistinctBy(type => type.FullName)
             .ToArray();
 
         return matches switch
         {
             [var only] => only,
-            [] => throw where.Error($"'{name}' is no kind of {typeof(T).Name} that can be made"),
+            [] => throw where.Error($"'{name}' is no kind of {typeof(T).Name} that can be made{Suggest<T>(name)}"),
             _ =>
                 throw where.Error(
                     $"'{name}' could be any of {string.Join(", ", matches.Select(type => type.FullName))}"),
+        };
+    }
+
+    private static bool CanMake<T>(Type type) =>
+        type.IsSubclassOf(typeof(T)) && type is { IsAbstract: false, ContainsGenericParameters: false };
+
+    private static string Suggest<T>(string name)
+    {
+        var kinds = AppDomain.CurrentDomain.GetAssemblies().Where(MayHoldContentTypes)
+            .SelectMany(assembly => ShortNames.GetValue(assembly, IndexShortNames))
+            .Where(group => group.Any(CanMake<T>))
+            .Select(group => group.Key);
+        return Spelling.Nearest(name, kinds) switch
+        {
+            [] => "",
+            [var only] => $"; the nearest kind is {only}",
+            var nearest => $"; the nearest kinds are {string.Join(", ", nearest)}",
         };
     }
 

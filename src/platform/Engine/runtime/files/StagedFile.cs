@@ -10,8 +10,13 @@ public sealed class StagedFile : IDisposable
     /// <summary>How much must have gathered to be worth a trip to the disk ahead of the commit.</summary>
     private const int EarlyFlushSize = 1 << 20;
 
-    private static readonly TimeSpan AbandonedAfter = TimeSpan.FromHours(1);
     private static readonly ConcurrentDictionary<string, bool> SweptFolders = new();
+
+    /// <summary>
+    /// Windows renames an open file only when it was opened to allow that; elsewhere only an exclusive lock holds on
+    /// every file system.
+    /// </summary>
+    private static readonly FileShare Sharing = OperatingSystem.IsWindows() ? FileShare.Delete : FileShare.None;
 
     private readonly string target;
     private readonly string staged;
@@ -32,7 +37,7 @@ public sealed class StagedFile : IDisposable
         this.target = target;
         staged = $"{target}.{Guid.NewGuid():N}{Suffix}";
         SafeFile.BeforeStep?.Invoke(target);
-        Content = new FileStream(staged, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize);
+        Content = new FileStream(staged, FileMode.CreateNew, FileAccess.Write, Sharing, bufferSize);
     }
 
     internal FileStream Content { get; }
@@ -50,12 +55,38 @@ public sealed class StagedFile : IDisposable
     public void Commit()
     {
         SafeFile.BeforeStep?.Invoke(target);
-        Content.Flush(flushToDisk: true);
+        FlushToDisk();
 
-        // The system may report lost data to one flush only, so a failed early one has to count.
-        earlyFlush.GetAwaiter().GetResult();
-        Content.Dispose();
+        // Still held, so that a sweep by another run cannot take it for abandoned before it is in place.
         SafeFile.Move(staged, target);
+        Content.Dispose();
+    }
+
+    /// <summary>
+    /// Commits several files in turn, but only once all would outlast a power cut. Their flushes wait for the disk
+    /// together rather than one after another; if one fails, none of the files takes its target's place.
+    /// </summary>
+    public static void Commit(StagedFile first, params StagedFile[] others)
+    {
+        StagedFile[] files = [first, .. others];
+        foreach (var file in files)
+            SafeFile.BeforeStep?.Invoke(file.target);
+
+        var flushes = Task.WhenAll(others.Select(file => OnOwnThread(file.FlushToDisk)));
+        try
+        {
+            first.FlushToDisk();
+        }
+        finally
+        {
+            flushes.GetAwaiter().GetResult();
+        }
+
+        foreach (var file in files)
+        {
+            SafeFile.Move(file.staged, file.target);
+            file.Content.Dispose();
+        }
     }
 
     public void Dispose()
@@ -73,38 +104,69 @@ public sealed class StagedFile : IDisposable
         }
     }
 
-    /// <summary>
-    /// A process that is killed while it writes leaves its staged file; each folder is swept once a run.
-    /// </summary>
+    /// <summary>Removes the staged files, in a folder and below it, that a run left when it was killed.</summary>
+    public static void RemoveAbandonedBelow(string folder) => Sweep(folder, recursive: true);
+
+    /// <summary>Each folder is swept once a run, before the first write into it.</summary>
     private static void RemoveAbandoned(string folder)
     {
-        if (!SweptFolders.TryAdd(folder, true))
-            return;
+        if (SweptFolders.TryAdd(folder, true))
+            Sweep(folder, recursive: false);
+    }
 
+    private static void Sweep(string folder, bool recursive)
+    {
+        // A link may lead out of the folder, to files that are not ours to remove.
+        var options = new EnumerationOptions
+        {
+            RecurseSubdirectories = recursive,
+            IgnoreInaccessible = true,
+            AttributesToSkip = FileAttributes.Hidden | FileAttributes.System | FileAttributes.ReparsePoint,
+        };
         try
         {
-            foreach (var file in new DirectoryInfo(folder).EnumerateFiles($"*{Suffix}"))
-            {
-                if (DateTime.UtcNow - file.LastWriteTimeUtc > AbandonedAfter)
-                    file.Delete();
-            }
+            foreach (var file in Directory.EnumerateFiles(folder, $"*{Suffix}", options))
+                RemoveIfAbandoned(file);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            // Litter is no reason to fail the write, which reports what is wrong with the folder itself.
+            // Litter is no reason to fail a start or a write, and a write reports what is wrong with the folder itself.
         }
     }
+
+    /// <summary>
+    /// A writer, of this process or another, holds its staged file locked until it commits; so one that can be taken
+    /// has no writer left.
+    /// </summary>
+    private static void RemoveIfAbandoned(string file)
+    {
+        try
+        {
+            const FileOptions Remove = FileOptions.DeleteOnClose;
+            new FileStream(file, FileMode.Open, FileAccess.Write, FileShare.None, bufferSize: 1, Remove).Dispose();
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            // Its writer is still at work, or has just committed it.
+        }
+    }
+
+    /// <summary>A thread of its own, because network reads complete on the pool and must not wait for a slow disk.</summary>
+    private static Task OnOwnThread(Action flush) =>
+        Task.Factory.StartNew(flush, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
 
     private void StartEarlyFlush()
     {
         unflushed = 0;
         var handle = Content.SafeFileHandle;
+        earlyFlush = OnOwnThread(() => RandomAccess.FlushToDisk(handle));
+    }
 
-        // A thread of its own, because network reads complete on the pool and must not wait for a slow disk.
-        earlyFlush = Task.Factory.StartNew(
-            () => RandomAccess.FlushToDisk(handle),
-            CancellationToken.None,
-            TaskCreationOptions.LongRunning,
-            TaskScheduler.Default);
+    private void FlushToDisk()
+    {
+        Content.Flush(flushToDisk: true);
+
+        // The system may report lost data to one flush only, so a failed early one has to count.
+        earlyFlush.GetAwaiter().GetResult();
     }
 }

@@ -13,6 +13,8 @@ public sealed class Routine
     private object? awaited;
     private double wakeTime;
     private long lastFrame;
+    private bool stepping;
+    private bool disposed;
 
     internal Routine(Behaviour owner, IEnumerator steps)
     {
@@ -30,12 +32,22 @@ public sealed class Routine
         _ => false,
     };
 
-    /// <summary>Ends the routine where it stands. Doing so again does nothing.</summary>
+    /// <summary>
+    /// Ends the routine where it stands, and disposes its steps innermost first, which runs their finally blocks.
+    /// Doing so again does nothing.
+    /// </summary>
     public void Stop()
     {
-        IsDone = true;
         owner.Forget(this);
+        Halt();
+
+        // Steps that are running cannot be disposed: a routine that stops itself is disposed after its step.
+        if (!stepping)
+            DisposeSteps();
     }
+
+    /// <summary>Ends the routine but leaves its steps to <see cref="Stop"/>, which its owner calls soon after.</summary>
+    internal void Halt() => IsDone = true;
 
     internal static void StepAll()
     {
@@ -59,6 +71,7 @@ public sealed class Routine
     private void Step()
     {
         lastFrame = Time.FrameCount;
+        stepping = true;
         try
         {
             RunToNextPause();
@@ -66,6 +79,37 @@ public sealed class Routine
         catch (Exception exception)
         {
             Stop();
+            Log.Exception(exception, owner);
+        }
+        finally
+        {
+            stepping = false;
+        }
+
+        if (IsDone)
+            DisposeSteps();
+    }
+
+    private void DisposeSteps()
+    {
+        if (disposed)
+            return;
+
+        disposed = true;
+        Dispose(steps);
+        while (callers is not null && callers.TryPop(out var caller))
+            Dispose(caller);
+    }
+
+    /// <summary>One step's failure to clean up leaves those around it to clean up all the same.</summary>
+    private void Dispose(IEnumerator finished)
+    {
+        try
+        {
+            (finished as IDisposable)?.Dispose();
+        }
+        catch (Exception exception)
+        {
             Log.Exception(exception, owner);
         }
     }
@@ -77,9 +121,15 @@ public sealed class Routine
             if (!steps.MoveNext())
             {
                 if (callers is { Count: > 0 })
+                {
+                    var finished = steps;
                     steps = callers.Pop();
+                    Dispose(finished);
+                }
                 else
+                {
                     Stop();
+                }
             }
             else if (steps.Current is IEnumerator inner)
             {

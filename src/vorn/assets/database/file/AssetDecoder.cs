@@ -29,19 +29,23 @@ public readonly struct AssetDecoder(AssetDB db)
         List<string> strings = [];
         StringTable.Read(file, strings);
 
-        var context = new AssetReadContext(strings, file.ReadChild());
-        context.data.ReadChars(AssetDB.ENCODE_VER_HEAD.Length);
-        context.encodeVer = context.data.ReadInt();
-        db.versionCode = context.data.ReadLong();
+        var (data, entry) = (new ByteReader([]), new ByteReader([]));
+        file.ReadChild(data);
+        var context = new AssetReadContext(strings, data);
+        data.ReadChars(AssetDB.ENCODE_VER_HEAD.Length);
+        context.encodeVer = data.ReadInt();
+        db.versionCode = data.ReadLong();
 
-        while (context.data.ByteAvailable())
+        // Entries keep nothing of their blocks, so one reader serves them all.
+        context.SetCurrent(entry);
+        while (data.ByteAvailable())
         {
-            context.SetCurrent(context.data.ReadChild());
-            var type = (AssetType)context.ba.ReadInt();
+            data.ReadChild(entry);
+            var type = (AssetType)entry.ReadInt();
             if (AssetFactory.Create(type) is { } asset)
             {
                 asset.ReadBytes(context);
-                db.Add(type, asset);
+                db.AddRead(type, asset);
             }
         }
     }

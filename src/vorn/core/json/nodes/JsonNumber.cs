@@ -75,5 +75,5 @@ public sealed class JsonNumber : JsonNode
     public override int GetHashCode() => _double.GetHashCode();
 
     public override void WriteToStream(IJsonWriteStream stream, int indent, int indentInc, JsonTextMode mode) =>
-        stream.Write(isInterger ? JsonNumberText.Integer(_long) : JsonNumberText.Fraction(_double));
+        JsonNumberText.Write(stream, _long, _double, isInterger);
 }

@@ -5,7 +5,7 @@ namespace vorn.utils.json;
 /// <summary>Named nodes, in the order in which they were added.</summary>
 public class JsonObject : JsonNode
 {
-    private readonly OrderedDictionary<string, JsonNode> _dict = [];
+    private JsonMembers _dict = new();
 
     public override JsonValueType tag => JsonValueType.Object;
     public override int Count => _dict.Count;
@@ -26,16 +26,25 @@ public class JsonObject : JsonNode
     [AllowNull]
     public override JsonNode this[string key]
     {
-        get => _dict.TryGetValue(key, out var member) ? member : new JsonLazyCreateor(this, key);
-        set => _dict[key] = storable(value);
+        get => _dict.IndexOf(key) is var found and >= 0 ? MemberAt(found).Value : new JsonLazyCreateor(this, key);
+        set => _dict.Set(key, storable(value));
     }
 
     /// <summary>Adds or replaces a member. One without a name gets a unique name.</summary>
     public override void Add(string? k, JsonNode? item) =>
         this[string.IsNullOrEmpty(k) ? Guid.NewGuid().ToString() : k] = item;
 
-    public override JsonNode? Remove(string key) => _dict.Remove(key, out var member) ? member : null;
-    public override JsonNode? Remove(int index) => holds(index) ? Remove(MemberAt(index).Key) : null;
+    public override JsonNode? Remove(string key) => Remove(_dict.IndexOf(key));
+
+    public override JsonNode? Remove(int index)
+    {
+        if (!holds(index))
+            return null;
+
+        var member = MemberAt(index).Value;
+        _dict.RemoveAt(index);
+        return member;
+    }
 
     /// <summary>
     /// Removes the first member that is <c>==</c> to a node, and returns that node; null when none is.
@@ -54,13 +63,13 @@ public class JsonObject : JsonNode
         return null;
     }
 
-    public override bool ContainsKey(string key) => _dict.ContainsKey(key);
+    public override bool ContainsKey(string key) => _dict.IndexOf(key) >= 0;
     public void Clear() => _dict.Clear();
 
     public override void WriteToStream(IJsonWriteStream stream, int indent, int indentInc, JsonTextMode mode) =>
         write_container(stream, indent, indentInc, mode);
 
-    internal KeyValuePair<string, JsonNode> MemberAt(int index) => _dict.GetAt(index);
+    internal KeyValuePair<string, JsonNode> MemberAt(int index) => _dict[index];
 
     private bool holds(int index) => (uint)index < (uint)_dict.Count;
 }

@@ -34,6 +34,10 @@ public class DynRetriever_Dll : UIBehaviour, IMaterialModifier
     {
         _image?.MaterialInvalidated -= on_sprite_dirty;
         _lease?.End();
+
+        // The image's override sprite is this component's to set while it is enabled, handle or not.
+        if (_image is IImage image && image.IsAlive())
+            image.overrideSprite = null;
         _atlas = null;
         _image = null;
         _lease = null;

@@ -49,7 +49,7 @@ public class VPolyImage_Dll
     public Sprite? sprite { get => _sprite; set => SetAsset(ref _sprite, value); }
 
     /// <summary>Only stored: this image always draws <see cref="sprite"/>.</summary>
-    public Sprite? overrideSprite { get; set; }
+    [field: Saved] public Sprite? overrideSprite { get; set; }
 
     /// <summary>The part of a round shape that is drawn, from 0 to 1.</summary>
     public float fillAmount

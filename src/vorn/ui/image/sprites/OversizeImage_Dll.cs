@@ -72,8 +72,9 @@ public class OversizeImage_Dll
         if (!_sprites.IsAlive())
             return;
 
-        // Each piece is the whole picture, with all that lies around the piece as its padding.
-        var whole = new SpriteFrame(this) { Size = WholeSize };
+        // Each piece is the whole picture, with all that lies around the piece as its padding. The whole is measured,
+        // not made of pixels, so its size may be fractional.
+        var whole = new SpriteFrame(this) { Size = WholeSize, FractionalSize = true };
         for (var i = 0; i < _sprites.sprites.Length; i++)
         {
             if ((_renderMask & (1 << (i % MaskBits))) == 0)

@@ -53,6 +53,10 @@ public class UISlider_Dll : UIComposite, IRangeField<float>, IValueField<float>,
         }
     }
 
+    /// <summary>
+    /// The value last set or slid to. One set from code is kept as it is, also where the slider cannot show it; only
+    /// a move of the slider, which it reports, replaces it with what the slider shows.
+    /// </summary>
     public float value
     {
         get => _value;
@@ -60,9 +64,6 @@ public class UISlider_Dll : UIComposite, IRangeField<float>, IValueField<float>,
         {
             _value = value;
             _slider?.Value = value;
-
-            // A value beyond the end that the slider is at already changes nothing there, so it reports nothing.
-            _value = _slider?.Value ?? _value;
         }
     }
 
