@@ -1,13 +1,20 @@
 using Platform.Desktop;
 using SDL;
 using Silk.NET.OpenGL;
+using static SDL.SDL3;
 using Texture = Platform.Engine.Texture;
 
 namespace Bench.Canvases;
 
-/// <summary>A frame of 5,000 still images from one atlas, against the same quads drawn with bare OpenGL.</summary>
-public class StillCanvasBenchmarks
+/// <summary>
+/// A frame of 5,000 still images from one atlas, against the same quads drawn with bare OpenGL. The software
+/// rasteriser is quicker at some times than at others, so both sides are drawn in each process, each in a window of its
+/// own, and each iteration of one side comes straight after frames of the other.
+/// </summary>
+[InvocationCount(Frames)]
+public unsafe class StillCanvasBenchmarks
 {
+    private const int Frames = 16;
     private const int Count = 5000;
     private const int Width = 1280;
     private const int Height = 720;
@@ -19,37 +26,48 @@ public class StillCanvasBenchmarks
     private BareQuads bare = null!;
     private Image[] images = [];
     private int frames;
+    private GlContext canvasContext, bareContext;
 
-    [GlobalSetup(Target = nameof(BareOpenGl))]
-    public void SetupBare()
+    [GlobalSetup]
+    public void Setup()
     {
-        OpenWindow();
+        Window.UseOffscreen();
+        window = new("Benchmark", Width, Height);
+        canvasContext = new(SDL_GL_GetCurrentWindow(), SDL_GL_GetCurrentContext());
+        gl = GL.GetApi(name => SDL_GL_GetProcAddress(name));
+        SetUpCanvas();
+
+        var bareWindow = SDL_CreateWindow("Bare", Width, Height, SDL_WindowFlags.SDL_WINDOW_OPENGL);
+        bareContext = new(bareWindow, SDL_GL_CreateContext(bareWindow));
         bare = new(gl, Width, Height, AtlasSize, AtlasPixels(), [.. Enumerable.Range(0, Count).Select(QuadOf)]);
     }
 
-    [GlobalSetup(Targets = [nameof(StillCanvas), nameof(OneImageChanges)])]
-    public void SetupCanvas()
+    [GlobalCleanup]
+    public void Cleanup()
     {
-        OpenWindow();
-        Rendering.Device = window.Device;
-        var atlas = new Texture(AtlasSize, AtlasSize);
-        atlas.SetPixels(AtlasPixels());
-        atlas.Apply();
-
-        var canvas = new SceneObject().AddComponent<Canvas>();
-        images = [.. Enumerable.Range(0, Count).Select(i => AddImage(canvas, atlas, QuadOf(i)))];
-        StillCanvas();
-        OneImageChanges();
-        if (Rendering.Statistics != new RenderStatistics(1, 2 * Count, UploadedVertices: 4, UploadedIndices: 0))
-            throw new InvalidOperationException($"Expected one draw and one new quad: {Rendering.Statistics}.");
+        bareContext.Destroy();
+        canvasContext.Use();
+        window.Dispose();
     }
 
-    [GlobalCleanup]
-    public void Cleanup() => window.Dispose();
+    [IterationSetup(Target = nameof(BareOpenGl))]
+    public void DrawCanvasFirst()
+    {
+        for (var i = 0; i < Frames; i++)
+            StillCanvas();
+    }
+
+    [IterationSetup(Targets = [nameof(StillCanvas), nameof(OneImageChanges)])]
+    public void DrawBareFirst()
+    {
+        for (var i = 0; i < Frames; i++)
+            BareOpenGl();
+    }
 
     [Benchmark(Baseline = true)]
     public void BareOpenGl()
     {
+        bareContext.Use();
         bare.Draw();
         gl.Finish();
     }
@@ -57,6 +75,7 @@ public class StillCanvasBenchmarks
     [Benchmark]
     public void StillCanvas()
     {
+        canvasContext.Use();
         FrameLoop.RunFrame();
         gl.Finish();
     }
@@ -84,10 +103,45 @@ public class StillCanvasBenchmarks
         return image;
     }
 
-    private void OpenWindow()
+    private void SetUpCanvas()
     {
-        Window.UseOffscreen();
-        window = new("Benchmark", Width, Height);
-        gl = GL.GetApi(name => SDL3.SDL_GL_GetProcAddress(name));
+        Rendering.Device = window.Device;
+        var atlas = new Texture(AtlasSize, AtlasSize);
+        atlas.SetPixels(AtlasPixels());
+        atlas.Apply();
+
+        var canvas = new SceneObject().AddComponent<Canvas>();
+        images = [.. Enumerable.Range(0, Count).Select(i => AddImage(canvas, atlas, QuadOf(i)))];
+        StillCanvas();
+        OneImageChanges();
+        if (Rendering.Statistics != new RenderStatistics(1, 2 * Count, UploadedVertices: 4, UploadedIndices: 0))
+            throw new InvalidOperationException($"Expected one draw and one new quad: {Rendering.Statistics}.");
+    }
+
+    /// <summary>A window and the OpenGL context that draws into it.</summary>
+    private readonly struct GlContext
+    {
+        private readonly SDL_Window* window;
+        private readonly SDL_GLContextState* context;
+
+        public GlContext(SDL_Window* window, SDL_GLContextState* context)
+        {
+            if (context is null)
+                throw new InvalidOperationException(SDL_GetError());
+            this.window = window;
+            this.context = context;
+        }
+
+        public void Use()
+        {
+            if (!SDL_GL_MakeCurrent(window, context))
+                throw new InvalidOperationException(SDL_GetError());
+        }
+
+        public void Destroy()
+        {
+            SDL_GL_DestroyContext(context);
+            SDL_DestroyWindow(window);
+        }
     }
 }

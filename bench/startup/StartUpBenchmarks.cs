@@ -9,20 +9,24 @@ namespace Bench;
 
 /// <summary>
 /// From the start of the player's process to the game's entry point, with nothing to download, against a bare
-/// window's first frame. The player should take at most three times as long.
+/// window's first frame. Both are published as their users publish them. The player should take at most twice as long.
 /// </summary>
 public class StartUpBenchmarks
 {
     private const string Ready = "ready";
 
-    private string folder = "";
-    private DevServer server = null!;
+    private readonly string folder = Directory.CreateTempSubdirectory("vorn-bench-").FullName;
+    private DevServer? server;
+    private string program = "";
     private Process? child;
 
-    [GlobalSetup]
+    [GlobalSetup(Target = nameof(BareWindow))]
+    public void PublishBareWindow() => program = Publish("bench/startup/bare", "bare-window");
+
+    [GlobalSetup(Target = nameof(Player))]
     public void PublishGame()
     {
-        folder = Directory.CreateTempSubdirectory("vorn-bench-").FullName;
+        program = Publish("src/player", "player");
         server = new DevServer($"{folder}/server", $"{folder}/records");
         Directory.CreateDirectory($"{folder}/content");
         File.WriteAllText($"{folder}/content/boot.scene.json", $$"""
@@ -46,7 +50,7 @@ public class StartUpBenchmarks
     [GlobalCleanup]
     public void RemoveGame()
     {
-        server.Dispose();
+        server?.Dispose();
         Directory.Delete(folder, recursive: true);
     }
 
@@ -59,10 +63,24 @@ public class StartUpBenchmarks
     }
 
     [Benchmark(Baseline = true)]
-    public void BareWindow() => RunUntilReady("bare-window.dll");
+    public void BareWindow() => RunUntilReady();
 
     [Benchmark]
-    public void Player() => RunUntilReady("player.dll", "--shipped", $"{folder}/shipped", "--data", $"{folder}/data");
+    public void Player() => RunUntilReady("--shipped", $"{folder}/shipped", "--data", $"{folder}/data");
+
+    /// <summary>Publishes a project of this repository, and answers with the path of its executable.</summary>
+    private string Publish(string project, string executable)
+    {
+        var root = typeof(StartUpBenchmarks).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
+            .Single(attribute => attribute.Key == "Repository").Value!;
+        var output = $"{folder}/{executable}";
+        using var publish = Process.Start(new ProcessStartInfo(
+            "dotnet", ["publish", Path.Join(root, project), "-c", "Release", "-o", output, "--verbosity", "quiet"]))!;
+        publish.WaitForExit();
+        return publish.ExitCode == 0
+            ? Path.Join(output, executable)
+            : throw new InvalidOperationException($"{project} could not be published.");
+    }
 
     /// <summary>A game whose entry point only says that it has been reached.</summary>
     private static void WriteGame(string path)
@@ -79,10 +97,9 @@ public class StartUpBenchmarks
         game.Save(path);
     }
 
-    private void RunUntilReady(string program, params string[] arguments)
+    private void RunUntilReady(params string[] arguments)
     {
-        child = Process.Start(new ProcessStartInfo(
-            "dotnet", [Path.Join(AppContext.BaseDirectory, program), .. arguments])
+        child = Process.Start(new ProcessStartInfo(program, arguments)
         {
             RedirectStandardOutput = true,
             Environment = { ["SDL_VIDEO_DRIVER"] = "offscreen", ["SDL_AUDIO_DRIVER"] = "dummy" },

@@ -1,4 +1,6 @@
 using Platform.Desktop;
+using SDL;
+using Silk.NET.OpenGL;
 
 namespace Tests.Support;
 
@@ -26,6 +28,17 @@ public abstract class PixelTest : EngineTest
     {
         Step();
         return Snapshot.Of(null);
+    }
+
+    /// <summary>Shows the last frame in the window, and gives the colour of one of the window's own pixels.</summary>
+    public static unsafe Color32 ShownAt(int x, int y)
+    {
+        SharedWindow.Value.Present();
+        var gl = GL.GetApi(name => SDL3.SDL_GL_GetProcAddress(name));
+        gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, 0);
+        Color32 pixel = default;
+        gl.ReadPixels(x, y, 1, 1, PixelFormat.Rgba, PixelType.UnsignedByte, &pixel);
+        return pixel;
     }
 
     public override void Dispose()

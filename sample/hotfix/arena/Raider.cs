@@ -5,7 +5,7 @@ using vorn.utils.tween.extension;
 namespace Sample;
 
 /// <summary>An enemy. Its state machine decides what it does; this class only tells the machine what happens.</summary>
-public sealed class Raider(Arena arena, Vector3 home, int level) : Fighter(arena, home, Look(), speed: 2.6f)
+public sealed class Raider(Arena arena, Vector3 home, int level) : Fighter(arena, home, Looks, speed: 2.6f)
 {
     public const string Machine = "raider";
     public const string MachineFile = $"{Asset_Machine.ROOT}{Machine}.bytes";
@@ -14,6 +14,9 @@ public sealed class Raider(Arena arena, Vector3 home, int level) : Fighter(arena
 
     private static readonly int Distance = MachineKey.NameHash(DistanceParameter);
     private static readonly int Hit = MachineKey.NameHash(HitTrigger);
+
+    /// <summary>One figure for all raiders, as a new one comes after each that is beaten.</summary>
+    private static readonly Shapes Looks = Look();
 
     public override int MaxHealth => 30 + 6 * level;
     public override float Reach => 1.3f;

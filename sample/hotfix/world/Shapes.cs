@@ -11,6 +11,8 @@ public sealed class Shapes
 
     private readonly List<Vertex> vertices = [];
     private readonly List<int> indices = [];
+    private Mesh? mesh;
+    private int shown;
 
     /// <summary>A figure a little over one unit high on its shadow, with eyes that look along +z.</summary>
     public static Shapes Pawn(Color body) => new Shapes()
@@ -58,26 +60,43 @@ public sealed class Shapes
             Quaternion.FromEuler(0, side * 360f / LatheSides, 0) * new Vector3(0, ring.Height, ring.Radius);
     }
 
-    /// <summary>Makes an object that shows the shapes.</summary>
+    /// <summary>
+    /// Makes an object that shows the shapes. The objects made from one instance share a mesh, so that a figure which
+    /// keeps coming back costs nothing new.
+    /// </summary>
     public MeshRenderer Show(Transform parent)
     {
-        var mesh = new Mesh();
-        mesh.SetVertices([.. vertices]);
-        mesh.SetIndices([.. indices]);
+        if (mesh is null)
+        {
+            mesh = new Mesh();
+            mesh.SetVertices([.. vertices]);
+            mesh.SetIndices([.. indices]);
+        }
 
         var model = new SceneObject("Model", typeof(MeshOwner));
         model.Transform.SetParent(parent, keepWorldPose: false);
+        model.GetComponent<MeshOwner>()!.Shapes = this;
+        shown++;
         var renderer = model.AddComponent<MeshRenderer>();
         renderer.Material = Content.Read<Material>("World/painted.material.json");
-        renderer.Mesh = model.GetComponent<MeshOwner>()!.Mesh = mesh;
+        renderer.Mesh = mesh;
         return renderer;
     }
 
-    /// <summary>A mesh made in code lives until someone destroys it.</summary>
+    /// <summary>A mesh made in code lives until someone destroys it, so it goes with the last object that shows it.</summary>
+    private void Forget()
+    {
+        if (--shown > 0)
+            return;
+
+        mesh!.DestroyNow();
+        mesh = null;
+    }
+
     private sealed class MeshOwner : Behaviour
     {
-        public Mesh? Mesh { get; set; }
+        public Shapes? Shapes { get; set; }
 
-        protected override void OnDestroy() => Mesh?.DestroyNow();
+        protected override void OnDestroy() => Shapes?.Forget();
     }
 }

@@ -83,6 +83,10 @@ public sealed class SampleTests : SampleTest
     public void The_arenas_steady_frames_allocate_nothing() => RunTrial(nameof(Trials.SteadyFrames));
 
     [Fact]
+    public void Ten_thousand_frames_of_fights_run_without_a_collection() =>
+        RunTrial(nameof(Trials.FightsWithoutCollection));
+
+    [Fact]
     public void A_hundred_thousand_frames_of_play_and_screen_changes_leave_nothing_behind() =>
         RunTrial(nameof(Trials.LongPlay));
 

@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Runtime;
 using Platform.Desktop;
 using vorn.lua;
 using vorn.ui;
@@ -68,6 +69,31 @@ internal static class Trials
             bytes = WalkToAndFro(window);
 
         Report(bytes == 0, $"{bytes} bytes allocated between the clicks");
+    }
+
+    /// <summary>The hero goes about the arena and fights the raiders there, and every frame is drawn.</summary>
+    public static void FightsWithoutCollection()
+    {
+        const int Frames = 10_000;
+
+        // A machine with a small cache collects after a few megabytes, and the fights, workers included, keep below.
+        const long Budget = 5 << 20;
+
+        using var window = new Window("Vorn", 320, 180);
+        Rendering.Device = window.Device;
+
+        // The first fights fill the pools, and bring the rising numbers up to the most that are seen at once.
+        FightFor(window, Frames);
+        if (!GC.TryStartNoGCRegion(Budget))
+            throw new InvalidOperationException("The collector would not hold off.");
+
+        var (bytes, wounds) = FightFor(window, Frames);
+        var held = GCSettings.LatencyMode == GCLatencyMode.NoGCRegion;
+        if (held)
+            GC.EndNoGCRegion();
+
+        Report(wounds > 0, $"wounds seen in the fights: {wounds}");
+        Report(held, $"{bytes} bytes on the main thread in {Frames} frames of fighting; collected: {!held}");
     }
 
     public static void LongPlay()
@@ -144,6 +170,30 @@ internal static class Trials
         }
 
         return held;
+    }
+
+    /// <summary>
+    /// Walks the hero from place to place for so many frames. Answers with the bytes that the frames allocated, and how
+    /// often a number was seen rising from a fighter when the hero set off.
+    /// </summary>
+    private static (long Bytes, int Wounds) FightFor(Window window, int frames)
+    {
+        var (bytes, wounds) = (0L, 0);
+        for (var frame = 0; frame < frames; frame++)
+        {
+            if (frame % 200 == 0)
+            {
+                wounds += EngineObject.FindAll<Text3D_Dll>().Count(number => number.isPlaying);
+                User.Click(new Vector2(Rng.Range(250, 1030), Rng.Range(200, 540)) * (Screen.Width / 1280f));
+            }
+
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            window.PumpEvents();
+            Step();
+            bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        return (bytes, wounds);
     }
 
     private static int CountRaiders() => EngineObject.FindAll<SceneObject>().Count(body => body.Name == "Raider");

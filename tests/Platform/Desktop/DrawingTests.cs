@@ -212,6 +212,38 @@ public sealed class DrawingTests : PixelTest
     }
 
     [Fact]
+    public void The_window_shows_a_frame_that_is_all_one_colour_and_one_that_is_not()
+    {
+        camera.Background = Color.Blue;
+        Step();
+        Assert.Equal((Color32)Color.Blue, ShownAt(10, 10));
+
+        var shown = Show(new Rect(0, 0, 40, 40), Color.Red);
+        Step();
+        Assert.Equal(((Color32)Color.Red, (Color32)Color.Blue), (ShownAt(10, 10), ShownAt(50, 50)));
+
+        shown.Owner.DestroyNow();
+        camera.Background = Color.Green;
+        Step();
+        Assert.Equal((Color32)Color.Green, ShownAt(10, 10));
+    }
+
+    [Fact]
+    public void A_texture_cleared_after_the_screen_leaves_the_window_the_screens_colour()
+    {
+        var intoTexture = new SceneObject("Into a texture").AddComponent<Camera>();
+        intoTexture.Target = new RenderTexture(100, 100);
+        intoTexture.Background = Color.White;
+        intoTexture.Depth = 1;
+        camera.Background = Color.Blue;
+
+        Step();
+
+        Assert.Equal((Color32)Color.Blue, ShownAt(50, 50));
+        Snapshot.Of(intoTexture.Target).Expect(50, 50, Color.White);
+    }
+
+    [Fact]
     public void A_steady_frame_allocates_and_uploads_nothing()
     {
         var moving = Show(Whole, Color.Red);

@@ -12,6 +12,9 @@ internal sealed class GlDevice(GL gl) : IGraphicsDevice, IDisposable
     private GlTarget? screen;
     private RenderPass pass;
 
+    /// <summary>The colour that the whole screen was cleared to, while nothing has been drawn on it since.</summary>
+    private Color? screenFill;
+
     public void Begin(in RenderPass pass)
     {
         this.pass = pass;
@@ -19,10 +22,18 @@ internal sealed class GlDevice(GL gl) : IGraphicsDevice, IDisposable
         gl.Viewport(pass.Viewport.X, pass.Viewport.Y, (uint)pass.Viewport.Width, (uint)pass.Viewport.Height);
     }
 
-    public void Clear(Color? color) => state.Clear(pass.Viewport, color);
+    public void Clear(Color? color)
+    {
+        state.Clear(pass.Viewport, color);
+        if (pass.Target is null && color is not null)
+            screenFill = pass.Viewport == new PixelRect(0, 0, Screen.Width, Screen.Height) ? color : null;
+    }
 
     public void Draw(in DrawCall call, Range changedVertices, Range changedIndices)
     {
+        if (pass.Target is null)
+            screenFill = null;
+
         var mesh = (GlMesh)(call.Mesh.DeviceCopy ??= new GlMesh(gl));
         mesh.Bind(call.Mesh, changedVertices, changedIndices);
 
@@ -50,9 +61,18 @@ internal sealed class GlDevice(GL gl) : IGraphicsDevice, IDisposable
     {
         var screen = TargetOf(null);
         var (width, height) = screen.Size;
+        gl.BindFramebuffer(FramebufferTarget.DrawFramebuffer, 0);
+
+        // A software rasteriser builds its copy on first use, which takes longer than a bare window's whole start. So
+        // the frames of a start, which show one colour, do without it.
+        if (screenFill is { } fill)
+        {
+            state.Clear(new PixelRect(0, 0, width, height), fill);
+            return;
+        }
+
         state.Scissor(null);
         gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, screen.Framebuffer);
-        gl.BindFramebuffer(FramebufferTarget.DrawFramebuffer, 0);
         gl.BlitFramebuffer(
             0, 0, width, height, 0, 0, width, height, ClearBufferMask.ColorBufferBit, BlitFramebufferFilter.Nearest);
     }
@@ -83,6 +103,7 @@ internal sealed class GlDevice(GL gl) : IGraphicsDevice, IDisposable
         {
             screen?.Dispose();
             screen = new GlTarget(gl, state, Screen.Width, Screen.Height);
+            screenFill = null;
         }
 
         return screen;

@@ -18,17 +18,10 @@ public static partial class ByteArrayTools
     /// </summary>
     public static byte[] UnZip(byte[] src)
     {
-        using var output = new MemoryStream();
-        try
-        {
-            Zlib.Inflate(src, output);
-        }
-        catch (InvalidDataException e)
-        {
-            Log.Info(e.ToString());
-        }
-
-        return output.ToArray();
+        var content = Zlib.InflateUpToDamage(src, out var damage);
+        if (damage is not null)
+            Log.Info(damage.ToString());
+        return content;
     }
 
     /// <summary>Inflates a whole zlib stream, or nothing.</summary>

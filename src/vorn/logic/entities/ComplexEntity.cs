@@ -3,7 +3,11 @@ namespace vorn.logic;
 /// <summary>An entity whose tick updates a state-machine controller and then its attached parts.</summary>
 public abstract class ComplexEntity : Entity, IComplexEntity
 {
-    private readonly AuxiliaryQueue _auxiliaries = new();
+    /// <summary>The parts of every ended entity: a queue that has been disposed, and so takes none.</summary>
+    private static readonly AuxiliaryQueue s_ended = Ended();
+
+    /// <summary>Made with the first part, so that an entity without parts has less memory to go through each tick.</summary>
+    private AuxiliaryQueue? _auxiliaries;
 
     /// <summary>While disposal exits the parts: those that have had their turn.</summary>
     private HashSet<IAuxiliary>? _exited;
@@ -49,9 +53,10 @@ public abstract class ComplexEntity : Entity, IComplexEntity
         where T : class, IAuxiliary
     {
         // A part that came while the others are exiting would never be exited itself.
-        if (aux is null || Parts is not { } parts || _exited is not null)
+        if (aux is null || isDisposed || _exited is not null)
             return null;
 
+        var parts = _auxiliaries ??= new();
         if (parts.Add(aux))
         {
             aux.SetEntity(this);
@@ -156,7 +161,15 @@ public abstract class ComplexEntity : Entity, IComplexEntity
             ExitOnce(parts[i]);
 
         _exited = null;
-        _auxiliaries.Dispose();
+        _auxiliaries?.Dispose();
+        _auxiliaries = s_ended;
+    }
+
+    private static AuxiliaryQueue Ended()
+    {
+        var queue = new AuxiliaryQueue();
+        queue.Dispose();
+        return queue;
     }
 
     private void ExitOnce(IAuxiliary part)

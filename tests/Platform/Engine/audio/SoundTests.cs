@@ -59,6 +59,46 @@ public class SoundTests : EngineTest
         }
     }
 
+    [Theory(Timeout = 60_000)]
+    [InlineData(5513, 5513)]
+    [InlineData(5000, 5000)]
+    [InlineData(0, 0)]
+    [InlineData(1L << 33, 5632)]
+    [InlineData(-1, 5632)]
+    public async Task The_last_granule_trims_a_sound_but_never_stalls_its_decoding(long granule, int frames)
+    {
+        var file = OggEdits.WithLastGranule(Tone(), granule);
+
+        var clip = await Task.Run(() => AudioClip.Decode(file), TestContext.Current.CancellationToken);
+
+        Assert.Equal(frames, clip.SampleCount);
+    }
+
+    [Theory]
+    [InlineData(3, 7, new byte[] { 0xC0, 0xFF, 0xFF, 0x7F })]
+    [InlineData(5, 13, new byte[] { 0xFF, 0xFF, 0xFF })]
+    [InlineData(5, 2785, new byte[] { 0x37 })] // Once taken by the decoder for 80 MB of work.
+    public void A_header_field_that_the_file_cannot_back_is_refused_before_it_sizes_anything(
+        int packetType, int offset, byte[] count)
+    {
+        var file = OggEdits.WithHeaderField(Tone(), packetType, offset, count);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Assert.Throws<InvalidDataException>(() => AudioClip.Decode(file));
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 1 << 20);
+    }
+
+    [Fact]
+    public void No_corruption_behind_right_checksums_makes_decoding_run_wild() => Mutations.Run(
+        Tone(),
+        bytes =>
+        {
+            var error = Record.Exception(() => AudioClip.Decode(bytes).DestroyNow());
+            Assert.True(error is null or InvalidDataException, error?.ToString());
+        },
+        rounds: 1000,
+        repair: OggEdits.FixChecksums);
+
     [Theory]
     [InlineData(1, false, 0, new[] { 0.1f, 0.2f, 0.3f, 0.4f, 0, 0 })]
     [InlineData(1, true, 0, new[] { 0.1f, 0.2f, 0.3f, 0.4f, 0.1f, 0.2f })]

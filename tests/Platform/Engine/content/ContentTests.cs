@@ -144,6 +144,38 @@ public class ContentTests : EngineTest
     }
 
     [Fact]
+    public void A_bundle_allocates_its_content_about_once_and_never_what_a_file_only_claims()
+    {
+        var content = new byte[1 << 20];
+        var whole = new BundleWriter().Add("zeros.bin", content).ToBytes();
+        Bundle.LoadStream(new MemoryStream(whole))!.Unload();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Bundle.LoadStream(new MemoryStream(whole))!.Unload();
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, content.Length, content.Length * 5 / 4);
+
+        // The central directory states each file's size 24 bytes into its record.
+        var record = whole.AsSpan().LastIndexOf("PK\u0001\u0002"u8);
+        BitConverter.TryWriteBytes(whole.AsSpan(record + 24), 1 << 29);
+        before = GC.GetAllocatedBytesForCurrentThread();
+        Assert.Null(Bundle.LoadStream(new MemoryStream(whole)));
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, content.Length * 10);
+    }
+
+    [Fact]
+    public void No_corruption_of_a_bundle_allocates_much_beyond_its_content()
+    {
+        // A bundle that states false sizes is trusted only eightfold beyond the bytes that really arrive.
+        byte[] content = [.. Enumerable.Range(0, 40_000).Select(i => (byte)(i * i / 7))];
+        Mutations.RunWithin(new BundleWriter().Add("squares.bin", content).ToBytes(), bytes =>
+        {
+            var bundle = Bundle.LoadStream(new MemoryStream(bytes));
+            bundle?.Unload();
+            return bundle is null ? content.Length * 8 : content.Length * 5 / 4;
+        });
+    }
+
+    [Fact]
     public void The_same_files_give_the_same_bundle() => Assert.Equal(
         new BundleWriter().Add("a", "1").Add("b", "2").ToBytes(),
         new BundleWriter().Add("b", "2").Add("a", "1").ToBytes());

@@ -73,6 +73,52 @@ public class TextLayoutTests : EngineTest
         Assert.Equal(Size("a\nb\nc", plain).Y, Size("a\nb", plain with { LineSpacing = 2 }).Y, 0.01);
     }
 
+    public static TheoryData<string, byte[], float> PairTables => new()
+    {
+        { "GPOS", FontWriter.Positioning(FontWriter.GlyphPair(-100)), -2 },
+        { "GPOS", FontWriter.Positioning(FontWriter.ClassPair(2, 1, 1, -150)), -3 },
+        { "kern", FontWriter.Kerning(-50), -1 },
+        { "GPOS", FontWriter.Positioning(FontWriter.ClassPair(ushort.MaxValue, 0xFFF0, 0xFFF0, -100)), 0 },
+        { "GPOS", FontWriter.Positioning([1, 0xFFF0, 4, 0, 1, 0xFFF0]), 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(PairTables))]
+    public void A_fonts_pair_table_kerns_and_one_that_points_past_its_end_leaves_the_pair_as_it_is(
+        string table, byte[] content, float kerning)
+    {
+        var font = Font.Decode(new FontWriter().With(table, content).ToBytes());
+        var settings = new TextSettings(font, FontSize: 20, new Rect(0, 0, 500, 500));
+
+        // Each glyph is half the size wide, and kerning is given in thousandths of the size.
+        Assert.Equal(20 + kerning, Size("AV", settings).X, 0.01);
+    }
+
+    [Fact]
+    public void No_corruption_of_a_font_stops_its_layout()
+    {
+        var font = new FontWriter()
+            .With("GPOS", FontWriter.Positioning(FontWriter.ClassPair(2, 1, 1, -150)))
+            .With("kern", FontWriter.Kerning(-50));
+
+        Mutations.Run(font.ToBytes(), bytes =>
+        {
+            Font font;
+            try
+            {
+                font = Font.Decode(bytes);
+            }
+            catch (InvalidDataException)
+            {
+                // Refusing the font is one of the sound outcomes.
+                return;
+            }
+
+            Size("AVA", new TextSettings(font, FontSize: 20, new Rect(0, 0, 500, 500)));
+            font.DestroyNow();
+        }, rounds: 2000);
+    }
+
     [Theory]
     [InlineData(120, 30)]
     [InlineData(1000, 35)]

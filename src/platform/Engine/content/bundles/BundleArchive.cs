@@ -51,20 +51,46 @@ internal static class BundleArchive
         return files;
     }
 
-    /// <summary>The buffer grows with the bytes that really come, whatever size the archive declares.</summary>
     private static byte[] Inflate(ZipArchive zip, string name, ref long room)
     {
-        using var source = (zip.GetEntry(name) ?? throw new InvalidDataException($"{name} is missing.")).Open();
-        using var content = new MemoryStream();
-        Span<byte> chunk = stackalloc byte[16 * 1024];
-        while (source.Read(chunk) is > 0 and var count)
-        {
-            room -= count;
-            if (room < 0)
-                throw new InvalidDataException("The bundle is too large.");
-            content.Write(chunk[..count]);
-        }
+        var entry = zip.GetEntry(name) ?? throw new InvalidDataException($"{name} is missing.");
+        if ((ulong)entry.Length > (ulong)room)
+            throw new InvalidDataException("The bundle is too large.");
 
-        return content.ToArray();
+        room -= entry.Length;
+        using var source = entry.Open();
+        var content = ReadStatedSize(source, (int)entry.Length, name);
+        if (source.ReadByte() >= 0)
+            throw new InvalidDataException($"{name} holds more than it states.");
+        return content;
+    }
+
+    /// <summary>
+    /// The stated size is trusted only as the bytes arrive: the buffer grows eightfold through fractions of it. An
+    /// honest entry so allocates at most a seventh more than its size, and a false one at most eight times what it
+    /// really holds, or 64 KB.
+    /// </summary>
+    private static byte[] ReadStatedSize(Stream source, int size, string name)
+    {
+        const int smallest = 8 << 10, growthShift = 3;
+        var shift = 0;
+        while (size >> (shift + growthShift) >= smallest)
+            shift += growthShift;
+
+        var content = GC.AllocateUninitializedArray<byte>(size >> shift);
+        var filled = 0;
+        while (true)
+        {
+            filled += source.ReadAtLeast(content.AsSpan(filled), content.Length - filled, throwOnEndOfStream: false);
+            if (filled < content.Length)
+                throw new InvalidDataException($"{name} holds less than it states.");
+            if (shift == 0)
+                return content;
+
+            shift -= growthShift;
+            var larger = GC.AllocateUninitializedArray<byte>(size >> shift);
+            content.CopyTo(larger.AsSpan());
+            content = larger;
+        }
     }
 }

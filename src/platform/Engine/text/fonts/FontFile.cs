@@ -15,6 +15,7 @@ internal sealed class FontFile
     private readonly Range outlineTable;
     private readonly Range outlineOffsets;
     private readonly bool hasLongOffsets;
+    private readonly Dictionary<string, Range> tables;
 
     /// <summary>Takes a .ttf file, or the first font of a .ttc collection.</summary>
     public FontFile(ReadOnlySpan<byte> file)
@@ -27,7 +28,7 @@ internal sealed class FontFile
         if ((uint)Start >= length || !IsTrueType(file[Start..]))
             throw new InvalidDataException("the file is not a font with TrueType outlines");
 
-        var tables = ReadTables();
+        tables = ReadTables();
         outlineTable = Require(tables, "glyf");
         outlineOffsets = Require(tables, "loca");
         hasLongOffsets = ReadInt16BigEndian(Bytes.AsSpan(Require(tables, "head").Start.Value + 50)) != 0;
@@ -50,6 +51,10 @@ internal sealed class FontFile
 
     /// <summary>Where the font begins in the file.</summary>
     public int Start { get; }
+
+    /// <summary>The bytes of a table, or none when the font lacks it.</summary>
+    public ReadOnlySpan<byte> Table(string name) =>
+        tables.TryGetValue(name, out var table) ? Bytes.AsSpan(table) : default;
 
     /// <summary>Whether the character map at an offset is of a known kind and lies inside the file.</summary>
     public bool IsCharacterMap(int offset)

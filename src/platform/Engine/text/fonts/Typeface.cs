@@ -54,7 +54,7 @@ internal sealed unsafe class Typeface
     {
         if (!kerningPairs.TryGetValue((left.Index, right.Index), out var kerning))
         {
-            kerning = stbtt_GetGlyphKernAdvance(info, left.Index, right.Index) * UnitSize;
+            kerning = PairKerning.Find(source, left.Index, right.Index) * UnitSize;
             kerningPairs[(left.Index, right.Index)] = kerning;
         }
 

@@ -14,12 +14,19 @@ public class CpxController : IDisposable
     public CpxMachine[] machines = [];
 
     private Dictionary<long, CpxParameter>? _byUuid;
-    private Dictionary<int, CpxParameter>? _byNameHash;
+    private Dictionary<int, int>? _indexByNameHash;
 
     public bool TryGet(int nameHash, [NotNullWhen(true)] out CpxParameter? parameter)
     {
-        parameter = _byNameHash?.GetValueOrDefault(nameHash);
+        parameter = TryGetIndex(nameHash, out var index) ? parameters[index] : null;
         return parameter is not null;
+    }
+
+    /// <summary>Where a parameter stands in <see cref="parameters"/>; the last of those that share its name.</summary>
+    public bool TryGetIndex(int nameHash, out int index)
+    {
+        index = 0;
+        return _indexByNameHash?.TryGetValue(nameHash, out index) == true;
     }
 
     public bool TryGet(long uuid, [NotNullWhen(true)] out CpxParameter? parameter)
@@ -50,11 +57,11 @@ public class CpxController : IDisposable
             return;
 
         _byUuid = new(2 * parameters.Length);
-        _byNameHash = new(2 * parameters.Length);
-        foreach (var parameter in parameters)
+        _indexByNameHash = new(2 * parameters.Length);
+        for (var i = 0; i < parameters.Length; i++)
         {
-            _byUuid[parameter.uuid] = parameter;
-            _byNameHash[parameter.nameHash] = parameter;
+            _byUuid[parameters[i].uuid] = parameters[i];
+            _indexByNameHash[parameters[i].nameHash] = i;
         }
     }
 }

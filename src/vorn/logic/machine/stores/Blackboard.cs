@@ -5,7 +5,8 @@ namespace vorn.logic;
 /// <summary>A controller's values of any type. A key keeps its first type, even when cleared.</summary>
 public class Blackboard
 {
-    private readonly Dictionary<long, ICell> _cells = [];
+    /// <summary>Made with the first key, so that a controller that keeps nothing here takes less memory.</summary>
+    private Dictionary<long, ICell>? _cells;
 
     private interface ICell
     {
@@ -14,6 +15,7 @@ public class Blackboard
 
     public void Set<T>(long key, T value)
     {
+        _cells ??= [];
         if (!_cells.TryGetValue(key, out var cell))
         {
             cell = new ValueC<T>();
@@ -28,7 +30,7 @@ public class Blackboard
     }
 
     /// <summary>A key's value, or the default when it has none.</summary>
-    public T? Get<T>(long key) => _cells.GetValueOrDefault(key) switch
+    public T? Get<T>(long key) => _cells?.GetValueOrDefault(key) switch
     {
         null => default,
         ValueC<T> cell => cell.value,
@@ -38,22 +40,25 @@ public class Blackboard
     /// <exception cref="InvalidCastException">The key holds another type.</exception>
     public bool TryGet<T>(long key, [MaybeNullWhen(false)] out T value)
     {
-        var cell = (ValueC<T>?)_cells.GetValueOrDefault(key);
+        var cell = (ValueC<T>?)_cells?.GetValueOrDefault(key);
         value = cell is null ? default : cell.value;
         return cell is { ok: true };
     }
 
-    public void Remove(long key) => _cells.GetValueOrDefault(key)?.Clear();
+    public void Remove(long key) => _cells?.GetValueOrDefault(key)?.Clear();
 
     /// <summary>Clears a key only while it holds this very value.</summary>
     public void Remove<T>(long key, T value)
     {
-        if (_cells.GetValueOrDefault(key) is ValueC<T> cell && cell.Holds(value))
+        if (_cells?.GetValueOrDefault(key) is ValueC<T> cell && cell.Holds(value))
             cell.Clear();
     }
 
     public void Clear()
     {
+        if (_cells is null)
+            return;
+
         foreach (var cell in _cells.Values)
             cell.Clear();
     }

@@ -3,18 +3,31 @@ namespace vorn.logic;
 /// <summary>The values of a controller's parameters, by <see cref="MachineKey.NameHash"/>. All are floats.</summary>
 public class RpxParameter
 {
-    private readonly Dictionary<int, float> _values = [];
+    /// <summary>The declared parameters' values, in the definition's order, so that an entity's values lie together.</summary>
+    private float[] _declared = [];
+
+    /// <summary>Values under names that the definition does not declare.</summary>
+    private Dictionary<int, float>? _others;
+
     private CpxController? _definition;
 
     /// <summary>Starts over with the defaults of a definition.</summary>
     public void Set(CpxController cpx)
     {
         _definition = cpx;
-        _values.Clear();
+        _others?.Clear();
+        if (_declared.Length != cpx.parameters.Length)
+            _declared = new float[cpx.parameters.Length];
         Reset();
     }
 
-    public void SetFloat(int name, float value) => _values[name] = value;
+    public void SetFloat(int name, float value)
+    {
+        if (_definition is not null && _definition.TryGetIndex(name, out var index))
+            _declared[index] = value;
+        else
+            (_others ??= [])[name] = value;
+    }
 
     public void SetInt(int name, int value) => SetFloat(name, value);
 
@@ -23,7 +36,9 @@ public class RpxParameter
     /// <summary>Counts the trigger up. Each condition on it remembers for itself which count it has seen.</summary>
     public void SetTrigger(int name) => SetInt(name, GetTrigger(name) + 1);
 
-    public float GetFloat(int name) => _values.TryGetValue(name, out var value) ? value : 0;
+    public float GetFloat(int name) => _definition is not null && _definition.TryGetIndex(name, out var index)
+        ? _declared[index]
+        : _others?.GetValueOrDefault(name) ?? 0;
 
     public int GetInt(int name) => (int)GetFloat(name);
 
@@ -47,13 +62,15 @@ public class RpxParameter
     /// <summary>Copies every value of another store over these.</summary>
     public void Add(RpxParameter other)
     {
-        foreach (var (name, value) in other._values)
+        foreach (var parameter in other._definition?.parameters ?? [])
+            SetFloat(parameter.nameHash, other.GetFloat(parameter.nameHash));
+        foreach (var (name, value) in other._others ?? [])
             SetFloat(name, value);
     }
 
     public void Clear()
     {
-        _values.Clear();
+        _others?.Clear();
         _definition = null;
     }
 }
