@@ -55,6 +55,16 @@ public sealed class FontWriter
     /// <summary>A kerning table of one horizontal pair, A then V.</summary>
     public static byte[] Kerning(short advance) => Words([0, 1, 0, 20, 1, 1, 0, 0, 0, GlyphA, GlyphV, (ushort)advance]);
 
+    /// <summary>Makes A a composite of one part, with room among the outline offsets for a glyph of that number.</summary>
+    public FontWriter WithCompositeA(ushort part)
+    {
+        // Offsets count words: A's outline is the first eight, a header and one part, and every other glyph is empty.
+        const ushort outlineEnd = 8, partWithOffsets = 2;
+        var offsets = new ushort[Math.Max(GlyphCount, part + 1) + 1];
+        offsets.AsSpan(GlyphA + 1).Fill(outlineEnd);
+        return With("glyf", Words([0xFFFF, 0, 0, 0, 0, partWithOffsets, part, 0])).With("loca", Words(offsets));
+    }
+
     public FontWriter With(string table, byte[] content)
     {
         tables[table] = content;
@@ -69,7 +79,8 @@ public sealed class FontWriter
         foreach (var (name, content) in tables)
         {
             output.AddRange([.. name.Select(c => (byte)c), 0, 0, 0, 0]);
-            output.AddRange(Words([(ushort)(offset >> 16), (ushort)offset, 0, (ushort)content.Length]));
+            var length = content.Length;
+            output.AddRange(Words([(ushort)(offset >> 16), (ushort)offset, (ushort)(length >> 16), (ushort)length]));
             offset += Padded(content.Length);
         }
 

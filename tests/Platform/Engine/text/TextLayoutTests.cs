@@ -94,6 +94,28 @@ public class TextLayoutTests : EngineTest
         Assert.Equal(20 + kerning, Size("AV", settings).X, 0.01);
     }
 
+    [Theory]
+    [InlineData(2, 10)]
+    [InlineData(1, 14)]
+    [InlineData(0x8001, 10)]
+    public void A_composite_glyph_is_laid_out_only_when_it_is_not_made_of_itself(ushort part, float width)
+    {
+        var font = Font.Decode(new FontWriter().WithCompositeA(part).ToBytes());
+
+        // A readable glyph is half the size wide, and one left out takes the stand-in box's width.
+        Assert.Equal(width, Size("A", new TextSettings(font, FontSize: 20, new Rect(0, 0, 500, 500))).X, 0.01);
+    }
+
+    [Fact]
+    public void A_glyph_whose_measures_fall_past_the_metrics_table_is_left_out()
+    {
+        // The header promises three full records; the last is cut off, so V would take its advance from the next table.
+        var font = Font.Decode(new FontWriter().With("hmtx", new byte[] { 0, 0, 0, 0, 1, 0xF4, 0, 0 }).ToBytes());
+        var settings = new TextSettings(font, FontSize: 20, new Rect(0, 0, 500, 500));
+
+        Assert.Equal((10, 14), (Size("A", settings).X, Size("V", settings).X));
+    }
+
     [Fact]
     public void No_corruption_of_a_font_stops_its_layout()
     {

@@ -71,11 +71,29 @@ internal sealed class FontFile
         };
     }
 
-    /// <summary>Whether a glyph lies inside the file and is not made of itself or of countless other glyphs.</summary>
+    /// <summary>
+    /// Whether a glyph and its measures lie inside the file, and it is not made of itself or of countless other glyphs.
+    /// </summary>
     public bool IsSound(int glyph)
     {
         var partsLeft = MaxGlyphParts;
-        return IsSound(glyph, ref partsLeft);
+        return HasMetrics(glyph) && IsSound(glyph, ref partsLeft);
+    }
+
+    /// <summary>
+    /// Whether the glyph's advance and bearing are in the metrics table: glyphs past its full records share the last
+    /// advance and keep a bearing each.
+    /// </summary>
+    private bool HasMetrics(int glyph)
+    {
+        const int fullCountOffset = 34;
+        var header = Table("hhea");
+        if (glyph < 0 || header.Length < fullCountOffset + 2)
+            return false;
+
+        var full = ReadUInt16BigEndian(header[fullCountOffset..]);
+        var end = glyph < full ? (glyph + 1L) * 4 : full * 4L + (glyph - full + 1L) * 2;
+        return full > 0 && end <= Table("hmtx").Length;
     }
 
     private bool IsSound(int glyph, ref int partsLeft)
