@@ -3,7 +3,7 @@ using static System.Buffers.Binary.BinaryPrimitives;
 namespace Tests.Support;
 
 /// <summary>
-/// Writes the smallest TrueType font that loads: blank glyphs for "A" and "V", each half the size wide, and whatever
+/// Writes the smallest TrueType font that loads: a triangle for "A" and a blank "V", each half the size wide, and whatever
 /// pair tables a test gives it.
 /// </summary>
 public sealed class FontWriter
@@ -13,14 +13,17 @@ public sealed class FontWriter
 
     private const ushort GlyphA = 1, GlyphV = 2, GlyphCount = 3;
 
+    // The outline offsets count words.
+    private const ushort TriangleWords = 15;
+
     private readonly SortedDictionary<string, byte[]> tables = new(StringComparer.Ordinal)
     {
         ["cmap"] = CharacterMap(),
-        ["glyf"] = new byte[4],
+        ["glyf"] = Triangle(),
         ["head"] = Header(),
         ["hhea"] = HorizontalHeader(),
         ["hmtx"] = Words([0, 0, Advance, 0, Advance, 0]),
-        ["loca"] = new byte[(GlyphCount + 1) * 2],
+        ["loca"] = Words([0, 0, TriangleWords, TriangleWords]),
         ["maxp"] = Words([0, 0x5000, GlyphCount]),
     };
 
@@ -94,6 +97,14 @@ public sealed class FontWriter
         // Format 4 maps each of A and V by its own segment, and ends with the segment that every such map needs.
         ushort[] ends = ['A', 'V', 0xFFFF], deltas = [unchecked((ushort)(GlyphA - 'A')), unchecked((ushort)(GlyphV - 'V')), 1];
         return Words([0, 1, 3, 1, 0, 12, 4, 40, 0, 6, 4, 1, 2, .. ends, 0, .. ends, .. deltas, 0, 0, 0]);
+    }
+
+    /// <summary>One contour of three points on the curve, each given as a pair of 16-bit moves from the last.</summary>
+    private static byte[] Triangle()
+    {
+        const byte onCurve = 1;
+        ushort[] header = [1, 0, 0, Advance, 700, 2, 0], moves = [0, 250, 250, 0, 700, unchecked((ushort)-700)];
+        return [.. Words(header), onCurve, onCurve, onCurve, .. Words(moves), 0];
     }
 
     private static byte[] Header()

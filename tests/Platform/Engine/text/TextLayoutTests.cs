@@ -117,13 +117,16 @@ public class TextLayoutTests : EngineTest
     }
 
     [Fact]
-    public void No_corruption_of_a_font_stops_its_layout()
+    public void No_corruption_of_a_font_stops_its_layout_or_drawing()
     {
+        // A font is held with a megabyte to spare. Whatever the size asked for, a damaged outline may take a bitmap
+        // of up to 1000 pixels square, and the atlas may grow twice for it.
+        const long copy = 1 << 20, largestDrawing = 1000 * 1000 * 2 + 2048 * 2048 * 4 * 2;
         var font = new FontWriter()
             .With("GPOS", FontWriter.Positioning(FontWriter.ClassPair(2, 1, 1, -150)))
             .With("kern", FontWriter.Kerning(-50));
 
-        Mutations.Run(font.ToBytes(), bytes =>
+        Mutations.RunWithin(font.ToBytes(), bytes =>
         {
             Font font;
             try
@@ -133,11 +136,12 @@ public class TextLayoutTests : EngineTest
             catch (InvalidDataException)
             {
                 // Refusing the font is one of the sound outcomes.
-                return;
+                return copy + bytes.Length;
             }
 
-            Size("AVA", new TextSettings(font, FontSize: 20, new Rect(0, 0, 500, 500)));
+            generator.Generate("AVA", new TextSettings(font, FontSize: 20, new Rect(0, 0, 500, 500)));
             font.DestroyNow();
+            return copy + bytes.Length + largestDrawing;
         }, rounds: 2000);
     }
 
