@@ -55,6 +55,23 @@ public sealed class FontWriter
         ];
     }
 
+    /// <summary>
+    /// A positioning table whose lookups are all one lookup, whose pair subtables are all one subtable, covering that
+    /// many glyphs that are none of the font's.
+    /// </summary>
+    public static byte[] SharedLookups(int lookups, int subtables, int covered)
+    {
+        const int lookupList = 10;
+        var lookup = 2 + lookups * 2;
+        var subtable = 6 + subtables * 2;
+        return Words(
+        [
+            1, 0, 0, 0, lookupList, (ushort)lookups, .. Enumerable.Repeat((ushort)lookup, lookups),
+            2, 0, (ushort)subtables, .. Enumerable.Repeat((ushort)subtable, subtables),
+            1, 10, 4, 0, 0, 1, (ushort)covered, .. Enumerable.Repeat(ushort.MaxValue, covered),
+        ]);
+    }
+
     /// <summary>A kerning table of one horizontal pair, A then V.</summary>
     public static byte[] Kerning(short advance) => Words([0, 1, 0, 20, 1, 1, 0, 0, 0, GlyphA, GlyphV, (ushort)advance]);
 

@@ -94,6 +94,18 @@ public class TextLayoutTests : EngineTest
         Assert.Equal(20 + kerning, Size("AV", settings).X, 0.01);
     }
 
+    [Fact(Timeout = 20_000)]
+    public async Task A_positioning_table_that_shares_its_parts_endlessly_costs_no_more_than_a_pass_over_it()
+    {
+        // Once 40 seconds for one pair.
+        var font = Font.Decode(new FontWriter().With("GPOS", FontWriter.SharedLookups(2000, 32000, 65535)).ToBytes());
+        var settings = new TextSettings(font, FontSize: 20, new Rect(0, 0, 500, 500));
+
+        var size = await Task.Run(() => Size("AV", settings), TestContext.Current.CancellationToken);
+
+        Assert.Equal(20, size.X, 0.01);
+    }
+
     [Theory]
     [InlineData(2, 10)]
     [InlineData(1, 14)]
