@@ -85,6 +85,26 @@ public sealed class FontWriter
         return With("glyf", Words([0xFFFF, 0, 0, 0, 0, partWithOffsets, part, 0])).With("loca", Words(offsets));
     }
 
+    /// <summary>
+    /// Makes V one contour of the most points that a glyph may have, all in one place, and A a composite of copies of
+    /// V.
+    /// </summary>
+    public FontWriter WithManyPointsInA(int copies)
+    {
+        // Each flag stands for 256 points on the curve that repeat the last point's place.
+        const byte repeatedPoints = 0x39;
+        byte[] manyPoints = [.. Words([1, 0, 0, 0, 0, ushort.MaxValue, 0]), .. Enumerable.Repeat(0, 256)
+            .SelectMany(_ => new byte[] { repeatedPoints, byte.MaxValue })];
+
+        const ushort more = 0x20, partWithOffsets = 2;
+        var parts = Enumerable.Range(0, copies)
+            .SelectMany(i => new[] { (ushort)(partWithOffsets | (i < copies - 1 ? more : 0)), GlyphV, (ushort)0 });
+        byte[] composite = Words([0xFFFF, 0, 0, 0, 0, .. parts]);
+
+        var (compositeEnd, end) = ((ushort)(composite.Length / 2), (ushort)((composite.Length + manyPoints.Length) / 2));
+        return With("glyf", [.. composite, .. manyPoints]).With("loca", Words([0, 0, compositeEnd, end]));
+    }
+
     public FontWriter With(string table, byte[] content)
     {
         tables[table] = content;

@@ -118,6 +118,16 @@ public class TextLayoutTests : EngineTest
         Assert.Equal(width, Size("A", new TextSettings(font, FontSize: 20, new Rect(0, 0, 500, 500))).X, 0.01);
     }
 
+    [Theory]
+    [InlineData(1, 10)]
+    [InlineData(2, 14)] // Thirty-one copies once took a second and 60 MB to draw.
+    public void A_composite_glyph_may_repeat_its_parts_only_up_to_the_points_of_one_glyph(int copies, float width)
+    {
+        var font = Font.Decode(new FontWriter().WithManyPointsInA(copies).ToBytes());
+
+        Assert.Equal(width, Size("A", new TextSettings(font, FontSize: 20, new Rect(0, 0, 500, 500))).X, 0.01);
+    }
+
     [Fact]
     public void A_glyph_whose_measures_fall_past_the_metrics_table_is_left_out()
     {
