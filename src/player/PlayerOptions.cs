@@ -67,7 +67,7 @@ internal sealed class PlayerOptions
         if (declared.Count == 0)
             return Help;
 
-        var lines = declared.Select(option => $"  {$"{option.name} {option.value}".TrimEnd(),-19}{option.about}");
+        var lines = declared.Select(option => $"  {$"{option.name} {option.value}".TrimEnd(),-18} {option.about}");
         return $"{Help}\n\nThe game's own options:\n\n{string.Join('\n', lines)}";
     }
 

@@ -134,7 +134,8 @@ public sealed class PlayerTests : EngineTest
         var result = PlayerProcess.Run(["--shipped", Folders.Shipped, "--help"]);
 
         Assert.Equal(0, result.ExitCode);
-        Assert.EndsWith("The game's own options:\n\n  --screen NAME      opens a screen\n", result.Output);
+        const string Options = "  --screen NAME      opens a screen\n  --from-level-number N skips ahead\n";
+        Assert.EndsWith($"The game's own options:\n\n{Options}", result.Output);
     }
 
     private static void AssertOneLine(PlayerResult result, int code, string reason)
@@ -152,7 +153,9 @@ public sealed class PlayerTests : EngineTest
         .Add("boot.scene.json", scene)
         .Add("options.data.json", """
             { "type": "GameOptions",
-              "fields": { "options": [{ "name": "--screen", "value": "NAME", "about": "opens a screen" }] } }
+              "fields": { "options": [
+                { "name": "--screen", "value": "NAME", "about": "opens a screen" },
+                { "name": "--from-level-number", "value": "N", "about": "skips ahead" }] } }
             """)
         .Add("slide.glsl", shader)
         .Add("quarters.png", Pictures.Quarters().EncodePng())

@@ -117,6 +117,7 @@ public sealed class UpdateTests : PublishedGameTest
 
         Assert.Contains(reason, result.Errors);
         Assert.DoesNotContain("TargetInvocationException", result.Errors);
+        Assert.DoesNotContain("   at ", result.Errors);
         Assert.DoesNotContain("release", result.Output);
         Assert.Equal(1, result.ExitCode);
     }

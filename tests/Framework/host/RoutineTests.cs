@@ -67,6 +67,19 @@ public sealed class RoutineTests : FrameworkTest
     }
 
     [Fact]
+    public void A_life_mode_ends_all_its_routines_when_a_finally_block_throws()
+    {
+        RoutineTask.StartRoutine(Guarded('a', 'A'), LifeMode.SceneLife);
+        RoutineTask.StartRoutine(Guarded('b', '!'), LifeMode.SceneLife);
+        RoutineTask.StartRoutine(Guarded('c', 'C'), LifeMode.SceneLife);
+
+        Assert.Throws<InvalidOperationException>(() => RoutineTask.StopRoutine(LifeMode.SceneLife));
+        Step(2);
+
+        Assert.Equal("abcAC", trace);
+    }
+
+    [Fact]
     public void A_routine_that_throws_ends_and_costs_the_others_one_frame()
     {
         RoutineTask.StartRoutine(Spell("a!b"));
@@ -131,6 +144,23 @@ public sealed class RoutineTests : FrameworkTest
         {
             Write(letter);
             yield return RoutineTask.Delay(100);
+        }
+    }
+
+    /// <summary>Writes its first letter at each step, and its second when it is disposed.</summary>
+    private IEnumerator Guarded(char step, char last)
+    {
+        try
+        {
+            while (true)
+            {
+                Write(step);
+                yield return null;
+            }
+        }
+        finally
+        {
+            Write(last);
         }
     }
 

@@ -5,11 +5,11 @@ namespace vorn.net.http;
 /// <summary>Checks text against the rules of JSON, which the framework's own parser does not enforce.</summary>
 internal static class StrictJson
 {
-    /// <summary>The first break of the rules, with its line and position; none for valid JSON or for no text.</summary>
+    /// <summary>The first break of the rules, with its line and position; none for valid JSON.</summary>
     public static string? Check(byte[]? utf8)
     {
         if (utf8 is null or [])
-            return null;
+            return "it is empty";
 
         try
         {

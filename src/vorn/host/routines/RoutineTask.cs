@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime.ExceptionServices;
 
 namespace vorn.utils.task;
 
@@ -53,15 +54,32 @@ public sealed class RoutineTask
         return task;
     }
 
-    /// <summary>Ends every routine of a life mode.</summary>
+    /// <summary>
+    /// Ends every routine of a life mode. When finally blocks throw, the other routines still end; the first exception
+    /// then passes on and the later ones are logged.
+    /// </summary>
     public static void StopRoutine(LifeMode life)
     {
         // The routines' finally blocks run here, and may start or stop routines themselves.
+        ExceptionDispatchInfo? failure = null;
         foreach (var task in s_tasks.FindAll(task => task._life == life))
-            task.Cancel();
+        {
+            try
+            {
+                task.Cancel();
+            }
+            catch (Exception exception)
+            {
+                if (failure is null)
+                    failure = ExceptionDispatchInfo.Capture(exception);
+                else
+                    GlobalLogger.Error(exception);
+            }
+        }
 
         if (!updating)
             RemoveFinished();
+        failure?.Throw();
     }
 
     /// <summary>Has a callback run on the main thread, after the frame's routines. Any thread may call it.</summary>

@@ -23,8 +23,7 @@ public class Prelogin_LoadConfig : PreloginTask
 
         if (request is not { error: false, asset: { } config })
         {
-            // A reply that is not JSON at all may still complete, with nothing made of it.
-            Fail("load config fail", request.NotJson ?? request.cause);
+            Fail("load config fail", ConfigCause(request));
             yield break;
         }
 
@@ -32,4 +31,9 @@ public class Prelogin_LoadConfig : PreloginTask
         if (request.NotJson is { } line)
             GlobalLogger.Error(line);
     }
+
+    // A reply that arrives but holds no object or array fails without an error of the request's own.
+    private static string ConfigCause(Req_Json request) => request.error
+        ? request.cause
+        : request.NotJson ?? $"{request.url}: the reply holds no JSON object or array";
 }

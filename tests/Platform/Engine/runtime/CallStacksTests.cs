@@ -21,6 +21,8 @@ public sealed class CallStacksTests
         "settings:15: attempt to call a nil value")]
     [InlineData("Loading warn: retry=1\r\nurl=http://host/at (a)\r\n", "Loading warn: retry=1\nurl=http://host/at (a)")]
     [InlineData("at least one line stays", "at least one line stays")]
+    [InlineData("pools:\n\tui 3\n\tworld 1", "pools:\n\tui 3\n\tworld 1")]
+    [InlineData("bad\nstack traceback:\n\t[C]: in ?\npools:\n\tui 3", "bad\npools:\n\tui 3")]
     public void Only_the_lines_of_a_call_stack_go(string text, string shown) =>
         Assert.Equal(shown, CallStacks.Without(text));
 

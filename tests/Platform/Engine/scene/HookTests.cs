@@ -137,6 +137,65 @@ public class HookTests : EngineTest
     }
 
     [Fact]
+    public void A_finally_that_throws_is_logged_and_the_steps_around_it_still_end()
+    {
+        var probe = Add(new SceneObject());
+        var routine = probe.StartRoutine(Nest("outer", Finally(() => throw new InvalidOperationException("broken"))));
+        Take();
+
+        routine.Stop();
+
+        Assert.Equal("outer", Take());
+        Assert.Contains("broken", Assert.Single(TakeLogged(LogType.Exception)));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_finally_may_change_the_tree_that_deactivation_is_turning(bool reactivates)
+    {
+        var root = Add(new SceneObject());
+        var (first, second, below) = (Add(new SceneObject()), Add(new SceneObject()), Add(new SceneObject()));
+        first.Transform.SetParent(root.Transform);
+        second.Transform.SetParent(root.Transform);
+        below.Transform.SetParent(second.Transform);
+        if (reactivates)
+            root.StartRoutine(Finally(() => root.Owner.SetActive(true)));
+        else
+            first.StartRoutine(Finally(() => second.Owner.DestroyNow()));
+
+        root.Owner.SetActive(false);
+
+        Assert.Equal(reactivates, second.IsAlive());
+        Assert.Equal(reactivates, below.Owner.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void Stopping_all_routines_spares_those_that_their_finally_blocks_start()
+    {
+        var probe = Add(new SceneObject());
+        var started = 0;
+        IEnumerator Restarting()
+        {
+            started++;
+            try
+            {
+                yield return null;
+            }
+            finally
+            {
+                if (started < 100)
+                    probe.StartRoutine(Restarting());
+            }
+        }
+
+        probe.StartRoutine(Restarting());
+        probe.StopAllRoutines();
+
+        Assert.Equal(2, started);
+    }
+
+    [Fact]
     public void Only_a_real_wait_ends_while_time_stands_still()
     {
         var probe = Add(new SceneObject());
@@ -197,6 +256,19 @@ public class HookTests : EngineTest
         finally
         {
             heard.Add(name);
+        }
+    }
+
+    private static IEnumerator Finally(Action action)
+    {
+        try
+        {
+            while (true)
+                yield return null;
+        }
+        finally
+        {
+            action();
         }
     }
 

@@ -12,6 +12,12 @@ public sealed class StagedFile : IDisposable
 
     private static readonly ConcurrentDictionary<string, bool> SweptFolders = new();
 
+    /// <summary>
+    /// Windows renames an open file only when it was opened to allow that; elsewhere only an exclusive lock holds on
+    /// every file system.
+    /// </summary>
+    private static readonly FileShare Sharing = OperatingSystem.IsWindows() ? FileShare.Delete : FileShare.None;
+
     private readonly string target;
     private readonly string staged;
 
@@ -31,7 +37,7 @@ public sealed class StagedFile : IDisposable
         this.target = target;
         staged = $"{target}.{Guid.NewGuid():N}{Suffix}";
         SafeFile.BeforeStep?.Invoke(target);
-        Content = new FileStream(staged, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize);
+        Content = new FileStream(staged, FileMode.CreateNew, FileAccess.Write, Sharing, bufferSize);
     }
 
     internal FileStream Content { get; }
@@ -50,8 +56,10 @@ public sealed class StagedFile : IDisposable
     {
         SafeFile.BeforeStep?.Invoke(target);
         FlushToDisk();
-        Content.Dispose();
+
+        // Still held, so that a sweep by another run cannot take it for abandoned before it is in place.
         SafeFile.Move(staged, target);
+        Content.Dispose();
     }
 
     /// <summary>
@@ -76,8 +84,8 @@ public sealed class StagedFile : IDisposable
 
         foreach (var file in files)
         {
-            file.Content.Dispose();
             SafeFile.Move(file.staged, file.target);
+            file.Content.Dispose();
         }
     }
 
@@ -108,7 +116,13 @@ public sealed class StagedFile : IDisposable
 
     private static void Sweep(string folder, bool recursive)
     {
-        var options = new EnumerationOptions { RecurseSubdirectories = recursive, IgnoreInaccessible = true };
+        // A link may lead out of the folder, to files that are not ours to remove.
+        var options = new EnumerationOptions
+        {
+            RecurseSubdirectories = recursive,
+            IgnoreInaccessible = true,
+            AttributesToSkip = FileAttributes.Hidden | FileAttributes.System | FileAttributes.ReparsePoint,
+        };
         try
         {
             foreach (var file in Directory.EnumerateFiles(folder, $"*{Suffix}", options))

@@ -51,10 +51,11 @@ public abstract partial class Behaviour : Component
         return routine;
     }
 
+    /// <summary>Stops the routines that run now; those that their finally blocks start go on.</summary>
     public void StopAllRoutines()
     {
-        while (routines is [.., var last])
-            last.Stop();
+        HaltRoutines();
+        StopHaltedRoutines();
     }
 
     /// <summary>Tells this component that its saved fields were written directly, as an animation does.</summary>
@@ -65,6 +66,14 @@ public abstract partial class Behaviour : Component
     }
 
     internal void Forget(Routine routine) => routines?.Remove(routine);
+
+    /// <summary>Disposes the routines that deactivation or <see cref="StopAllRoutines"/> ended, latest first.</summary>
+    internal void StopHaltedRoutines()
+    {
+        // A routine that is listed and done was halted: one that ends by itself leaves the list at once.
+        while (routines?.FindLast(static routine => routine.IsDone) is { } halted)
+            halted.Stop();
+    }
 
     /// <summary>
     /// Calls whichever hooks are due. Hooks may change the state again, so it can always be repeated.
@@ -105,7 +114,9 @@ public abstract partial class Behaviour : Component
     internal void NoteDeactivation()
     {
         owesDisable = running;
-        StopAllRoutines();
+
+        // Their finally blocks wait until the whole tree has turned, as they may change the tree themselves.
+        HaltRoutines();
     }
 
     /// <summary>Runs the last hooks, once, while the component and its neighbours can still be used.</summary>
@@ -118,6 +129,15 @@ public abstract partial class Behaviour : Component
 
         created = false;
         Guarded.Call(this, static self => self.OnDestroy());
+    }
+
+    private void HaltRoutines()
+    {
+        if (routines is null)
+            return;
+
+        foreach (var routine in routines)
+            routine.Halt();
     }
 
     internal void NotifyParentChanged()

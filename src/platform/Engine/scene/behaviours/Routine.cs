@@ -14,6 +14,7 @@ public sealed class Routine
     private double wakeTime;
     private long lastFrame;
     private bool stepping;
+    private bool disposed;
 
     internal Routine(Behaviour owner, IEnumerator steps)
     {
@@ -38,15 +39,15 @@ public sealed class Routine
     public void Stop()
     {
         owner.Forget(this);
-        if (IsDone)
-            return;
-
-        IsDone = true;
+        Halt();
 
         // Steps that are running cannot be disposed: a routine that stops itself is disposed after its step.
         if (!stepping)
             DisposeSteps();
     }
+
+    /// <summary>Ends the routine but leaves its steps to <see cref="Stop"/>, which its owner calls soon after.</summary>
+    internal void Halt() => IsDone = true;
 
     internal static void StepAll()
     {
@@ -91,6 +92,10 @@ public sealed class Routine
 
     private void DisposeSteps()
     {
+        if (disposed)
+            return;
+
+        disposed = true;
         Dispose(steps);
         while (callers is not null && callers.TryPop(out var caller))
             Dispose(caller);

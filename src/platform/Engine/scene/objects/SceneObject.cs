@@ -98,6 +98,9 @@ public sealed partial class SceneObject : EngineObject
         }
 
         foreach (var behaviour in affected.Items)
+            behaviour.StopHaltedRoutines();
+
+        foreach (var behaviour in affected.Items)
             behaviour.Reconcile();
     }
 
