@@ -55,8 +55,13 @@ public abstract partial class JsonNode
 
     public abstract void WriteToStream(IJsonWriteStream stream, int indent, int indentInc, JsonTextMode mode);
 
-    private protected static void write_quoted(IJsonWriteStream stream, string? text) =>
-        stream.Write('"').Write(Escape(text)).Write('"');
+    private protected static void write_quoted(IJsonWriteStream stream, string? text)
+    {
+        if (stream is JsonTextBuffer buffer)
+            buffer.WriteQuoted(text);
+        else
+            stream.Write('"').Write(Escape(text)).Write('"');
+    }
 
     private protected void write_container(IJsonWriteStream stream, int indent, int indentInc, JsonTextMode mode)
     {
@@ -87,7 +92,7 @@ public abstract partial class JsonNode
         stream.Write(members is null ? ']' : '}');
     }
 
-    private static char? short_escape(char unit) => unit switch
+    internal static char? short_escape(char unit) => unit switch
     {
         '\\' or '"' => unit,
         '\n' => 'n',
@@ -107,7 +112,10 @@ public abstract partial class JsonNode
     private string to_text(int indentInc, JsonTextMode mode)
     {
         using var text = new JsonTextBuffer();
-        WriteToStream(text, 0, indentInc, mode);
+        if (mode == JsonTextMode.Compact)
+            text.WriteCompact(this);
+        else
+            WriteToStream(text, 0, indentInc, mode);
         return text.ToString();
     }
 

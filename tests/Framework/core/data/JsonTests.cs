@@ -120,6 +120,30 @@ public class JsonTests
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_whole_tree_and_a_stream_get_the_same_text(bool ascii)
+    {
+        var tree = new JsonObject
+        {
+            ["plain"] = "",
+            ["quo\"ted"] = new JsonArray { [0] = "\tfirst", [1] = "last\n", [2] = new string('a', 40) + "\u0001é€" },
+            ["nested"] = new JsonObject { ["flag"] = true, ["none"] = JsonNull.CreateOrGet(), ["list"] = new JsonArray() },
+            ["own"] = new Shouting("kept"),
+            ["missing"] = new JsonString(null),
+        };
+        tree["nested"]["list"].Add(-0.5);
+        JsonNode.forceASCII = ascii;
+        var streamed = new StringBuilder();
+        tree.WriteToStringBuilder(streamed, 0, 0, JsonTextMode.Compact);
+        var written = tree.ToString();
+        JsonNode.forceASCII = false;
+
+        Assert.Equal(streamed.ToString(), written);
+        Assert.Contains("\"own\":\"KEPT\"", written, StringComparison.Ordinal);
+    }
+
+    [Theory]
     [InlineData("[123e45]", "123")]
     [InlineData("[-123e65]", "-123")]
     [InlineData("[79228162514264337593543950336]", "7922816251426434")]
@@ -205,4 +229,10 @@ public class JsonTests
             Assert.True(Record.Exception(() => Json.Parse(Encoding.UTF8.GetString(bytes))?.ToString()) is null
                 or FormatException),
         rounds: 3000);
+
+    private sealed class Shouting(string text) : JsonString(text)
+    {
+        public override void WriteToStream(IJsonWriteStream stream, int indent, int indentInc, JsonTextMode mode) =>
+            stream.Write('"').Write(value.ToUpperInvariant()).Write('"');
+    }
 }

@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Runtime.InteropServices;
 
 namespace vorn.utils.json;
 
@@ -54,6 +55,8 @@ public class JsonArray : JsonNode
 
     public override void WriteToStream(IJsonWriteStream stream, int indent, int indentInc, JsonTextMode mode) =>
         write_container(stream, indent, indentInc, mode);
+
+    internal ReadOnlySpan<JsonNode> Items => CollectionsMarshal.AsSpan(_list);
 
     private bool holds(int index) => (uint)index < (uint)_list.Count;
 }

@@ -15,6 +15,8 @@ internal struct JsonMembers()
 
     public readonly KeyValuePair<string, JsonNode> this[int index] => _items[index];
 
+    public readonly ReadOnlySpan<KeyValuePair<string, JsonNode>> AsSpan() => _items.AsSpan(0, Count);
+
     /// <exception cref="ArgumentNullException">The key is null, however many members there are.</exception>
     public readonly int IndexOf(string key)
     {

@@ -69,6 +69,8 @@ public class JsonObject : JsonNode
     public override void WriteToStream(IJsonWriteStream stream, int indent, int indentInc, JsonTextMode mode) =>
         write_container(stream, indent, indentInc, mode);
 
+    internal ReadOnlySpan<KeyValuePair<string, JsonNode>> Members => _dict.AsSpan();
+
     internal KeyValuePair<string, JsonNode> MemberAt(int index) => _dict[index];
 
     private bool holds(int index) => (uint)index < (uint)_dict.Count;

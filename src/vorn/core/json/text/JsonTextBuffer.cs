@@ -6,11 +6,14 @@ namespace vorn.utils.json;
 /// <summary>
 /// The text of a tree as it is being written, in a pooled buffer, so that writing allocates nothing but the result.
 /// </summary>
-internal sealed class JsonTextBuffer : IJsonWriteStream, IDisposable
+internal sealed partial class JsonTextBuffer : IJsonWriteStream, IDisposable
 {
     private static readonly SearchValues<char> PositionalUnits = SearchValues.Create("-.0123456789");
 
-    private char[] _chars = ArrayPool<char>.Shared.Rent(1 << 12);
+    // The length of the last text, which the next is likely to match, so that the buffer seldom grows.
+    private static int s_lastLength;
+
+    private char[] _chars = ArrayPool<char>.Shared.Rent(Math.Max(1 << 12, s_lastLength));
     private int _length;
 
     public IJsonWriteStream Write(char ch)
@@ -119,6 +122,7 @@ internal sealed class JsonTextBuffer : IJsonWriteStream, IDisposable
 
     public void Dispose()
     {
+        s_lastLength = _length;
         ArrayPool<char>.Shared.Return(_chars);
         _chars = [];
     }
