@@ -8,7 +8,7 @@ namespace vorn.utils.json;
 public abstract partial class JsonNode
 {
     // Below a space, and the two that end a text or start an escape.
-    private static readonly SearchValues<char> s_escaped = SearchValues.Create(
+    internal static readonly SearchValues<char> s_escaped = SearchValues.Create(
         string.Concat(Enumerable.Range(0, ' ').Select(unit => (char)unit)) + "\\\"");
 
     [ThreadStatic]

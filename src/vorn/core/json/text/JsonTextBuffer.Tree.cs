@@ -6,13 +6,9 @@ namespace vorn.utils.json;
 
 internal sealed partial class JsonTextBuffer
 {
-    // Below a space, and the two that end a text or start an escape.
-    private static readonly SearchValues<char> Escaped = SearchValues.Create(
-        string.Concat(Enumerable.Range(0, ' ').Select(unit => (char)unit)) + "\\\"");
-
     // What stays as it is when only ASCII may be written.
-    private static readonly SearchValues<char> PlainAscii = SearchValues.Create(
-        string.Concat(Enumerable.Range(' ', 0x80 - ' ').Select(unit => (char)unit).Where(unit => unit is not ('\\' or '"'))));
+    private static readonly SearchValues<char> PlainAscii = SearchValues.Create(string.Concat(
+        Enumerable.Range(' ', 0x80 - ' ').Select(unit => (char)unit).Where(unit => unit is not ('\\' or '"'))));
 
     /// <summary>
     /// Writes a tree as compact text without a call through the sink per token. A node of a type derived by a caller
@@ -65,7 +61,7 @@ internal sealed partial class JsonTextBuffer
 
     private static int PlainLength(ReadOnlySpan<char> text)
     {
-        var end = JsonNode.forceASCII ? text.IndexOfAnyExcept(PlainAscii) : text.IndexOfAny(Escaped);
+        var end = JsonNode.forceASCII ? text.IndexOfAnyExcept(PlainAscii) : text.IndexOfAny(JsonNode.s_escaped);
         return end < 0 ? text.Length : end;
     }
 
