@@ -29,8 +29,6 @@ internal sealed class GameRunner(PlayerOptions options)
         ChooseFolders();
         using var profile = new StartProfile(Folders.Persistent);
 
-        // Opening the window keeps this thread waiting long enough to make the first request of the boot scene cheaper.
-        _ = Task.Run(NetworkWarmUp.Run);
         using var window = new Window(GameName, options.Size.Width, options.Size.Height);
         using var sound = new SoundOutput();
         ObjectStorage.Client = S3Storage.Open;
