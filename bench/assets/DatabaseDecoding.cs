@@ -14,10 +14,16 @@ public class DatabaseDecoding
     [Benchmark]
     public AssetDB HundredThousand() => Decode(large);
 
+    /// <summary>The small one with every sheet asked for once, against which the large one asked for scales.</summary>
+    [Benchmark]
+    public int TenThousandAskedFor() => AskedFor(small);
+
     /// <summary>The large one with every sheet asked for once, which files its entries by id and guid.</summary>
     [Benchmark]
-    public int HundredThousandAskedFor() =>
-        Decode(large).Sum(sheet => sheet.SelectOne("Assets/Area0/picture0.png") is null ? 0 : 1);
+    public int HundredThousandAskedFor() => AskedFor(large);
+
+    private static int AskedFor(byte[] file) =>
+        Decode(file).Sum(sheet => sheet.SelectOne("Assets/Area0/picture0.png") is null ? 0 : 1);
 
     private static AssetDB Decode(byte[] file)
     {

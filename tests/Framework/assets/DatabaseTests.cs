@@ -128,7 +128,10 @@ public class DatabaseTests : FrameworkTest
         Assert.Equal(["Assets/ding.wav", "dep", "later"], sheet.Select(entry => entry.id));
         Assert.Equal("Assets/ding.wav", sheet.SelectOne(new HashCode(1, 2, 3, 4))!.id);
         Assert.Null(sheet.SelectOne(new HashCode(5, 6, 7, 8))!.db);
-        Assert.Equal(2, TakeLogged(LogType.Error).Count(line => line.Contains("conflict")));
+        Assert.Collection(
+            TakeLogged(LogType.Error),
+            line => Assert.StartsWith($"Table Audio Error : Asset.guid[{new HashCode(1, 2, 3, 4)}] conflict\r\n", line),
+            line => Assert.StartsWith("Table Audio Error : Asset.id[Assets/ding.wav] conflict\r\n", line));
     }
 
     [Fact]

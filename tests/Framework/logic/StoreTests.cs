@@ -1,3 +1,4 @@
+using Sample;
 using vorn.logic;
 
 namespace FrameworkTests.Logic;
@@ -34,6 +35,30 @@ public class StoreTests
     }
 
     [Fact]
+    public void Declared_and_undeclared_parameters_keep_their_values_across_definitions()
+    {
+        var (one, three) = (Loaded("one", ("speed", 1)), Loaded("three", ("health", 5), ("speed", 2), ("rage", 3)));
+        var (speed, health, rage, mood) = (Hash("speed"), Hash("health"), Hash("rage"), Hash("mood"));
+        var values = new RpxParameter();
+        values.Set(one);
+        values.SetFloat(mood, 9);
+        values.SetTrigger(health);
+        var copy = new RpxParameter();
+        copy.Set(three);
+
+        copy.Add(values);
+        values.Set(three);
+
+        int[] names = [speed, health, rage, mood];
+        Assert.Equal([1f, 1f, 3f, 9f], names.Select(copy.GetFloat));
+        Assert.Equal([2f, 5f, 3f, 0f], names.Select(values.GetFloat));
+        values.Clear();
+        Assert.Equal(0f, values.GetFloat(speed));
+
+        static int Hash(string name) => MachineKey.NameHash(name);
+    }
+
+    [Fact]
     public void A_routine_runs_a_step_at_a_time_and_is_dropped_when_stopped()
     {
         var store = new BtWorkData(1);
@@ -47,5 +72,14 @@ public class StoreTests
         Assert.Throws<InvalidCastException>(() => store.GetContext<RpxZero>(0));
         Assert.Equal(
             "node 1 is out of range(0- 1)", Assert.Throws<ArgumentOutOfRangeException>(() => store.Reset(1)).Message);
+    }
+
+    private static CpxController Loaded(string id, params (string Name, float Initial)[] parameters)
+    {
+        var draft = Design.Controller(id);
+        draft.Layer();
+        foreach (var (name, initial) in parameters)
+            draft.Float(name, initial);
+        return new CpxDecoder().DecodeGroup(MachineWriter.Write(draft))[id];
     }
 }

@@ -65,18 +65,21 @@ public sealed class PreloginTests : FrameworkTest
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_cached_file_that_was_changed_or_lost_counts_as_absent_and_is_fetched_again(bool lost)
+    [InlineData("swapped")]
+    [InlineData("lost")]
+    [InlineData("replaced by a folder")]
+    public void A_cached_file_that_was_changed_or_lost_counts_as_absent_and_is_fetched_again(string damage)
     {
         Publish(1, ("first", 1), (Game, 1), ("last", 1));
         Assert.True(Run());
         var (record, version) = (File.ReadAllText(RecordFile), File.ReadAllBytes(VersionFile));
         var cached = $"{GamePrelogin.cacheRoot}/{Game}.{FileHash.ComputeMD5($"{Game} 1")}";
-        if (lost)
-            File.Delete(cached);
-        else
+        if (damage == "swapped")
             File.WriteAllText(cached, "swapped");
+        else
+            File.Delete(cached);
+        if (damage == "replaced by a folder")
+            File.WriteAllText($"{Directory.CreateDirectory(cached)}/inside", "");
 
         var config = NativeManager.debugConfigHttp;
         NativeManager.debugConfigHttp = server.Serve("/off", $$"""{ "RemoteURL": "{{server.Url}}" }""");
@@ -95,6 +98,21 @@ public sealed class PreloginTests : FrameworkTest
         var warnings = TakeLogged(LogType.Warning);
         Assert.Equal(2, warnings.Length);
         Assert.All(warnings, line => Assert.Contains($"{Game}.", line));
+    }
+
+    [Fact]
+    public void Within_one_release_only_the_damaged_file_is_fetched_again()
+    {
+        Publish(1, ("first", 1), (Game, 1));
+        Assert.True(Run());
+        File.Delete($"{GamePrelogin.cacheRoot}/{Game}.{FileHash.ComputeMD5($"{Game} 1")}");
+        Publish(1, ("first", 2), (Game, 1), ("added", 1));
+        var fetched = server.Requests.Length;
+
+        Assert.True(Run());
+
+        Assert.Equal(["first 1", $"{Game} 1"], HotfixDll.caches!.Values.Select(cache => $"{cache.id} {cache.version}"));
+        Assert.Single(server.Requests[fetched..], request => Path.GetExtension(request.Path).Length > 32);
     }
 
     [Theory]

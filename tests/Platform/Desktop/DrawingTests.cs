@@ -229,6 +229,21 @@ public sealed class DrawingTests : PixelTest
     }
 
     [Fact]
+    public void A_texture_cleared_after_the_screen_leaves_the_window_the_screens_colour()
+    {
+        var intoTexture = new SceneObject("Into a texture").AddComponent<Camera>();
+        intoTexture.Target = new RenderTexture(100, 100);
+        intoTexture.Background = Color.White;
+        intoTexture.Depth = 1;
+        camera.Background = Color.Blue;
+
+        Step();
+
+        Assert.Equal((Color32)Color.Blue, ShownAt(50, 50));
+        Snapshot.Of(intoTexture.Target).Expect(50, 50, Color.White);
+    }
+
+    [Fact]
     public void A_steady_frame_allocates_and_uploads_nothing()
     {
         var moving = Show(Whole, Color.Red);

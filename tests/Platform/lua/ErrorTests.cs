@@ -40,6 +40,35 @@ public class ErrorTests : BindingTest
     }
 
     [Theory]
+    [InlineData("pcall(Creature.Fail)")]
+    [InlineData("pcall(Creature.Run, Creature.Fail)")]
+    [InlineData("pcall(Creature.Run, function() Creature.Run(Creature.Fail) end)")]
+    public void A_script_that_adds_to_a_caught_message_keeps_its_cause(string caught)
+    {
+        var error = Assert.Throws<LuaException>(() => Lua.Run($"""
+            local _, message = {caught}
+            error('while shopping: ' .. message, 0)
+            """));
+
+        Assert.StartsWith("while shopping: ", error.Message, StringComparison.Ordinal);
+        Assert.IsType<InvalidOperationException>(error.InnerException);
+    }
+
+    [Fact]
+    public void A_caught_error_raised_again_later_is_traced_from_where_it_is_raised_again()
+    {
+        var error = Assert.Throws<LuaException>(() => Lua.Run("""
+            local function first() error('sold out', 0) end
+            pcall(Creature.Run, first)
+            local function second() error('sold out', 0) end
+            second()
+            """, "quest"));
+
+        Assert.Contains("in local 'second'", error.Message, StringComparison.Ordinal);
+        Assert.DoesNotContain("first", error.Message, StringComparison.Ordinal);
+    }
+
+    [Theory]
     [InlineData("local function f() Creature.Run(f) end; f()")]
     [InlineData("local function f() return 1 + f() end; f()")]
     [InlineData("coroutine.wrap(function() Creature.Run(coroutine.yield) end)()")]
@@ -65,22 +94,30 @@ public class ErrorTests : BindingTest
     [Fact]
     public void Re_entry_on_a_small_stack_ends_in_an_ordinary_error()
     {
-        Exception? failure = null;
-        var small = new Thread(
-            () => failure = Record.Exception(() =>
-            {
-                using var lua = new LuaEnvironment();
-                lua.Assemblies.Add(typeof(Creature).Assembly);
-                lua.Run("""
-                    local Creature = import 'PlatformTests.Lua.Creature'
-                    local function f() Creature.Run(f) end
-                    f()
-                    """);
-            }),
-            maxStackSize: 256 * 1024);
+        var failure = RunOnSmallStack("""
+            local function f() Creature.Run(f) end
+            f()
+            """);
 
-        small.Start();
-        small.Join();
+        Assert.Contains("InsufficientExecutionStackException", Assert.IsType<LuaException>(failure).Message);
+    }
+
+    [Fact]
+    public void A_deep_struct_at_the_deepest_re_entry_of_a_small_stack_ends_in_an_ordinary_error()
+    {
+        // The last call that the stack still allows converts a table nested just within the limit.
+        var failure = RunOnSmallStack("""
+            local branch = {}
+            for _ = 1, 99 do branch = { children = { branch } } end
+            local calls, deepest = 0, 0
+            local function probe() deepest = deepest + 1; Creature.Run(probe) end
+            pcall(probe)
+            local function f()
+                calls = calls + 1
+                if calls < deepest - 1 then Creature.Run(f) else Creature.Breadth(branch) end
+            end
+            f()
+            """);
 
         Assert.Contains("InsufficientExecutionStackException", Assert.IsType<LuaException>(failure).Message);
     }
@@ -126,6 +163,23 @@ public class ErrorTests : BindingTest
 
         CollectEverything();
         Assert.Equal(before, Lua.Usage);
+    }
+
+    private static Exception? RunOnSmallStack(string script)
+    {
+        Exception? failure = null;
+        var small = new Thread(
+            () => failure = Record.Exception(() =>
+            {
+                using var lua = new LuaEnvironment();
+                lua.Assemblies.Add(typeof(Creature).Assembly);
+                lua.Run("local Creature = import 'PlatformTests.Lua.Creature'\n" + script);
+            }),
+            maxStackSize: 256 * 1024);
+
+        small.Start();
+        small.Join();
+        return failure;
     }
 
     private sealed class UnreadableException : Exception

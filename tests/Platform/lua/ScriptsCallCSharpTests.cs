@@ -91,6 +91,17 @@ public class ScriptsCallCSharpTests : BindingTest
     }
 
     [Fact]
+    public void A_struct_from_tables_that_hold_one_table_many_times_over_is_refused_at_once()
+    {
+        // A million paths through twenty tables, which a conversion without a budget would walk one by one.
+        Lua.Run("branch = {}; for i = 1, 20 do branch = {children = {branch, branch}} end");
+
+        var error = Assert.Throws<LuaException>(() => Lua.Run("return Creature.Depth(branch)"));
+
+        Assert.Contains("Branch", error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_listener_can_be_removed_with_the_same_function_after_collections()
     {
         Lua.Run("total = 0; function hear(name, damage) total = total + damage end; bob:add_Hurt(hear); bob:Hit(2)");

@@ -104,6 +104,8 @@ public class Creature(string name = "nobody") : INamed
 
     public static T Echo<T>(T value) => value;
 
+    public static int Breadth(Branch branch) => branch.children?.Length ?? 0;
+
     public static int Depth(Branch branch) => 1 + (branch.children ?? []).Select(Depth).DefaultIfEmpty().Max();
 
     public static int Total(IReadOnlyDictionary<string, int> counts, List<int> more) =>

@@ -117,6 +117,24 @@ public class VideoPlayerTests : EngineTest
     }
 
     [Fact]
+    public void A_frame_beyond_the_bound_later_in_a_clip_is_dropped_before_it_is_decoded()
+    {
+        Videos.Make("-f", "lavfi", "-i", "color=red:16x16:10:d=1", "-c:v", "png", "-f", "matroska", $"{Temp}/small");
+        Videos.Make("-f", "lavfi", "-i", "color=blue:16384x8192:1:d=1", "-c:v", "png", "-f", "matroska", $"{Temp}/huge");
+        File.WriteAllText($"{Temp}/parts", $"file '{Temp}/small'\nfile '{Temp}/huge'\n");
+        Videos.Make("-f", "concat", "-safe", "0", "-i", $"{Temp}/parts", "-c", "copy", "-f", "matroska", $"{Temp}/clip");
+        player.Clip = new(File.ReadAllBytes($"{Temp}/clip"));
+        var ends = 0;
+        player.ReachedEnd += _ => ends++;
+
+        player.Play();
+
+        StepUntil(() => ShowsRed);
+        StepUntil(() => ShowsBlue || !player.IsPlaying);
+        Assert.Equal((false, 1), (ShowsBlue, ends));
+    }
+
+    [Fact]
     public void A_soundtrack_stops_at_the_most_samples_that_a_clip_may_hold()
     {
         const int MostSamples = 1 << 27;

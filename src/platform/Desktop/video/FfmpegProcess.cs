@@ -1,5 +1,6 @@
 using System.ComponentModel;
 using System.Diagnostics;
+using System.Globalization;
 
 namespace Platform.Desktop;
 
@@ -12,6 +13,13 @@ internal sealed class FfmpegProcess : IDisposable
     /// The containers that a local video may be in. None of them opens other files, as playlists and lists of files do.
     /// </summary>
     public const string LocalFormats = "mov,matroska,webm,avi,mpegts,mpeg,ogg,flv";
+
+    /// <summary>
+    /// What the decoder may make of one picture. The first frame is checked before playing; this refuses a larger one
+    /// later on, which ffmpeg would otherwise hold whole before scaling it down.
+    /// </summary>
+    private static readonly string MostPixels =
+        (FfmpegVideo.LargestSquare * FfmpegVideo.LargestSquare).ToString(CultureInfo.InvariantCulture);
 
     private readonly Process process;
     private readonly CancellationTokenRegistration cancellation;
@@ -71,6 +79,8 @@ internal sealed class FfmpegProcess : IDisposable
     // A name must not pick one of ffmpeg's other protocols, a playlist from the web must not reach local files, and a
     // local video is decoded from its own bytes alone.
     private static string[] InputOptions(string source) => IsWebAddress(source)
-        ? ["-protocol_whitelist", "http,https,tcp,tls", "-rw_timeout", PatienceInMicroseconds, "-i", source]
-        : ["-protocol_whitelist", "file", "-format_whitelist", LocalFormats, "-i", $"file:{source}"];
+        ? ["-protocol_whitelist", "http,https,tcp,tls", "-rw_timeout", PatienceInMicroseconds, .. Decoding(source)]
+        : ["-protocol_whitelist", "file", "-format_whitelist", LocalFormats, .. Decoding($"file:{source}")];
+
+    private static string[] Decoding(string input) => ["-max_pixels", MostPixels, "-i", input];
 }

@@ -12,7 +12,7 @@ public sealed partial class FfmpegVideo : IVideoStream
     private const double HighestFrameRate = 120;
 
     /// <summary>The side of the largest square frame: other shapes may have as many pixels, 64 MiB of them.</summary>
-    private const int LargestSquare = 4096;
+    internal const int LargestSquare = 4096;
 
     /// <summary>What the frames read ahead may take together; one is read ahead whatever its size.</summary>
     private const long BytesAhead = 64 << 20;

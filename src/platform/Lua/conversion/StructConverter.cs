@@ -41,7 +41,8 @@ internal sealed class StructConverter<T> : Converter<T>
         if (!stack.Environment.Nesting.TryEnter(stack, index, out var inside))
         {
             throw new LuaException(
-                $"a table that holds itself or lies over {TableNesting.MaxDepth} deep cannot be a {typeof(T).Name}");
+                $"a table that holds itself, lies over {TableNesting.MaxDepth} deep or holds over "
+                + $"{TableNesting.MaxTables} tables cannot be a {typeof(T).Name}");
         }
 
         using (inside)

@@ -12,7 +12,7 @@ internal sealed unsafe class HostFunctions(nint mainState)
 {
     private readonly List<HostFunction> functions = [];
     // The exception that is on its way back out through Lua, with the text that it was raised as; none when its value
-    // goes as the script raised it.
+    // is no text.
     private (string? Text, Exception Exception)? lastFailure;
 
     /// <summary>The Lua thread on which C# works now: the one that called it, else the main one.</summary>
@@ -35,11 +35,12 @@ internal sealed unsafe class HostFunctions(nint mainState)
     {
         var failure = lastFailure;
         lastFailure = null;
-        if (failure is (null, LuaException { Raised: { } raised } known) && raised.IsOnTop(stack))
+        var (message, raisedAgain) = Handled(stack);
+        if (raisedAgain && failure?.Exception is LuaException { Raised: { } raised } known && raised.IsOnTop(stack))
             return known;
 
-        var message = TextOf(stack);
-        var cause = failure is ({ } text, var exception) && message.Contains(text, StringComparison.Ordinal)
+        // A script may have caught the error and raised a text made from it.
+        var cause = failure is ({ Length: > 0 } text, var exception) && message.Contains(text, StringComparison.Ordinal)
             ? exception
             : null;
 
@@ -87,7 +88,7 @@ internal sealed unsafe class HostFunctions(nint mainState)
             lua_rawseti(stack.State, 1, 1);
             lua_pushboolean(stack.State, 1);
             lua_rawseti(stack.State, 1, 2);
-            lastFailure = (null, exception);
+            lastFailure = (raised.Text, exception);
         }
         else
         {
@@ -102,21 +103,26 @@ internal sealed unsafe class HostFunctions(nint mainState)
         lua_toclose(stack.State, 1);
     }
 
-    /// <summary>The text that the message handler made of the error value on top, or the bare value's.</summary>
-    private static string TextOf(LuaStack stack)
+    /// <summary>
+    /// The text that the message handler made of the error value on top, or the bare value's; and whether a failed C#
+    /// function raised that value again.
+    /// </summary>
+    private static (string Text, bool RaisedAgain) Handled(LuaStack stack)
     {
         var value = stack.Top;
         var handled = value + 1;
         stack.PushReference(stack.Environment.Prelude.Raised);
         lua_rawgeti(stack.State, handled, 1);
         lua_rawgeti(stack.State, handled, 2);
-        var text = stack.ToText(lua_rawequal(stack.State, value, handled + 1) != 0 ? handled + 2 : value);
+        lua_rawgeti(stack.State, handled, 3);
+        var seen = lua_rawequal(stack.State, value, handled + 1) != 0;
+        var result = (stack.ToText(seen ? handled + 2 : value), seen && lua_toboolean(stack.State, handled + 3) != 0);
 
         // The value is not kept from the collector for longer than it takes to read it.
         lua_pushnil(stack.State);
         lua_rawseti(stack.State, handled, 1);
         lua_settop(stack.State, value);
-        return text;
+        return result;
     }
 
     private static string Describe(Exception exception)

@@ -41,32 +41,36 @@ local function has_module(name)
     return found[name] ~= nil
 end
 
--- The last value that a call from C# raised, and the text that C# logs for it. The value itself goes on unchanged,
--- so that a script sees what another one raised even when C# is between them.
+-- A C# function that fails leaves { message } with the metatable below in a to-be-closed slot. Lua closes the slot
+-- once the function has returned, so the error is raised with no managed frame in its way. A value that a script
+-- raised comes as { value, true } and is raised again as it is.
+local function raise_failure(self)
+    if self[2] then
+        error(self[1], 0)
+    end
+    local level, frame = 1, getinfo(1, "S")
+    while frame and (frame.what == "C" or frame.source == here) do
+        level = level + 1
+        frame = getinfo(level, "S")
+    end
+    error(self[1], level)
+end
+
+local failure = { __close = raise_failure }
+
+-- The last value that a call from C# raised, the text that C# logs for it, and whether a failed C# function raised
+-- it again. The value itself goes on unchanged, so that a script sees what another one raised even when C# is between
+-- them.
 local raised = {}
 
 local function add_traceback(problem)
     local message = tostring(problem)
+    -- Above this handler lie error and the function that called it.
+    local raiser = getinfo(3, "f")
     raised[1], raised[2] = problem, find(message, "\nstack traceback:", 1, true) and message or traceback(message, 2)
+    raised[3] = raiser ~= nil and raiser.func == raise_failure
     return problem
 end
-
--- A C# function that fails leaves { message } with this metatable in a to-be-closed slot. Lua closes the slot once
--- the function has returned, so the error is raised with no managed frame in its way. A value that a script raised
--- comes as { value, true } and is raised again as it is.
-local failure = {
-    __close = function(self)
-        if self[2] then
-            error(self[1], 0)
-        end
-        local level, frame = 1, getinfo(1, "S")
-        while frame and (frame.what == "C" or frame.source == here) do
-            level = level + 1
-            frame = getinfo(level, "S")
-        end
-        error(self[1], level)
-    end,
-}
 
 local function get(target, key)
     return target[key]

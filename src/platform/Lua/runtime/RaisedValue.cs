@@ -17,6 +17,9 @@ internal sealed class RaisedValue
             other = new LuaHandle(stack, index);
     }
 
+    /// <summary>The value when it is a text; none otherwise.</summary>
+    public string? Text => text is null ? null : LooseUtf8.Decode(text);
+
     public bool BelongsTo(LuaEnvironment environment) => other is null || other.Environment == environment;
 
     public void Push(LuaStack stack)

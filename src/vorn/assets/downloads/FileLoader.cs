@@ -133,27 +133,25 @@ public abstract class FileLoader : IRemoteFileLoader
         if (byteTotal > 0 && source.DeclaredLength >= 0 && source.DeclaredLength != byteTotal)
             throw new IOException($"the reply announces {source.DeclaredLength} bytes, not {byteTotal}");
 
-        // Writing both at once hides the copy, and its flush to disk, behind the wait for the network.
-        using var hashNamed = new StagedFile(HashNamedPath);
-        using var target = new StagedFile(path);
-        using var md5 = new BackgroundDigest();
+        // Writing both at once hides the copy, and its flush to disk, behind the wait for the network. The content
+        // comes in batches, which need no buffer of the files' own.
+        using var hashNamed = new StagedFile(HashNamedPath, bufferSize: 0);
+        using var target = new StagedFile(path, bufferSize: 0);
+        using var content = new ArrivingContent(hashNamed, target);
         while (source.Read(buffer, 0, buffer.Length) is > 0 and var count)
         {
             if (_aborted)
-                throw new Refusal(DescribeRejection(md5.Finish(), aborted: true), $"{RemoteName}: aborted");
+                throw new Refusal(DescribeRejection(content.Finish(), aborted: true), $"{RemoteName}: aborted");
 
             if (byteTotal > 0 && byteLoaded + count > byteTotal)
                 throw new IOException($"more than the expected {byteTotal} bytes arrive");
 
-            var piece = buffer.AsSpan(0, count);
-            md5.Append(piece);
-            hashNamed.Write(piece);
-            target.Write(piece);
+            content.Append(buffer.AsSpan(0, count));
             byteLoaded += count;
             _progress?.Invoke(count, false);
         }
 
-        var digest = md5.Finish();
+        var digest = content.Finish();
         if (digest != hash)
         {
             var cause = DownloadFailure.Mismatch(RemoteName, hash, digest);

@@ -99,9 +99,10 @@ public static partial class LuaManager
 
         if (require_call is null)
         {
-            GlobalLogger.Error(s_init_failure is null
+            var failure = s_init_failure;
+            GlobalLogger.Error(failure is null
                 ? $"Lua module {key} asked for before LuaManager.Init"
-                : $"Lua module {key} asked for, but LuaManager.Init failed: {s_init_failure.Message}");
+                : $"Lua module {key} asked for, but LuaManager.Init failed: {TextOf(failure, () => failure.Message)}");
             return default;
         }
 

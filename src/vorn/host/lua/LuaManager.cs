@@ -137,10 +137,23 @@ public static partial class LuaManager
         catch (Exception failure)
         {
             // A half-made environment would answer every module with nothing, and keep Init from trying again.
-            GlobalLogger.Error($"LuaManager.Init failed: {failure}");
             luaState.Dispose();
             luaState = null;
             s_init_failure = failure;
+            GlobalLogger.Error($"LuaManager.Init failed: {TextOf(failure, failure.ToString)}");
+        }
+    }
+
+    /// <summary>An exception's text, or its type's name when the game's exception cannot even say what it is.</summary>
+    private static string TextOf(Exception failure, Func<string> text)
+    {
+        try
+        {
+            return text();
+        }
+        catch (Exception)
+        {
+            return failure.GetType().FullName ?? failure.GetType().Name;
         }
     }
 

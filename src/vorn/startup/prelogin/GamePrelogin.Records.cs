@@ -70,7 +70,13 @@ public partial class GamePrelogin
     private static bool IsIntact(AssemblyCache cache)
     {
         var name = FileRotate.HashNamed(cache.id, cache.hash);
-        if (!SafePath.TryResolve(cacheRoot, name, out var file) || !File.Exists(file))
+        if (!SafePath.TryResolve(cacheRoot, name, out var file))
+            return false;
+
+        // A folder in its place would keep it from being fetched again at every start.
+        if (Directory.Exists(file))
+            Directory.Delete(file, recursive: true);
+        if (!File.Exists(file))
             return false;
 
         using (var content = File.OpenRead(file))

@@ -100,9 +100,12 @@ public partial class GamePrelogin
         write_record();
     }
 
-    /// <summary>Whether the cache holds a file at that version or a later one.</summary>
-    internal bool Holds(IFileAsset file) =>
-        !_damaged.Contains(file.id) && caches.TryGetValue(file.id, out var cached) && cached.version >= file.version;
+    /// <summary>
+    /// Whether the cache holds a file at that version or a later one. Within one release only what was damaged is
+    /// fetched, so that a repair changes nothing else.
+    /// </summary>
+    internal bool Holds(IFileAsset file) => !_damaged.Contains(file.id)
+        && (!remoteHigh || caches.TryGetValue(file.id, out var cached) && cached.version >= file.version);
 
     /// <summary>Enters a file into the record, in the place of an earlier entry with its id.</summary>
     internal void Record(AssemblyCache cache)

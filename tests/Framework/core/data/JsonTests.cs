@@ -182,6 +182,8 @@ public class JsonTests
         Assert.All(names.Skip(2), name => Assert.Equal(name[1..], root[name].value));
         Assert.False(root.ContainsKey("m2") || root.ContainsKey($"m{count - 1}"));
         Assert.Null((string?)root["m2"]);
+        Assert.Throws<ArgumentNullException>(() => root[null!]);
+        Assert.Throws<ArgumentNullException>(() => root.ContainsKey(null!));
     }
 
     [Fact]

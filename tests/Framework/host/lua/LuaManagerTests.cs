@@ -106,6 +106,24 @@ public class LuaManagerTests : FrameworkTest
     }
 
     [Fact]
+    public void An_Init_that_fails_with_an_unreadable_exception_still_leaves_no_environment()
+    {
+        ScriptHost.Reset();
+        LuaManager.onLuaEvnCreate = () => throw new UnreadableException();
+
+        LuaManager.Init();
+        LuaManager.Require<LuaTable>("shop");
+        Step();
+
+        var type = typeof(UnreadableException).FullName;
+        Assert.Null(LuaManager.luaState);
+        Assert.Collection(
+            TakeLogged(LogType.Error),
+            line => Assert.StartsWith("[GlobalLog]LuaManager.Init failed: " + type, line),
+            line => Assert.StartsWith("[GlobalLog]Lua module shop asked for, but LuaManager.Init failed: " + type, line));
+    }
+
+    [Fact]
     public void A_missing_or_empty_module_reads_as_nothing_but_an_error_inside_one_raises()
     {
         Assert.NotNull(LuaManager.Require<LuaTable>("Assets/Lua/shop.lua"));
@@ -210,5 +228,10 @@ public class LuaManagerTests : FrameworkTest
 
         Assert.Equal(200, lua.Run<int>("return second + require('xserver').mode"));
         Assert.Equal(["0:7", "1:200"], TakeLogged(LogType.Log));
+    }
+
+    private sealed class UnreadableException : Exception
+    {
+        public override string Message => throw new InvalidOperationException("no message today");
     }
 }

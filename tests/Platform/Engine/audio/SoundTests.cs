@@ -88,6 +88,21 @@ public class SoundTests : EngineTest
         Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 1 << 20);
     }
 
+    [Theory]
+    [InlineData(4096, 1, true)]
+    [InlineData(4096, 1000, false)] // Once spelled out by the decoder into 16 MB from 750 bytes.
+    public void A_lattice_codebook_is_spelled_out_only_when_its_bytes_can_back_it(
+        int entries, int dimensions, bool decodes)
+    {
+        var file = VorbisWriter.WithLattice(entries, dimensions);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var error = Record.Exception(() => AudioClip.Decode(file).DestroyNow());
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 1 << 20);
+        Assert.Equal(decodes, error is null);
+        Assert.True(error is null or InvalidDataException, error?.ToString());
+    }
+
     [Fact]
     public void No_corruption_behind_right_checksums_makes_decoding_run_wild() => Mutations.Run(
         Tone(),

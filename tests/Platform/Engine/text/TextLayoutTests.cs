@@ -94,14 +94,61 @@ public class TextLayoutTests : EngineTest
         Assert.Equal(20 + kerning, Size("AV", settings).X, 0.01);
     }
 
-    [Fact]
-    public void No_corruption_of_a_font_stops_its_layout()
+    [Fact(Timeout = 20_000)]
+    public async Task A_positioning_table_that_shares_its_parts_endlessly_costs_no_more_than_a_pass_over_it()
     {
+        // Once 40 seconds for one pair.
+        var font = Font.Decode(new FontWriter().With("GPOS", FontWriter.SharedLookups(2000, 32000, 65535)).ToBytes());
+        var settings = new TextSettings(font, FontSize: 20, new Rect(0, 0, 500, 500));
+
+        var size = await Task.Run(() => Size("AV", settings), TestContext.Current.CancellationToken);
+
+        Assert.Equal(20, size.X, 0.01);
+    }
+
+    [Theory]
+    [InlineData(2, 10)]
+    [InlineData(1, 14)]
+    [InlineData(0x8001, 10)]
+    public void A_composite_glyph_is_laid_out_only_when_it_is_not_made_of_itself(ushort part, float width)
+    {
+        var font = Font.Decode(new FontWriter().WithCompositeA(part).ToBytes());
+
+        // A readable glyph is half the size wide, and one left out takes the stand-in box's width.
+        Assert.Equal(width, Size("A", new TextSettings(font, FontSize: 20, new Rect(0, 0, 500, 500))).X, 0.01);
+    }
+
+    [Theory]
+    [InlineData(1, 10)]
+    [InlineData(2, 14)] // Thirty-one copies once took a second and 60 MB to draw.
+    public void A_composite_glyph_may_repeat_its_parts_only_up_to_the_points_of_one_glyph(int copies, float width)
+    {
+        var font = Font.Decode(new FontWriter().WithManyPointsInA(copies).ToBytes());
+
+        Assert.Equal(width, Size("A", new TextSettings(font, FontSize: 20, new Rect(0, 0, 500, 500))).X, 0.01);
+    }
+
+    [Fact]
+    public void A_glyph_whose_measures_fall_past_the_metrics_table_is_left_out()
+    {
+        // The header promises three full records; the last is cut off, so V would take its advance from the next table.
+        var font = Font.Decode(new FontWriter().With("hmtx", new byte[] { 0, 0, 0, 0, 1, 0xF4, 0, 0 }).ToBytes());
+        var settings = new TextSettings(font, FontSize: 20, new Rect(0, 0, 500, 500));
+
+        Assert.Equal((10, 14), (Size("A", settings).X, Size("V", settings).X));
+    }
+
+    [Fact]
+    public void No_corruption_of_a_font_stops_its_layout_or_drawing()
+    {
+        // A font is held with a megabyte to spare. Whatever the size asked for, a damaged outline may take a bitmap
+        // of up to 1000 pixels square, and the atlas may grow twice for it.
+        const long copy = 1 << 20, largestDrawing = 1000 * 1000 * 2 + 2048 * 2048 * 4 * 2;
         var font = new FontWriter()
             .With("GPOS", FontWriter.Positioning(FontWriter.ClassPair(2, 1, 1, -150)))
             .With("kern", FontWriter.Kerning(-50));
 
-        Mutations.Run(font.ToBytes(), bytes =>
+        Mutations.RunWithin(font.ToBytes(), bytes =>
         {
             Font font;
             try
@@ -111,11 +158,12 @@ public class TextLayoutTests : EngineTest
             catch (InvalidDataException)
             {
                 // Refusing the font is one of the sound outcomes.
-                return;
+                return copy + bytes.Length;
             }
 
-            Size("AVA", new TextSettings(font, FontSize: 20, new Rect(0, 0, 500, 500)));
+            generator.Generate("AVA", new TextSettings(font, FontSize: 20, new Rect(0, 0, 500, 500)));
             font.DestroyNow();
+            return copy + bytes.Length + largestDrawing;
         }, rounds: 2000);
     }
 

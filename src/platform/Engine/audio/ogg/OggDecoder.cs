@@ -19,7 +19,8 @@ internal static class OggDecoder
             var samples = ReadSamples(decoder, lastGranule);
             return new PcmData(samples, decoder.Channels, decoder.SampleRate);
         }
-        catch (Exception error) when (error is not InvalidDataException)
+        // Running out of memory says nothing of the file, and is not to be passed off as damage.
+        catch (Exception error) when (error is not (InvalidDataException or OutOfMemoryException))
         {
             throw new InvalidDataException("the file holds no readable Vorbis sound", error);
         }

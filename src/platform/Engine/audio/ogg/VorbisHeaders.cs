@@ -8,6 +8,10 @@ internal static class VorbisHeaders
 {
     private const int CodebookSync = 0x564342;
 
+    // The decoder spells a lattice out into a vector for every entry, which a few values can make vast; encoders
+    // keep vectors short, so a lattice may hold at most this many numbers for each bit left where its entries begin.
+    private const int LatticeGrowth = 8;
+
     /// <exception cref="InvalidDataException">A header is missing, or a count in it needs more bytes than it holds.</exception>
     public static void Check(List<byte[]> packets)
     {
@@ -79,12 +83,16 @@ internal static class VorbisHeaders
         if (entries > bits.BitsRemaining)
             throw Damaged();
 
+        var entryBits = bits.BitsRemaining;
+
         if (bits.ReadBits(1) == 1)
             SkipOrderedLengths(bits, entries);
         else
             SkipLengths(bits, entries);
 
         var lookup = bits.ReadBits(4);
+        if (lookup == 1 && entries * dimensions > LatticeGrowth * entryBits)
+            throw Damaged();
         if (lookup is 1 or 2)
             SkipLookup(bits, lookup == 1 ? LatticeValues(entries, dimensions) : entries * dimensions);
         else if (lookup != 0)

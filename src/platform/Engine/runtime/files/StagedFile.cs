@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using Microsoft.Win32.SafeHandles;
 
 namespace Platform.Engine;
 
@@ -12,6 +13,12 @@ public sealed class StagedFile : IDisposable
 
     private static readonly ConcurrentDictionary<string, bool> SweptFolders = new();
 
+    /// <summary>
+    /// Windows renames an open file only when it was opened to allow that; elsewhere only an exclusive lock holds on
+    /// every file system.
+    /// </summary>
+    private static readonly FileShare Sharing = OperatingSystem.IsWindows() ? FileShare.Delete : FileShare.None;
+
     private readonly string target;
     private readonly string staged;
 
@@ -21,7 +28,7 @@ public sealed class StagedFile : IDisposable
     /// <summary>Starts with no content. The target's folder must exist.</summary>
     /// <param name="target">The file to replace or create.</param>
     /// <param name="bufferSize">
-    /// How much of small pieces to gather for one write; 0 for content that comes whole.
+    /// How much of small pieces to gather for one write; 0 for content that comes whole or in large batches.
     /// </param>
     public StagedFile(string target, int bufferSize = 1 << 16)
     {
@@ -31,7 +38,7 @@ public sealed class StagedFile : IDisposable
         this.target = target;
         staged = $"{target}.{Guid.NewGuid():N}{Suffix}";
         SafeFile.BeforeStep?.Invoke(target);
-        Content = new FileStream(staged, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize);
+        Content = new FileStream(staged, FileMode.CreateNew, FileAccess.Write, Sharing, bufferSize);
     }
 
     internal FileStream Content { get; }
@@ -50,8 +57,7 @@ public sealed class StagedFile : IDisposable
     {
         SafeFile.BeforeStep?.Invoke(target);
         FlushToDisk();
-        Content.Dispose();
-        SafeFile.Move(staged, target);
+        TakePlace();
     }
 
     /// <summary>
@@ -75,10 +81,7 @@ public sealed class StagedFile : IDisposable
         }
 
         foreach (var file in files)
-        {
-            file.Content.Dispose();
-            SafeFile.Move(file.staged, file.target);
-        }
+            file.TakePlace();
     }
 
     public void Dispose()
@@ -108,7 +111,13 @@ public sealed class StagedFile : IDisposable
 
     private static void Sweep(string folder, bool recursive)
     {
-        var options = new EnumerationOptions { RecurseSubdirectories = recursive, IgnoreInaccessible = true };
+        // A link may lead out of the folder, to files that are not ours to remove.
+        var options = new EnumerationOptions
+        {
+            RecurseSubdirectories = recursive,
+            IgnoreInaccessible = true,
+            AttributesToSkip = FileAttributes.Hidden | FileAttributes.System | FileAttributes.ReparsePoint,
+        };
         try
         {
             foreach (var file in Directory.EnumerateFiles(folder, $"*{Suffix}", options))
@@ -140,6 +149,44 @@ public sealed class StagedFile : IDisposable
     /// <summary>A thread of its own, because network reads complete on the pool and must not wait for a slow disk.</summary>
     private static Task OnOwnThread(Action flush) =>
         Task.Factory.StartNew(flush, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+
+    /// <summary>
+    /// Renames the content over the target. Dropping a large file's old content takes the system as long as writing
+    /// megabytes, so where a rename may replace an open file, a handle held across it leaves that to another thread.
+    /// </summary>
+    private void TakePlace()
+    {
+        var old = OperatingSystem.IsWindows() ? null : OpenLarge(target);
+        try
+        {
+            // Still held, so that a sweep by another run cannot take it for abandoned before it is in place.
+            SafeFile.Move(staged, target);
+            Content.Dispose();
+        }
+        finally
+        {
+            if (old is not null)
+                OnOwnThread(old.Dispose);
+        }
+    }
+
+    private static SafeFileHandle? OpenLarge(string path)
+    {
+        try
+        {
+            var handle = File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+            if (RandomAccess.GetLength(handle) >= EarlyFlushSize)
+                return handle;
+
+            handle.Dispose();
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            // There is no old content, or it is not ours to hold; the rename drops it as before.
+        }
+
+        return null;
+    }
 
     private void StartEarlyFlush()
     {

@@ -11,6 +11,10 @@ internal sealed class FontFile
     private const int SpareBytes = 1 << 20;
     private const int MaxGlyphParts = 32;
 
+    // The glyph library copies a part's points each time it is used, so a glyph built of parts is held to as many
+    // points as one glyph may have.
+    private const int MaxGlyphPoints = 1 << 16;
+
     private readonly int length;
     private readonly Range outlineTable;
     private readonly Range outlineOffsets;
@@ -71,14 +75,33 @@ internal sealed class FontFile
         };
     }
 
-    /// <summary>Whether a glyph lies inside the file and is not made of itself or of countless other glyphs.</summary>
+    /// <summary>
+    /// Whether a glyph and its measures lie inside the file, and it is not made of itself or of countless other glyphs
+    /// or points.
+    /// </summary>
     public bool IsSound(int glyph)
     {
-        var partsLeft = MaxGlyphParts;
-        return IsSound(glyph, ref partsLeft);
+        var (partsLeft, pointsLeft) = (MaxGlyphParts, MaxGlyphPoints);
+        return HasMetrics(glyph) && IsSound(glyph, ref partsLeft, ref pointsLeft);
     }
 
-    private bool IsSound(int glyph, ref int partsLeft)
+    /// <summary>
+    /// Whether the glyph's advance and bearing are in the metrics table: glyphs past its full records share the last
+    /// advance and keep a bearing each.
+    /// </summary>
+    private bool HasMetrics(int glyph)
+    {
+        const int fullCountOffset = 34;
+        var header = Table("hhea");
+        if (glyph < 0 || header.Length < fullCountOffset + 2)
+            return false;
+
+        var full = ReadUInt16BigEndian(header[fullCountOffset..]);
+        var end = glyph < full ? (glyph + 1L) * 4 : full * 4L + (glyph - full + 1L) * 2;
+        return full > 0 && end <= Table("hmtx").Length;
+    }
+
+    private bool IsSound(int glyph, ref int partsLeft, ref int pointsLeft)
     {
         if (--partsLeft < 0 || !TryGetOutline(glyph, out var outline))
             return false;
@@ -91,10 +114,12 @@ internal sealed class FontFile
 
         var contours = ReadInt16BigEndian(outline);
         var body = outline[headerSize..];
-        return contours >= 0 ? AreContoursSound(body, contours) : ArePartsSound(body, ref partsLeft);
+        return contours >= 0
+            ? AreContoursSound(body, contours, ref pointsLeft)
+            : ArePartsSound(body, ref partsLeft, ref pointsLeft);
     }
 
-    private static bool AreContoursSound(ReadOnlySpan<byte> lastPoints, int contours)
+    private static bool AreContoursSound(ReadOnlySpan<byte> lastPoints, int contours, ref int pointsLeft)
     {
         if (lastPoints.Length < contours * 2)
             return false;
@@ -104,15 +129,18 @@ internal sealed class FontFile
                 return false;
         }
 
-        return true;
+        if (contours > 0)
+            pointsLeft -= ReadUInt16BigEndian(lastPoints[(contours * 2 - 2)..]) + 1;
+        return pointsLeft >= 0;
     }
 
-    private bool ArePartsSound(ReadOnlySpan<byte> parts, ref int partsLeft)
+    private bool ArePartsSound(ReadOnlySpan<byte> parts, ref int partsLeft, ref int pointsLeft)
     {
         while (parts.Length >= 4)
         {
             var flags = (PartFlags)ReadUInt16BigEndian(parts);
-            if (!flags.HasFlag(PartFlags.HasOffset) || !IsSound(ReadUInt16BigEndian(parts[2..]), ref partsLeft))
+            var part = ReadUInt16BigEndian(parts[2..]);
+            if (!flags.HasFlag(PartFlags.HasOffset) || !IsSound(part, ref partsLeft, ref pointsLeft))
                 return false;
             if (!flags.HasFlag(PartFlags.HasMore))
                 return true;

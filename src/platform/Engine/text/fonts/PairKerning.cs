@@ -36,8 +36,9 @@ internal static class PairKerning
         var lookups = table[U16(table, 8)..];
         var count = U16(lookups, 0);
 
-        // Lookups may share subtables, so the subtables visited are counted against the table's size.
-        var visitsLeft = table.Length / 2;
+        // Lookups and subtables may be shared, so every subtable visited and every entry searched is counted against
+        // the table's size: a damaged table cannot make one pair cost more than a pass over its bytes.
+        var stepsLeft = table.Length;
         for (var i = 0; i < count; i++)
         {
             var lookup = lookups[U16(lookups, 2 + i * 2)..];
@@ -45,9 +46,9 @@ internal static class PairKerning
                 continue;
 
             var subtables = U16(lookup, 4);
-            for (var j = 0; j < subtables && visitsLeft-- > 0; j++)
+            for (var j = 0; j < subtables && stepsLeft-- > 0; j++)
             {
-                if (FromPairSubtable(lookup[U16(lookup, 6 + j * 2)..], left, right) is { } adjustment)
+                if (FromPairSubtable(lookup[U16(lookup, 6 + j * 2)..], left, right, ref stepsLeft) is { } adjustment)
                     return adjustment;
             }
         }
@@ -55,9 +56,9 @@ internal static class PairKerning
         return 0;
     }
 
-    private static int? FromPairSubtable(ReadOnlySpan<byte> subtable, int left, int right)
+    private static int? FromPairSubtable(ReadOnlySpan<byte> subtable, int left, int right, ref int stepsLeft)
     {
-        var covered = CoverageIndex(subtable[U16(subtable, 2)..], left);
+        var covered = CoverageIndex(subtable[U16(subtable, 2)..], left, ref stepsLeft);
         if (covered < 0)
             return null;
 
@@ -65,20 +66,21 @@ internal static class PairKerning
         var pairSize = ValueSize(firstFormat) + ValueSize(secondFormat);
         return U16(subtable, 0) switch
         {
-            1 => FromGlyphPairs(subtable, covered, right, firstFormat, pairSize),
-            2 => FromClassPairs(subtable, left, right, firstFormat, pairSize),
+            1 => FromGlyphPairs(subtable, covered, right, firstFormat, pairSize, ref stepsLeft),
+            2 => FromClassPairs(subtable, left, right, firstFormat, pairSize, ref stepsLeft),
             _ => null,
         };
     }
 
-    private static int? FromGlyphPairs(ReadOnlySpan<byte> subtable, int covered, int right, int format, int pairSize)
+    private static int? FromGlyphPairs(
+        ReadOnlySpan<byte> subtable, int covered, int right, int format, int pairSize, ref int stepsLeft)
     {
         if (covered >= U16(subtable, 8))
             return null;
 
         var pairs = subtable[U16(subtable, 10 + covered * 2)..];
         var count = U16(pairs, 0);
-        for (var i = 0; i < count; i++)
+        for (var i = 0; i < count && stepsLeft-- > 0; i++)
         {
             var record = pairs[(2 + i * (2 + pairSize))..];
             if (U16(record, 0) == right)
@@ -88,10 +90,11 @@ internal static class PairKerning
         return null;
     }
 
-    private static int? FromClassPairs(ReadOnlySpan<byte> subtable, int left, int right, int format, int pairSize)
+    private static int? FromClassPairs(
+        ReadOnlySpan<byte> subtable, int left, int right, int format, int pairSize, ref int stepsLeft)
     {
-        var leftClass = ClassOf(subtable[U16(subtable, 8)..], left);
-        var rightClass = ClassOf(subtable[U16(subtable, 10)..], right);
+        var leftClass = ClassOf(subtable[U16(subtable, 8)..], left, ref stepsLeft);
+        var rightClass = ClassOf(subtable[U16(subtable, 10)..], right, ref stepsLeft);
         var (leftClasses, rightClasses) = (U16(subtable, 12), U16(subtable, 14));
         if (leftClass >= leftClasses || rightClass >= rightClasses)
             return null;
@@ -100,12 +103,12 @@ internal static class PairKerning
         return record + pairSize <= subtable.Length ? AdvanceOf(subtable[(int)record..], format) : 0;
     }
 
-    private static int CoverageIndex(ReadOnlySpan<byte> coverage, int glyph)
+    private static int CoverageIndex(ReadOnlySpan<byte> coverage, int glyph, ref int stepsLeft)
     {
         var count = U16(coverage, 2);
         if (U16(coverage, 0) == 1)
         {
-            for (var i = 0; i < count; i++)
+            for (var i = 0; i < count && stepsLeft-- > 0; i++)
             {
                 if (U16(coverage, 4 + i * 2) == glyph)
                     return i;
@@ -114,7 +117,7 @@ internal static class PairKerning
             return -1;
         }
 
-        for (var i = 0; i < count; i++)
+        for (var i = 0; i < count && stepsLeft-- > 0; i++)
         {
             var range = coverage[(4 + i * 6)..];
             if (glyph >= U16(range, 0) && glyph <= U16(range, 2))
@@ -124,7 +127,7 @@ internal static class PairKerning
         return -1;
     }
 
-    private static int ClassOf(ReadOnlySpan<byte> classes, int glyph)
+    private static int ClassOf(ReadOnlySpan<byte> classes, int glyph, ref int stepsLeft)
     {
         if (U16(classes, 0) == 1)
         {
@@ -133,7 +136,7 @@ internal static class PairKerning
         }
 
         var count = U16(classes, 2);
-        for (var i = 0; i < count; i++)
+        for (var i = 0; i < count && stepsLeft-- > 0; i++)
         {
             var range = classes[(4 + i * 6)..];
             if (glyph >= U16(range, 0) && glyph <= U16(range, 2))

@@ -15,8 +15,10 @@ internal struct JsonMembers()
 
     public readonly KeyValuePair<string, JsonNode> this[int index] => _items[index];
 
+    /// <exception cref="ArgumentNullException">The key is null, however many members there are.</exception>
     public readonly int IndexOf(string key)
     {
+        ArgumentNullException.ThrowIfNull(key);
         if (_index is not null)
             return _index.GetValueOrDefault(key, -1);
 
@@ -32,7 +34,6 @@ internal struct JsonMembers()
     /// <summary>Replaces the value of a member that is there, or adds one at the end.</summary>
     public void Set(string key, JsonNode value)
     {
-        ArgumentNullException.ThrowIfNull(key);
         if (IndexOf(key) is var found and >= 0)
         {
             SetAt(found, value);
