@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Reflection.Metadata;
 using System.Runtime.CompilerServices;
 
 namespace Platform.Engine;
@@ -7,7 +8,7 @@ namespace Platform.Engine;
 internal static class ContentTypes
 {
     private static readonly Assembly Engine = typeof(ContentTypes).Assembly;
-    private static readonly ConditionalWeakTable<Assembly, ILookup<string, Type>> ShortNames = [];
+    private static readonly ConditionalWeakTable<Assembly, ILookup<string, string>> ShortNames = [];
     private static readonly ConditionalWeakTable<Assembly, StrongBox<bool>> UsersOfEngine = [];
 
     /// <summary>
@@ -16,8 +17,7 @@ internal static class ContentTypes
     public static Type Find<T>(string name, ContentValue where)
     {
         // Only plain names: the runtime's own syntax could load assemblies and build generic types.
-        var plain = name != "" && name.All(letter => char.IsLetterOrDigit(letter) || letter is '.' or '+' or '_');
-        var matches = (plain ? Candidates(name) : [])
+        var matches = (IsPlain(name) ? Candidates(name) : [])
             .Where(CanMake<T>)
             .DistinctBy(type => type.FullName)
             .ToArray();
@@ -32,14 +32,17 @@ internal static class ContentTypes
         };
     }
 
+    private static bool IsPlain(string name) =>
+        name != "" && name.All(letter => char.IsLetterOrDigit(letter) || letter is '.' or '+' or '_');
+
     private static bool CanMake<T>(Type type) =>
         type.IsSubclassOf(typeof(T)) && type is { IsAbstract: false, ContainsGenericParameters: false };
 
     private static string Suggest<T>(string name)
     {
         var kinds = AppDomain.CurrentDomain.GetAssemblies().Where(MayHoldContentTypes)
-            .SelectMany(assembly => ShortNames.GetValue(assembly, IndexShortNames))
-            .Where(group => group.Any(CanMake<T>))
+            .SelectMany(assembly => ShortNames.GetValue(assembly, IndexShortNames)
+                .Where(group => IsPlain(group.Key) && TypesNamed(assembly, group).Any(CanMake<T>)))
             .Select(group => group.Key);
         return Spelling.Nearest(name, kinds) switch
         {
@@ -58,7 +61,8 @@ internal static class ContentTypes
         var assemblies = AppDomain.CurrentDomain.GetAssemblies().Reverse().Where(MayHoldContentTypes);
         return name.Contains('.')
             ? assemblies.Select(assembly => assembly.GetType(name)).OfType<Type>()
-            : assemblies.SelectMany(assembly => ShortNames.GetValue(assembly, IndexShortNames)[name]);
+            : assemblies.SelectMany(assembly =>
+                TypesNamed(assembly, ShortNames.GetValue(assembly, IndexShortNames)[name]));
     }
 
     private static bool MayHoldContentTypes(Assembly assembly) =>
@@ -68,18 +72,47 @@ internal static class ContentTypes
         !assembly.IsDynamic && assembly.FullName?.StartsWith("System.", StringComparison.Ordinal) == false
         && (assembly == Engine || assembly.GetReferencedAssemblies().Any(used => used.Name == Engine.GetName().Name));
 
-    private static ILookup<string, Type> IndexShortNames(Assembly assembly)
+    /// <summary>
+    /// The full names of an assembly's types by their short names. Read from the metadata, since loading every type of
+    /// the framework to find one of them took a good part of a start.
+    /// </summary>
+    private static unsafe ILookup<string, string> IndexShortNames(Assembly assembly)
     {
-        Type?[] types;
-        try
-        {
-            types = assembly.GetTypes();
-        }
-        catch (ReflectionTypeLoadException partly)
-        {
-            types = partly.Types;
-        }
+        if (!assembly.TryGetRawMetadata(out var blob, out var length))
+            return Array.Empty<string>().ToLookup(name => name);
 
-        return types.OfType<Type>().Where(type => type.IsSubclassOf(typeof(EngineObject))).ToLookup(type => type.Name);
+        var metadata = new MetadataReader(blob, length);
+        return metadata.TypeDefinitions
+            .Select(handle => metadata.GetTypeDefinition(handle))
+            .ToLookup(type => metadata.GetString(type.Name), type => FullName(metadata, type));
+    }
+
+    private static string FullName(MetadataReader metadata, TypeDefinition type)
+    {
+        var name = metadata.GetString(type.Name);
+        if (type.GetDeclaringType() is { IsNil: false } outer)
+            return $"{FullName(metadata, metadata.GetTypeDefinition(outer))}+{name}";
+
+        return type.Namespace.IsNil ? name : $"{metadata.GetString(type.Namespace)}.{name}";
+    }
+
+    /// <summary>The types of those names that load: one that needs a missing assembly is no kind to make.</summary>
+    private static IEnumerable<Type> TypesNamed(Assembly assembly, IEnumerable<string> fullNames)
+    {
+        foreach (var fullName in fullNames)
+        {
+            Type? type;
+            try
+            {
+                type = assembly.GetType(fullName);
+            }
+            catch (Exception error) when (error is TypeLoadException or IOException or BadImageFormatException)
+            {
+                continue;
+            }
+
+            if (type is not null)
+                yield return type;
+        }
     }
 }
