@@ -19,7 +19,7 @@ public sealed class SampleSaveTests : SampleTest
 
         var result = Play();
 
-        Assert.Equal(0, result.ExitCode);
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Errors}");
         Assert.Contains("loaded victories: 7,", result.Output);
     }
 
