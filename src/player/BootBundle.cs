@@ -24,6 +24,23 @@ internal sealed class BootBundle
     /// <summary>The options of the game's own; none for a game that declares none.</summary>
     public IReadOnlyList<GameOption> Options => bundle.Load<GameOptions>(GameOptions.File)?.options ?? [];
 
+    /// <summary>The path of the bundle's one scene.</summary>
+    /// <exception cref="PlayerException">The bundle holds no scene, or more than one.</exception>
+    public string Scene
+    {
+        get
+        {
+            string[] scenes =
+                [.. bundle.FileNames.Where(name => name.EndsWith(".scene.json", StringComparison.Ordinal))];
+            return scenes is [var only]
+                ? only
+                : throw new PlayerException($"{Path} must hold exactly one scene, but holds {scenes.Length}");
+        }
+    }
+
+    /// <summary>Whether the scene was read, so that loading it makes only its objects; the bundle logs why not.</summary>
+    public bool SceneIsRead { get; private set; }
+
     /// <summary>The bundle in a shipped folder, or none when it is missing or damaged.</summary>
     public static BootBundle? Open(string folder)
     {
@@ -34,17 +51,32 @@ internal sealed class BootBundle
         return Bundle.LoadFile(path) is { } bundle ? new BootBundle(path, bundle) : null;
     }
 
-    /// <summary>The same as <see cref="Open"/>, but a missing or damaged bundle stops the player.</summary>
-    public static BootBundle Find(string folder) => Open(folder) ?? throw new PlayerException(
-        System.IO.File.Exists($"{folder}/{File}")
-            ? $"{folder}/{File} is damaged; install the game again"
-            : $"{folder}/{File} does not exist; name the game's folder with --shipped");
-
-    public string Scene()
+    /// <summary>
+    /// Opens the bundle and reads its options on another thread, since that and reading the scene take about as long
+    /// as opening a window. A missing or damaged bundle stops the player; a missing one at once.
+    /// </summary>
+    public static Task<BootBundle> FindAside(string folder)
     {
-        string[] scenes = [.. bundle.FileNames.Where(name => name.EndsWith(".scene.json", StringComparison.Ordinal))];
-        return scenes is [var only]
-            ? only
-            : throw new PlayerException($"{Path} must hold exactly one scene, but holds {scenes.Length}");
+        var path = $"{folder}/{File}";
+        if (!System.IO.File.Exists(path))
+            throw new PlayerException($"{path} does not exist; name the game's folder with --shipped");
+
+        return Task.Run(() =>
+        {
+            var boot = Open(folder) ?? throw new PlayerException($"{path} is damaged; install the game again");
+            _ = boot.Options;
+            return boot;
+        });
     }
+
+    /// <summary>
+    /// Then reads the scene on another thread too: a bundle without its one scene stops the player. The scene's
+    /// components are made, but nothing of theirs runs until the scene is loaded.
+    /// </summary>
+    public static Task<BootBundle> ReadSceneAside(Task<BootBundle> opening) => Task.Run(async () =>
+    {
+        var boot = await opening.ConfigureAwait(false);
+        boot.SceneIsRead = boot.bundle.Load<SceneObject>(boot.Scene) is not null;
+        return boot;
+    });
 }

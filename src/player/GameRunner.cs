@@ -23,11 +23,19 @@ internal sealed class GameRunner(PlayerOptions options)
         Log.MessageLogged += NoteFailure;
         Application.Arguments = options.GameArguments;
         Folders.Shipped = options.ShippedFolder ?? Folders.Shipped;
-        var boot = BootBundle.Find(Folders.Shipped);
-        options.CheckGameArguments(boot.Options);
-        var bootScene = boot.Scene();
         ChooseFolders();
         using var profile = new StartProfile(Folders.Persistent);
+        Http.Prepare();
+        var opening = BootBundle.FindAside(Folders.Shipped);
+
+        // The thread system takes the first thread that uses it for the main thread, and the scene's components may
+        // use it.
+        _ = ThreadSystem.isMainThread;
+        var reading = BootBundle.ReadSceneAside(opening);
+
+        // A mistake in the game's arguments is told without a window. With none, the bundle is read while one opens.
+        if (options.GameArguments.Count > 0)
+            options.CheckGameArguments(opening.GetAwaiter().GetResult().Options);
 
         using var window = new Window(GameName, options.Size.Width, options.Size.Height);
         using var sound = new SoundOutput();
@@ -35,15 +43,14 @@ internal sealed class GameRunner(PlayerOptions options)
         VideoPlayer.Decoder = FfmpegVideo.Open;
         Rendering.Device = window.Device;
 
-        // The thread system takes the first thread that uses it for the main thread.
-        _ = ThreadSystem.isMainThread;
+        var boot = reading.GetAwaiter().GetResult();
         try
         {
             // The bundle has already logged what is wrong with a scene that does not load.
-            if (Scenes.Load(bootScene) is null)
+            if (!boot.SceneIsRead || Scenes.Load(boot.Scene) is null)
                 return ExitCode.Failure;
 
-            RunFrames(window);
+            RunFrames(window, profile);
             if (options.Screenshot is { } path)
                 SaveScreenshot(path);
         }
@@ -106,7 +113,7 @@ internal sealed class GameRunner(PlayerOptions options)
         }
     }
 
-    private void RunFrames(Window window)
+    private void RunFrames(Window window, StartProfile profile)
     {
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitInOrder);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitInOrder);
@@ -115,6 +122,7 @@ internal sealed class GameRunner(PlayerOptions options)
             window.PumpEvents();
             FrameLoop.RunFrame();
             window.Present();
+            profile.End();
         }
     }
 

@@ -5,16 +5,19 @@ namespace Player;
 
 /// <summary>
 /// Has the runtime compile, on another core, the methods that the last start needed, and note those of this start for
-/// the next. The notes end where the game's own code is loaded. Without them a start is only slower.
+/// the next. The notes end with the first frame, or where the game's own code is loaded if that comes first; few methods
+/// are new after that. They are written on another thread, since writing them takes the runtime longer than a frame.
+/// Without them a start is only slower.
 /// </summary>
 internal sealed class StartProfile : IDisposable
 {
     private readonly string kept;
 
-    // The runtime reads and writes one file in place, and trusts what it reads. So it gets a name of this process's
-    // own: no start sees half a profile, and one that ends a start is gone at the next.
+    // The runtime reads and writes one file in place, and trusts what it reads. So it gets a copy of this process's
+    // own: no start sees half a profile, and a start that ends before its notes are written leaves the last ones.
     private readonly string inUse;
 
+    private readonly Task writing;
     private bool ended;
 
     public StartProfile(string folder)
@@ -22,22 +25,34 @@ internal sealed class StartProfile : IDisposable
         kept = Path.Join(folder, "start.profile");
         inUse = $"{kept}.{Environment.ProcessId}";
         if (File.Exists(kept))
-            IfPossible(() => File.Move(kept, inUse, overwrite: true));
+            IfPossible(() => File.Copy(kept, inUse, overwrite: true));
 
         ProfileOptimization.SetProfileRoot(folder);
         ProfileOptimization.StartProfile(Path.GetFileName(inUse));
         IfPossible(() => File.Delete(inUse));
+        writing = new Task(() =>
+        {
+            ProfileOptimization.StartProfile(null);
+            IfPossible(() => File.Move(inUse, kept, overwrite: true));
+        });
         AppDomain.CurrentDomain.AssemblyLoad += EndAtGameCode;
     }
 
+    /// <summary>Ends the notes, if nothing has yet, and waits until they are written.</summary>
     public void Dispose()
+    {
+        End();
+        writing.Wait();
+    }
+
+    /// <summary>Ends the notes and has them written meanwhile. Doing so again does nothing.</summary>
+    public void End()
     {
         if (Interlocked.Exchange(ref ended, true))
             return;
 
         AppDomain.CurrentDomain.AssemblyLoad -= EndAtGameCode;
-        ProfileOptimization.StartProfile(null);
-        IfPossible(() => File.Move(inUse, kept, overwrite: true));
+        writing.Start(TaskScheduler.Default);
     }
 
     private static void IfPossible(Action change)
@@ -48,13 +63,13 @@ internal sealed class StartProfile : IDisposable
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            // Another player has taken the profile, the disk is full, or with one core none was written.
+            // Another player has replaced the profile, the disk is full, or with one core none was written.
         }
     }
 
     private void EndAtGameCode(object? sender, AssemblyLoadEventArgs loaded)
     {
         if (AssemblyLoadContext.GetLoadContext(loaded.LoadedAssembly) != AssemblyLoadContext.Default)
-            Dispose();
+            End();
     }
 }

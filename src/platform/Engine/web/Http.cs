@@ -1,4 +1,5 @@
 using System.Net;
+using System.Net.Sockets;
 
 namespace Platform.Engine;
 
@@ -22,18 +23,27 @@ public static class Http
         Timeout = Timeout.InfiniteTimeSpan,
     };
 
+    /// <summary>
+    /// Readies the code of an exchange on another thread. A process's first exchange otherwise spends some tens of
+    /// milliseconds on it, and a start makes its first requests while it waits for little else. The rehearsal goes to
+    /// a listener of its own on the loopback address, which answers once with an empty JSON object and closes.
+    /// </summary>
+    public static void Prepare() => Task.Run(Rehearse);
+
     /// <summary>How long a server that has to work out its answer may take to begin it.</summary>
     public static TimeSpan ReplyLimit => Download.StallLimit * 6;
 
-    public static Download Get(string url) => Send(HttpMethod.Get, url, ReplyLimit);
+    private static TimeSpan RehearsalLimit => TimeSpan.FromSeconds(2);
+
+    public static Download Get(string url) => Send(Client, HttpMethod.Get, url, ReplyLimit);
 
     /// <summary>Gets a stored file, which a server must begin to send within the stall limit.</summary>
-    public static Download GetFile(string url) => Send(HttpMethod.Get, url, Download.StallLimit);
+    public static Download GetFile(string url) => Send(Client, HttpMethod.Get, url, Download.StallLimit);
 
     /// <summary>The length that the server declares for a file, or -1.</summary>
     public static long LengthOf(string url)
     {
-        using var head = Send(HttpMethod.Head, url, Download.StallLimit);
+        using var head = Send(Client, HttpMethod.Head, url, Download.StallLimit);
         return head.DeclaredLength;
     }
 
@@ -42,10 +52,14 @@ public static class Http
 
     /// <summary>Posts the whole of a seekable stream, which stays open.</summary>
     public static Download Post(string url, string contentType, Stream body) =>
-        Send(HttpMethod.Post, url, ReplyLimit, watchdog => new WatchedContent(body, contentType, watchdog));
+        Send(Client, HttpMethod.Post, url, ReplyLimit, watchdog => new WatchedContent(body, contentType, watchdog));
 
     private static Download Send(
-        HttpMethod method, string url, TimeSpan limit, Func<CancellationTokenSource, HttpContent>? content = null)
+        HttpClient client,
+        HttpMethod method,
+        string url,
+        TimeSpan limit,
+        Func<CancellationTokenSource, HttpContent>? content = null)
     {
         if (!Uri.TryCreate(url, UriKind.Absolute, out var address) || address.Scheme is not ("http" or "https"))
             throw new UriFormatException($"\"{url}\" is not an http or https address.");
@@ -54,7 +68,7 @@ public static class Http
         using var request = new HttpRequestMessage(method, address) { Content = content?.Invoke(watchdog) };
         try
         {
-            var sending = Client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, watchdog.Token);
+            var sending = client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, watchdog.Token);
             return Open(sending.GetAwaiter().GetResult());
         }
         catch (OperationCanceledException error)
@@ -109,5 +123,49 @@ public static class Http
                 watchdog.CancelAfter(ReplyLimit);
             }
         }
+    }
+
+    private static async Task Rehearse()
+    {
+        using var stop = new CancellationTokenSource(RehearsalLimit);
+        using var listener = new Socket(SocketType.Stream, ProtocolType.Tcp);
+        using var client = new HttpClient(new SocketsHttpHandler { UseCookies = false, UseProxy = false });
+        try
+        {
+            listener.Bind(new IPEndPoint(IPAddress.Loopback, 0));
+            listener.Listen(1);
+            var address = $"http://{listener.LocalEndPoint}/";
+            await Task.WhenAll(
+                AnswerOnce(listener, stop.Token),
+                Task.Run(() => Ask(client, address), stop.Token));
+        }
+        catch (Exception error) when (error is not OutOfMemoryException)
+        {
+            // Only the first real exchange is slower.
+        }
+    }
+
+    private static void Ask(HttpClient client, string address)
+    {
+        using var reply = Send(client, HttpMethod.Get, address, RehearsalLimit);
+        reply.ReadToEnd(() => true);
+    }
+
+    private static async Task AnswerOnce(Socket listener, CancellationToken stop)
+    {
+        using var connection = await listener.AcceptAsync(stop);
+        var request = new byte[4096];
+        var filled = 0;
+        while (filled < request.Length && !request.AsSpan(0, filled).EndsWith("\r\n\r\n"u8))
+        {
+            var read = await connection.ReceiveAsync(request.AsMemory(filled), stop);
+            if (read == 0)
+                return;
+            filled += read;
+        }
+
+        await connection.SendAsync(
+            "HTTP/1.1 200 OK\r\nContent-Type: application/json\r\nContent-Length: 2\r\n\r\n{}"u8.ToArray(), stop);
+        connection.Shutdown(SocketShutdown.Both);
     }
 }

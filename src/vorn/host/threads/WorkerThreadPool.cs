@@ -34,8 +34,14 @@ public abstract class WorkerThreadPool : Behaviour
         Stop();
     }
 
-    private protected static void StartThread(int id, ThreadStart loop) =>
-        new Thread(loop) { Name = $"_background_thread_{id}__", IsBackground = true }.Start();
+    /// <summary>
+    /// Starts a thread from another one: a start waits until the new thread runs, and the main thread has better to do
+    /// while a game starts. Tasks handed in meanwhile wait for it.
+    /// </summary>
+    private protected static void StartThread(int id, ThreadStart loop) => ThreadPool.UnsafeQueueUserWorkItem(
+        static thread => thread.Start(),
+        new Thread(loop) { Name = $"_background_thread_{id}__", IsBackground = true },
+        preferLocal: false);
 
     private protected string Describe(IEnumerable<(int Id, object? State)> workers)
     {
