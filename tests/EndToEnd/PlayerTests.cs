@@ -63,6 +63,26 @@ public sealed class PlayerTests : EngineTest
     }
 
     [Theory]
+    [InlineData(false, "boot.bundle is damaged; install the game again")]
+    [InlineData(true, "boot.bundle must hold exactly one scene, but holds 0")]
+    public void A_boot_bundle_that_is_damaged_or_lacks_its_scene_stops_the_player_in_one_line(
+        bool readable, string reason)
+    {
+        if (readable)
+        {
+            new BundleWriter().Add("quarters.png", Pictures.Quarters().EncodePng())
+                .Save($"{Folders.Shipped}/boot.bundle");
+        }
+        else
+        {
+            Directory.CreateDirectory(Folders.Shipped);
+            File.WriteAllText($"{Folders.Shipped}/boot.bundle", "not a bundle");
+        }
+
+        AssertOneLine(Play("--frames", "1"), 1, reason);
+    }
+
+    [Theory]
     [InlineData(
         "--frames 1 --screnshot x.png",
         2,
