@@ -31,11 +31,13 @@ internal sealed class GameRunner(PlayerOptions options)
         // The thread system takes the first thread that uses it for the main thread, and the scene's components may
         // use it.
         _ = ThreadSystem.isMainThread;
-        var reading = BootBundle.ReadSceneAside(opening);
 
-        // A mistake in the game's arguments is told without a window. With none, the bundle is read while one opens.
+        // A mistake in the game's arguments is told without a window, and alone: the scene, whose faults are logged, is
+        // read only after the check. With no arguments, the bundle is read while the window opens.
         if (options.GameArguments.Count > 0)
             options.CheckGameArguments(opening.GetAwaiter().GetResult().Options);
+
+        var reading = BootBundle.ReadSceneAside(opening);
 
         using var window = new Window(GameName, options.Size.Width, options.Size.Height);
         using var sound = new SoundOutput();

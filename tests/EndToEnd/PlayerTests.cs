@@ -50,6 +50,7 @@ public sealed class PlayerTests : EngineTest
     [Theory]
     [InlineData(null, "--frames 1", 1, "boot.bundle does not exist")]
     [InlineData("""{ "objects": 3 }""", "--frames 1", 1, "boot.scene.json: objects: expected a list")]
+    [InlineData("""{ "objects": 3 }""", "--frames 1 --bogus", 2, "--bogus is an option of neither the player nor")]
     [InlineData(Scene, "--frames 1 --screenshot no/such/folder.png", 1, "cannot write no/such/folder.png")]
     [InlineData(Scene, "--frames 0", 2, "--frames takes a number above 0")]
     [InlineData(Scene, "--size 640", 2, "--size takes a size")]
