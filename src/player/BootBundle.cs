@@ -51,16 +51,21 @@ internal sealed class BootBundle
         return Bundle.LoadFile(path) is { } bundle ? new BootBundle(path, bundle) : null;
     }
 
-    /// <summary>
-    /// Opens the bundle and reads its options on another thread, since that and reading the scene take about as long
-    /// as opening a window. A missing or damaged bundle stops the player; a missing one at once.
-    /// </summary>
-    public static Task<BootBundle> FindAside(string folder)
+    /// <summary>Stops the player when the folder holds no bundle, before anything is made for the game.</summary>
+    public static void MustBeIn(string folder)
     {
         var path = $"{folder}/{File}";
         if (!System.IO.File.Exists(path))
             throw new PlayerException($"{path} does not exist; name the game's folder with --shipped");
+    }
 
+    /// <summary>
+    /// Opens the bundle and reads its options on another thread, since that and reading the scene take about as long
+    /// as opening a window. A bundle that is gone or damaged by then stops the player.
+    /// </summary>
+    public static Task<BootBundle> FindAside(string folder)
+    {
+        var path = $"{folder}/{File}";
         return Task.Run(() =>
         {
             var boot = Open(folder) ?? throw new PlayerException($"{path} is damaged; install the game again");

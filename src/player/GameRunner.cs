@@ -23,6 +23,9 @@ internal sealed class GameRunner(PlayerOptions options)
         Log.MessageLogged += NoteFailure;
         Application.Arguments = options.GameArguments;
         Folders.Shipped = options.ShippedFolder ?? Folders.Shipped;
+
+        // A player started from the wrong folder leaves no data folder behind.
+        BootBundle.MustBeIn(Folders.Shipped);
         ChooseFolders();
         using var profile = new StartProfile(Folders.Persistent);
         Http.Prepare();

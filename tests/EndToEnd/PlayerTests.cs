@@ -63,6 +63,17 @@ public sealed class PlayerTests : EngineTest
         AssertOneLine(Play(arguments.Split(' ')), code, reason);
     }
 
+    [Fact]
+    public void A_missing_boot_bundle_leaves_no_data_folder_behind()
+    {
+        var data = $"{Temp}/fresh";
+
+        var result = PlayerProcess.Run(["--shipped", $"{Temp}/nowhere", "--data", data, "--frames", "1"]);
+
+        AssertOneLine(result, 1, "boot.bundle does not exist");
+        Assert.False(Directory.Exists(data));
+    }
+
     [Theory]
     [InlineData(false, "boot.bundle is damaged; install the game again")]
     [InlineData(true, "boot.bundle must hold exactly one scene, but holds 0")]
