@@ -7,7 +7,7 @@ namespace Player;
 /// Has the runtime compile, on another core, the methods that the last start needed, and note those of this start for
 /// the next. The notes end with the first frame, or where the game's own code is loaded if that comes first; few methods
 /// are new after that. They are written on another thread, since writing them takes the runtime longer than a frame.
-/// Without them a start is only slower.
+/// A start that is refused before its first frame keeps the last notes. Without them a start is only slower.
 /// </summary>
 internal sealed class StartProfile : IDisposable
 {
@@ -38,10 +38,17 @@ internal sealed class StartProfile : IDisposable
         AppDomain.CurrentDomain.AssemblyLoad += EndAtGameCode;
     }
 
-    /// <summary>Ends the notes, if nothing has yet, and waits until they are written.</summary>
+    /// <summary>Waits until the notes are written; notes that were never ended are dropped.</summary>
     public void Dispose()
     {
-        End();
+        if (!Interlocked.Exchange(ref ended, true))
+        {
+            AppDomain.CurrentDomain.AssemblyLoad -= EndAtGameCode;
+            ProfileOptimization.StartProfile(null);
+            IfPossible(() => File.Delete(inUse));
+            return;
+        }
+
         writing.Wait();
     }
 

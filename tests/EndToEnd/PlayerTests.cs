@@ -74,6 +74,19 @@ public sealed class PlayerTests : EngineTest
         Assert.False(Directory.Exists(data));
     }
 
+    [Fact]
+    public void A_start_refused_before_its_first_frame_keeps_what_the_last_start_noted()
+    {
+        Ship(Scene);
+        Assert.Equal(0, Play("--frames", "2").ExitCode);
+        var notes = File.ReadAllBytes($"{Folders.Persistent}/start.profile");
+
+        Ship("""{ "objects": 3 }""");
+        Assert.Equal(1, Play("--frames", "2").ExitCode);
+
+        Assert.Equal(notes, File.ReadAllBytes(Assert.Single(Directory.GetFiles(Folders.Persistent, "start.profile*"))));
+    }
+
     [Theory]
     [InlineData(false, "boot.bundle is damaged; install the game again")]
     [InlineData(true, "boot.bundle must hold exactly one scene, but holds 0")]
