@@ -19,6 +19,7 @@ internal sealed class StartProfile : IDisposable
 
     private readonly Task writing;
     private bool ended;
+    private bool dropped;
 
     public StartProfile(string folder)
     {
@@ -46,10 +47,13 @@ internal sealed class StartProfile : IDisposable
             AppDomain.CurrentDomain.AssemblyLoad -= EndAtGameCode;
             ProfileOptimization.StartProfile(null);
             IfPossible(() => File.Delete(inUse));
+            dropped = true;
             return;
         }
 
-        writing.Wait();
+        // Dropped notes are never written, so a second disposal would wait for ever.
+        if (!dropped)
+            writing.Wait();
     }
 
     /// <summary>Ends the notes and has them written meanwhile. Doing so again does nothing.</summary>
