@@ -112,6 +112,7 @@ public class ContentTests : EngineTest
     [InlineData("""{ "components": { "TestLamp": { "fuel": "gone.data.json" } } }""", "TestLamp.fuel: no loaded bundle holds")]
     [InlineData("""{ "components": { "TestLamp": { "fuel": "@" } } }""", "TestLamp.fuel: '@' is no TestFuel")]
     [InlineData("""{ "components": { "TestLamp": { "steps": null } } }""", "TestLamp.steps: expected a value")]
+    [InlineData("""{ "components": { "TestFlare": { "match": {} } } }""", "the match is damp")]
     public void A_mistake_is_reported_with_file_and_field_and_leaves_nothing_behind(string json, string message)
     {
         var bundle = Load(("bad.template.json", json));
@@ -205,6 +206,18 @@ public class ContentTests : EngineTest
             if (path is not null)
                 Scenes.Load(path);
         }
+    }
+
+    private sealed class TestFlare : Behaviour
+    {
+        [field: Saved] public DampMatch? Match { get; set; }
+    }
+
+    private sealed class DampMatch
+    {
+        public DampMatch() => throw new InvalidOperationException("the match is damp");
+
+        [field: Saved] public int Length { get; set; }
     }
 
     private sealed class TimedStep
