@@ -19,6 +19,17 @@ public class DataKindTests : FrameworkTest
     }
 
     [Fact]
+    public void A_diagram_can_be_listed_but_not_read()
+    {
+        var entry = new Asset_Diagram { file = "config/flow.bytes", storge = AssetStorge.Persist };
+        FileTools.WriteFile(entry.Location() + entry.file, Zlib.Deflate([1, 2, 3]));
+
+        var error = Assert.Throws<NotImplementedException>(entry.Read);
+        Assert.Contains("config/flow.bytes cannot be read", error.Message);
+        Assert.False(entry.available);
+    }
+
+    [Fact]
     public void No_entry_reaches_outside_its_root()
     {
         Directory.CreateDirectory(FileTools.persistentCachePath);

@@ -43,6 +43,17 @@ public class BuiltInNodeTests : MachineTest
     }
 
     [Fact]
+    public void A_random_sequence_cannot_be_started()
+    {
+        Layer.State("run", new CpxAct_RandomSequence { children = [Says("a", "S")] });
+
+        Start();
+
+        Assert.Equal("", TakeEvents());
+        AssertErrors("A random sequence cannot be run");
+    }
+
+    [Fact]
     public void Loops_without_a_limit_leave_the_rest_for_the_next_update()
     {
         Layer.State("run", Do.Parallel(Do.Repeat(0, Says("a", "S")), Do.UntilSuccess(Says("b", "F"))));

@@ -24,6 +24,12 @@ public sealed class InterpolationTests
         Assert.Equal(1 - both, At("EaseInOut", 0.75f), 1e-5);
     }
 
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(28)]
+    public void An_ease_outside_the_table_is_refused(int number) =>
+        Assert.Throws<NotImplementedException>(() => TweenEasingFunctions.GetFunction((EaseType)number));
+
     [Fact]
     public void Every_ease_runs_from_zero_to_one_without_a_jump()
     {
