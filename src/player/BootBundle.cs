@@ -61,17 +61,31 @@ internal sealed class BootBundle
 
     /// <summary>
     /// Opens the bundle and reads its options on another thread, since that and reading the scene take about as long
-    /// as opening a window. A bundle that is gone or damaged by then stops the player.
+    /// as opening a window. A bundle that is gone or damaged by then stops the player. The thread is one of its own:
+    /// handing the process's first task to the thread pool would keep this one for milliseconds.
     /// </summary>
     public static Task<BootBundle> FindAside(string folder)
     {
         var path = $"{folder}/{File}";
-        return Task.Run(() =>
+        var found = new TaskCompletionSource<BootBundle>(TaskCreationOptions.RunContinuationsAsynchronously);
+        new Thread(() =>
         {
-            var boot = Open(folder) ?? throw new PlayerException($"{path} is damaged; install the game again");
-            _ = boot.Options;
-            return boot;
-        });
+            try
+            {
+                var boot = Open(folder) ?? throw new PlayerException($"{path} is damaged; install the game again");
+                _ = boot.Options;
+                found.SetResult(boot);
+            }
+            catch (Exception error)
+            {
+                found.SetException(error);
+            }
+        })
+        {
+            Name = "boot bundle",
+            IsBackground = true,
+        }.Start();
+        return found.Task;
     }
 
     /// <summary>

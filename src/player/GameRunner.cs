@@ -24,31 +24,30 @@ internal sealed class GameRunner(PlayerOptions options)
         Application.Arguments = options.GameArguments;
         Folders.Shipped = options.ShippedFolder ?? Folders.Shipped;
 
-        // A player started from the wrong folder leaves no data folder behind.
+        // A player started from the wrong folder leaves no data folder behind. The bundle is then read on another
+        // thread while this one readies the folders and opens the window.
         BootBundle.MustBeIn(Folders.Shipped);
+        var opening = BootBundle.FindAside(Folders.Shipped);
         ChooseFolders();
         using var profile = new StartProfile(Folders.Persistent);
         Http.Prepare();
-        var opening = BootBundle.FindAside(Folders.Shipped);
-
-        // The thread system takes the first thread that uses it for the main thread, and the scene's components may
-        // use it.
-        _ = ThreadSystem.isMainThread;
 
         // A mistake in the game's arguments is told without a window, and alone: the scene, whose faults are logged, is
-        // read only after the check. With no arguments, the bundle is read while the window opens.
+        // read only after the check.
         if (options.GameArguments.Count > 0)
             options.CheckGameArguments(opening.GetAwaiter().GetResult().Options);
 
         var reading = BootBundle.ReadSceneAside(opening);
-
         using var window = new Window(GameName, options.Size.Width, options.Size.Height);
         using var sound = new SoundOutput();
         ObjectStorage.Client = S3Storage.Open;
         VideoPlayer.Decoder = FfmpegVideo.Open;
         Rendering.Device = window.Device;
-
         var boot = reading.GetAwaiter().GetResult();
+
+        // The thread system takes the first thread that uses it for the main thread, and makes objects of the scene's
+        // kind, so it waits until the scene is read. Nothing read beside the window uses it.
+        _ = ThreadSystem.isMainThread;
         try
         {
             // The bundle has already logged what is wrong with a scene that does not load.

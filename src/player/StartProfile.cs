@@ -6,8 +6,9 @@ namespace Player;
 /// <summary>
 /// Has the runtime compile, on another core, the methods that the last start needed, and note those of this start for
 /// the next. The notes end with the first frame, or where the game's own code is loaded if that comes first; few methods
-/// are new after that. They are written on another thread, since writing them takes the runtime longer than a frame.
-/// A start that is refused before its first frame keeps the last notes. Without them a start is only slower.
+/// are new after that. Reading the last notes and writing the new ones take the runtime milliseconds, so both are done
+/// on other threads. A start that is refused before its first frame keeps the last notes. Without them a start is only
+/// slower.
 /// </summary>
 internal sealed class StartProfile : IDisposable
 {
@@ -17,53 +18,84 @@ internal sealed class StartProfile : IDisposable
     // own: no start sees half a profile, and a start that ends before its notes are written leaves the last ones.
     private readonly string inUse;
 
-    private readonly Task writing;
+    private readonly Task started;
+    private readonly Lock gate = new();
+    private Task? writing;
     private bool ended;
-    private bool dropped;
 
     public StartProfile(string folder)
     {
         kept = Path.Join(folder, "start.profile");
         inUse = $"{kept}.{Environment.ProcessId}";
-        if (File.Exists(kept))
-            IfPossible(() => File.Copy(kept, inUse, overwrite: true));
-
-        ProfileOptimization.SetProfileRoot(folder);
-        ProfileOptimization.StartProfile(Path.GetFileName(inUse));
-        IfPossible(() => File.Delete(inUse));
-        writing = new Task(() =>
+        var starting = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        new Thread(() =>
         {
-            ProfileOptimization.StartProfile(null);
-            IfPossible(() => File.Move(inUse, kept, overwrite: true));
-        });
+            try
+            {
+                Begin(folder);
+            }
+            finally
+            {
+                starting.SetResult();
+            }
+        })
+        {
+            Name = "start profile",
+            IsBackground = true,
+        }.Start();
+        started = starting.Task;
         AppDomain.CurrentDomain.AssemblyLoad += EndAtGameCode;
     }
 
     /// <summary>Waits until the notes are written; notes that were never ended are dropped.</summary>
     public void Dispose()
     {
-        if (!Interlocked.Exchange(ref ended, true))
+        lock (gate)
         {
-            AppDomain.CurrentDomain.AssemblyLoad -= EndAtGameCode;
-            ProfileOptimization.StartProfile(null);
-            IfPossible(() => File.Delete(inUse));
-            dropped = true;
-            return;
+            if (!ended)
+            {
+                ended = true;
+                AppDomain.CurrentDomain.AssemblyLoad -= EndAtGameCode;
+                started.Wait();
+                ProfileOptimization.StartProfile(null);
+                IfPossible(() => File.Delete(inUse));
+            }
         }
 
-        // Dropped notes are never written, so a second disposal would wait for ever.
-        if (!dropped)
-            writing.Wait();
+        // Dropped notes are never written, so then there is nothing to wait for.
+        writing?.Wait();
     }
 
     /// <summary>Ends the notes and has them written meanwhile. Doing so again does nothing.</summary>
     public void End()
     {
-        if (Interlocked.Exchange(ref ended, true))
-            return;
+        lock (gate)
+        {
+            if (ended)
+                return;
 
-        AppDomain.CurrentDomain.AssemblyLoad -= EndAtGameCode;
-        writing.Start(TaskScheduler.Default);
+            ended = true;
+            AppDomain.CurrentDomain.AssemblyLoad -= EndAtGameCode;
+            writing = started.ContinueWith(
+                _ =>
+                {
+                    ProfileOptimization.StartProfile(null);
+                    IfPossible(() => File.Move(inUse, kept, overwrite: true));
+                },
+                CancellationToken.None,
+                TaskContinuationOptions.None,
+                TaskScheduler.Default);
+        }
+    }
+
+    private void Begin(string folder)
+    {
+        if (File.Exists(kept))
+            IfPossible(() => File.Copy(kept, inUse, overwrite: true));
+
+        ProfileOptimization.SetProfileRoot(folder);
+        ProfileOptimization.StartProfile(Path.GetFileName(inUse));
+        IfPossible(() => File.Delete(inUse));
     }
 
     private static void IfPossible(Action change)

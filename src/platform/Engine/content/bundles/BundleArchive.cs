@@ -12,6 +12,10 @@ internal static class BundleArchive
 
     private const long LargestContent = 1L << 30;
 
+    // The system library behind the hash takes milliseconds to load, and a process loads one library at a time. So the
+    // first bundle has it loaded while its manifest is inflated and parsed.
+    static BundleArchive() => Task.Run(() => SHA256.HashData([]));
+
     /// <summary>Every file by its name; none when the archive is missing or damaged.</summary>
     public static Dictionary<string, byte[]>? TryRead(Func<Stream> open, bool leaveOpen, Operation? progress = null)
     {
