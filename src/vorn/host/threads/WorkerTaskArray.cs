@@ -29,8 +29,13 @@ public class WorkerTaskArray : WorkerThreadPool
 
     public override void Work(int cnt)
     {
-        _workers = [.. Enumerable.Range(0, cnt).Select(id => new task_worker(this, id))];
-        foreach (var worker in _workers)
+        // A plain loop: a query over a range of numbers would be compiled at the start, on the main thread.
+        var workers = new task_worker[cnt];
+        for (var id = 0; id < cnt; id++)
+            workers[id] = new task_worker(this, id);
+
+        _workers = workers;
+        foreach (var worker in workers)
             StartThread(worker.id, worker.Loop);
     }
 

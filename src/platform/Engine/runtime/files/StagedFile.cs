@@ -111,6 +111,10 @@ public sealed class StagedFile : IDisposable
 
     private static void Sweep(string folder, bool recursive)
     {
+        // A folder that is not there yet holds no litter, and asking for its files would cost an exception.
+        if (!Directory.Exists(folder))
+            return;
+
         // A link may lead out of the folder, to files that are not ours to remove.
         var options = new EnumerationOptions
         {
