@@ -28,8 +28,11 @@ internal sealed class GameRunner(PlayerOptions options)
         // thread while this one readies the folders and opens the window.
         BootBundle.MustBeIn(Folders.Shipped);
         var opening = BootBundle.FindAside(Folders.Shipped);
-        ChooseFolders();
+        ChooseDataFolder();
+
+        // The profile has the runtime compile beside this thread what it compiled in the last start after this point.
         using var profile = new StartProfile(Folders.Persistent);
+        Write(Folders.Persistent, () => MakeWritable(Folders.Persistent));
         Http.Prepare();
 
         // A mistake in the game's arguments is told without a window, and alone: the scene, whose faults are logged, is
@@ -91,13 +94,11 @@ internal sealed class GameRunner(PlayerOptions options)
         Application.Quit();
     }
 
-    private void ChooseFolders()
+    private void ChooseDataFolder()
     {
         Folders.Persistent = options.DataFolder ?? Folders.UserFolderOf(GameName);
         if ($"{Folders.Persistent}/".StartsWith($"{Folders.Shipped}/", StringComparison.Ordinal))
             throw new PlayerException("--data must lie outside the shipped folder", ExitCode.BadCommandLine);
-
-        Write(Folders.Persistent, () => MakeWritable(Folders.Persistent));
     }
 
     private static void MakeWritable(string folder)

@@ -8,8 +8,19 @@ namespace vorn.utils.json;
 public abstract partial class JsonNode
 {
     // Below a space, and the two that end a text or start an escape.
-    internal static readonly SearchValues<char> s_escaped = SearchValues.Create(
-        string.Concat(Enumerable.Range(0, ' ').Select(unit => (char)unit)) + "\\\"");
+    internal static readonly SearchValues<char> s_escaped = SearchValues.Create(CharRange('\0', '\x1f') + "\\\"");
+
+    /// <summary>
+    /// The characters from one to another, both included. A loop, not a query: the tables that need them are made when
+    /// the first text is read or written, which a start does.
+    /// </summary>
+    internal static string CharRange(char first, char last)
+    {
+        var chars = new char[last - first + 1];
+        for (var i = 0; i < chars.Length; i++)
+            chars[i] = (char)(first + i);
+        return new string(chars);
+    }
 
     [ThreadStatic]
     private static StringBuilder? s_escape_builder;

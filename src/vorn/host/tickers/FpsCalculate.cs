@@ -31,6 +31,10 @@ public class FpsCalculate
             _frames = 0;
         }
 
-        return _array.Average();
+        // The mean in double, as a query would take it; the query itself would be compiled in the first frame.
+        var sum = 0d;
+        foreach (var sample in _array)
+            sum += sample;
+        return (float)(sum / _array.Length);
     }
 }

@@ -16,7 +16,7 @@ public abstract partial class Behaviour
 {
     private const int PassCount = 4;
 
-    private static readonly Pass[] Passes = [.. Enum.GetValues<FramePass>().Select(kind => new Pass(kind))];
+    private static readonly Pass[] Passes = MakePasses();
     private static readonly Dictionary<Type, Pass[]> PassesByType = [];
     private static readonly Queue<Behaviour> Unstarted = [];
 
@@ -68,6 +68,15 @@ public abstract partial class Behaviour
         joined = false;
         foreach (var pass in PassesOf(GetType()))
             pass.Remove(this);
+    }
+
+    // A loop, not a query over the kinds, which the first component of a start would have compiled.
+    private static Pass[] MakePasses()
+    {
+        var passes = new Pass[PassCount];
+        for (var kind = 0; kind < PassCount; kind++)
+            passes[kind] = new Pass((FramePass)kind);
+        return passes;
     }
 
     /// <summary>The passes whose hook a type overrides: the others cost it nothing.</summary>

@@ -7,8 +7,8 @@ namespace vorn.utils.json;
 internal sealed partial class JsonTextBuffer
 {
     // What stays as it is when only ASCII may be written.
-    private static readonly SearchValues<char> PlainAscii = SearchValues.Create(string.Concat(
-        Enumerable.Range(' ', 0x80 - ' ').Select(unit => (char)unit).Where(unit => unit is not ('\\' or '"'))));
+    private static readonly SearchValues<char> PlainAscii =
+        SearchValues.Create(JsonNode.CharRange(' ', '\x7f').Replace("\\", "").Replace("\"", ""));
 
     /// <summary>
     /// Writes a tree as compact text without a call through the sink per token. A node of a type derived by a caller
