@@ -12,6 +12,7 @@ internal sealed class BootBundle
     private static readonly string[] ComponentAssemblies = ["vorn", "vorn.boot"];
 
     private readonly Bundle bundle;
+    private IReadOnlyList<GameOption>? options;
 
     private BootBundle(string path, Bundle bundle)
     {
@@ -21,8 +22,8 @@ internal sealed class BootBundle
 
     public string Path { get; }
 
-    /// <summary>The options of the game's own; none for a game that declares none.</summary>
-    public IReadOnlyList<GameOption> Options => bundle.Load<GameOptions>(GameOptions.File)?.options ?? [];
+    /// <summary>The options of the game's own; none for a game that declares none. A malformed file is told once.</summary>
+    public IReadOnlyList<GameOption> Options => options ??= bundle.Load<GameOptions>(GameOptions.File)?.options ?? [];
 
     /// <summary>The path of the bundle's one scene.</summary>
     /// <exception cref="PlayerException">The bundle holds no scene, or more than one.</exception>
@@ -61,10 +62,12 @@ internal sealed class BootBundle
 
     /// <summary>
     /// Opens the bundle and reads its options on another thread, since that and reading the scene take about as long
-    /// as opening a window. A bundle that is gone or damaged by then stops the player. The thread is one of its own:
-    /// handing the process's first task to the thread pool would keep this one for milliseconds.
+    /// as opening a window. A bundle that is gone or damaged by then stops the player. The options, whose faults are
+    /// logged, are read only once the folders have passed their checks, so that a refused folder is told alone. The
+    /// thread is one of its own: handing the process's first task to the thread pool would keep this one for
+    /// milliseconds.
     /// </summary>
-    public static Task<BootBundle> FindAside(string folder)
+    public static Task<BootBundle> FindAside(string folder, Task foldersChecked)
     {
         var path = $"{folder}/{File}";
         var found = new TaskCompletionSource<BootBundle>(TaskCreationOptions.RunContinuationsAsynchronously);
@@ -73,6 +76,7 @@ internal sealed class BootBundle
             try
             {
                 var boot = Open(folder) ?? throw new PlayerException($"{path} is damaged; install the game again");
+                foldersChecked.Wait();
                 _ = boot.Options;
                 found.SetResult(boot);
             }

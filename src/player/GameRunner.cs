@@ -27,12 +27,14 @@ internal sealed class GameRunner(PlayerOptions options)
         // A player started from the wrong folder leaves no data folder behind. The bundle is then read on another
         // thread while this one readies the folders and opens the window.
         BootBundle.MustBeIn(Folders.Shipped);
-        var opening = BootBundle.FindAside(Folders.Shipped);
+        var foldersChecked = new TaskCompletionSource();
+        var opening = BootBundle.FindAside(Folders.Shipped, foldersChecked.Task);
         ChooseDataFolder();
 
         // The profile has the runtime compile beside this thread what it compiled in the last start after this point.
         using var profile = new StartProfile(Folders.Persistent);
         Write(Folders.Persistent, () => MakeWritable(Folders.Persistent));
+        foldersChecked.SetResult();
         Http.Prepare();
 
         // A mistake in the game's arguments is told without a window, and alone: the scene, whose faults are logged, is

@@ -14,6 +14,13 @@ public sealed class PlayerTests : EngineTest
         ] }
         """;
 
+    private const string GameOptions = """
+        { "type": "GameOptions",
+          "fields": { "options": [
+            { "name": "--screen", "value": "NAME", "about": "opens a screen" },
+            { "name": "--from-level-number", "value": "N", "about": "skips ahead" }] } }
+        """;
+
     private const string SlideShader = """
         #include "Vorn/UnlitTransparent"
         vec4 place(inout Vertex v) { return LocalToClip * vec4(v.position + vec3(min(Seconds, 0.25), 0, 0), 1); }
@@ -183,6 +190,19 @@ public sealed class PlayerTests : EngineTest
         Assert.EndsWith($"The game's own options:\n\n{Options}", result.Output);
     }
 
+    [Fact]
+    public void Malformed_options_are_told_once_before_the_argument_that_they_cannot_take()
+    {
+        Ship(Scene, options: """{ "type": "GameOptions", "fields": { "options": 3 } }""");
+
+        var result = Play("--frames", "1", "--screen", "menu");
+
+        string[] lines = [.. result.Errors.Trim().Split('\n')];
+        Assert.Single(lines, line => line.Contains("options.data.json", StringComparison.Ordinal));
+        Assert.Contains("--screen is an option of neither the player nor", lines[^1]);
+        Assert.Equal(2, result.ExitCode);
+    }
+
     private static void AssertOneLine(PlayerResult result, int code, string reason)
     {
         Assert.Contains(reason, Assert.Single(result.Errors.Trim().Split('\n')));
@@ -194,14 +214,9 @@ public sealed class PlayerTests : EngineTest
     private static PlayerResult Play(params string[] arguments) =>
         PlayerProcess.Run([.. FolderOptions(), .. arguments]);
 
-    private static void Ship(string scene, string shader = SlideShader) => new BundleWriter()
+    private static void Ship(string scene, string shader = SlideShader, string options = GameOptions) => new BundleWriter()
         .Add("boot.scene.json", scene)
-        .Add("options.data.json", """
-            { "type": "GameOptions",
-              "fields": { "options": [
-                { "name": "--screen", "value": "NAME", "about": "opens a screen" },
-                { "name": "--from-level-number", "value": "N", "about": "skips ahead" }] } }
-            """)
+        .Add("options.data.json", options)
         .Add("slide.glsl", shader)
         .Add("quarters.png", Pictures.Quarters().EncodePng())
         .Add("quarters.png.json", """{ "filter": "Point" }""")
