@@ -50,6 +50,23 @@ public sealed class PreloginTests : FrameworkTest
     }
 
     [Fact]
+    public void The_build_version_is_written_only_where_the_file_says_otherwise()
+    {
+        var file = $"{GamePrelogin.cacheRoot}/aot_version.ver";
+        Directory.CreateDirectory(GamePrelogin.cacheRoot);
+        File.WriteAllText(file, """{ "version": 1 }""");
+        Assert.True(Run());
+        var written = File.ReadAllBytes(file);
+        Assert.Equal(2, (int)Json.Parse(Encoding.UTF8.GetString(written))!["version"]);
+
+        var longAgo = new DateTime(2020, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+        File.SetLastWriteTimeUtc(file, longAgo);
+        Assert.True(Run());
+        Assert.Equal(longAgo, File.GetLastWriteTimeUtc(file));
+        Assert.Equal(written, File.ReadAllBytes(file));
+    }
+
+    [Fact]
     public void Only_newer_files_are_fetched_and_a_dropped_one_stays_recorded()
     {
         Publish(5, ("same", 5), ("rolled-back", 5), ("newer", 5), ("dropped", 5));

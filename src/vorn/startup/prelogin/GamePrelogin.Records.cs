@@ -41,7 +41,26 @@ public partial class GamePrelogin
             throw new ArgumentException($"{file} has no directory");
     }
 
-    private static void write_aot_version() => WriteJson(aotVersionFile, new JsonObject { ["version"] = AotVersion });
+    /// <summary>A file that already says so is left as it is, since a write waits for the disk at every start.</summary>
+    private static void write_aot_version()
+    {
+        var text = Encoding.UTF8.GetBytes(new JsonObject { ["version"] = AotVersion }.ToString(IndentStep));
+        if (!Holds(aotVersionFile, text))
+            WriteBuffer(aotVersionFile, text);
+    }
+
+    private static bool Holds(string file, byte[] content)
+    {
+        try
+        {
+            return new FileInfo(file) is { Exists: true } found && found.Length == content.Length
+                && File.ReadAllBytes(file).AsSpan().SequenceEqual(content);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
 
     private void read_asm_version()
     {
