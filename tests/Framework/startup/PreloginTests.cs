@@ -49,15 +49,20 @@ public sealed class PreloginTests : FrameworkTest
         Assert.Null(AssetDB.instance);
     }
 
-    [Fact]
-    public void The_build_version_is_written_only_where_the_file_says_otherwise()
+    [Theory]
+    [InlineData("2", "1", "")]
+    [InlineData("2", "2", "\n")]
+    [InlineData("\n    ", "", "")]
+    public void The_build_version_is_written_only_where_the_file_says_otherwise(string find, string put, string tail)
     {
         var file = $"{GamePrelogin.cacheRoot}/aot_version.ver";
-        Directory.CreateDirectory(GamePrelogin.cacheRoot);
-        File.WriteAllText(file, """{ "version": 1 }""");
         Assert.True(Run());
         var written = File.ReadAllBytes(file);
         Assert.Equal(2, (int)Json.Parse(Encoding.UTF8.GetString(written))!["version"]);
+
+        File.WriteAllText(file, Encoding.UTF8.GetString(written).Replace(find, put, StringComparison.Ordinal) + tail);
+        Assert.True(Run());
+        Assert.Equal(written, File.ReadAllBytes(file));
 
         var longAgo = new DateTime(2020, 1, 1, 0, 0, 0, DateTimeKind.Utc);
         File.SetLastWriteTimeUtc(file, longAgo);
