@@ -11,6 +11,8 @@ public class JsonTests
     [InlineData("""{"a":[1,2}}""", """{"a":[1,2]}""")]
     [InlineData("""{"a":{"b":1,"c":2""", """{"a":{"b":1}}""")]
     [InlineData("[\"a\nb\\n \\u4e2d\", \"\"]", """["ab\n 中",""]""")]
+    [InlineData("""{"a":1,"b":[],"a":{"c":2,"c":3}}""", """{"a":{"c":3},"b":[]}""")]
+    [InlineData("[1] 5,", "[1,5]")]
     [InlineData("12", null)]
     public void The_parser_is_lenient(string text, string? written) =>
         Assert.Equal(written, Json.Parse(text)?.ToString());

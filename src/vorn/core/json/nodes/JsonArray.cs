@@ -1,12 +1,11 @@
 using System.Diagnostics.CodeAnalysis;
-using System.Runtime.InteropServices;
 
 namespace vorn.utils.json;
 
 /// <summary>A list of nodes. Setting a position outside it, or any key, appends.</summary>
 public class JsonArray : JsonNode
 {
-    private readonly List<JsonNode> _list = [];
+    private JsonItems _list = new();
 
     public override JsonValueType tag => JsonValueType.Array;
     public override int Count => _list.Count;
@@ -56,7 +55,9 @@ public class JsonArray : JsonNode
     public override void WriteToStream(IJsonWriteStream stream, int indent, int indentInc, JsonTextMode mode) =>
         write_container(stream, indent, indentInc, mode);
 
-    internal ReadOnlySpan<JsonNode> Items => CollectionsMarshal.AsSpan(_list);
+    internal ReadOnlySpan<JsonNode> Items => _list.AsSpan();
+
+    internal void Reserve(int more) => _list.Reserve(more);
 
     private bool holds(int index) => (uint)index < (uint)_list.Count;
 }

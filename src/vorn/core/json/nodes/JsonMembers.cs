@@ -33,6 +33,13 @@ internal struct JsonMembers()
         return -1;
     }
 
+    /// <summary>Makes room for more members at once, so that an object whose size is known is stored in one step.</summary>
+    public void Reserve(int more)
+    {
+        if (Count + more > _items.Length)
+            Array.Resize(ref _items, Count + more);
+    }
+
     /// <summary>Replaces the value of a member that is there, or adds one at the end.</summary>
     public void Set(string key, JsonNode value)
     {

@@ -71,6 +71,8 @@ public class JsonObject : JsonNode
 
     internal ReadOnlySpan<KeyValuePair<string, JsonNode>> Members => _dict.AsSpan();
 
+    internal void Reserve(int more) => _dict.Reserve(more);
+
     internal KeyValuePair<string, JsonNode> MemberAt(int index) => _dict[index];
 
     private bool holds(int index) => (uint)index < (uint)_dict.Count;

@@ -1,5 +1,6 @@
 using System.Buffers;
 using System.Globalization;
+using System.Runtime.InteropServices;
 
 namespace vorn.utils.json;
 
@@ -15,7 +16,8 @@ internal ref struct JsonParser
 
     private readonly ReadOnlySpan<char> _text;
     private readonly Span<char> _token;
-    private readonly List<JsonNode> _open = [];
+    private readonly List<(JsonNode Container, int FirstMember)> _open = [];
+    private readonly List<KeyValuePair<string, JsonNode>> _members = [];
     private readonly HashSet<string>.AlternateLookup<ReadOnlySpan<char>> _names;
     private JsonNode? _current;
     private string _name = "";
@@ -47,9 +49,6 @@ internal ref struct JsonParser
             ArrayPool<char>.Shared.Return(token);
         }
     }
-
-    private static void ParseElement(JsonNode ctx, ReadOnlySpan<char> token, string tokenName, bool quoted) =>
-        ctx.Add(tokenName, quoted ? new JsonString(token.ToString()) : ParseWord(token));
 
     private static JsonNode ParseWord(ReadOnlySpan<char> word)
     {
@@ -100,7 +99,11 @@ internal ref struct JsonParser
             }
         }
 
-        return _open.Count > 0 ? _open[0] : _current;
+        // A text may end with containers still open; they keep what they were given.
+        while (_open.Count > 1)
+            Store();
+
+        return _open.Count > 0 ? Store() : _current;
     }
 
     private void Open(JsonNode container)
@@ -108,8 +111,10 @@ internal ref struct JsonParser
         if (_open.Count == MaxDepth)
             throw new FormatException($"Json Parse: nested deeper than {MaxDepth} levels");
 
-        _open.Add(container);
-        _current?.Add(_name, container);
+        if (_current is not null)
+            Take(_name, container);
+
+        _open.Add((container, _members.Count));
         _current = container;
         _name = "";
         _tokenLength = 0;
@@ -121,9 +126,40 @@ internal ref struct JsonParser
             throw new FormatException("Json Parse: too many closing brackets");
 
         EndValue();
-        _open.RemoveAt(_open.Count - 1);
+        Store();
         if (_open.Count > 0)
-            _current = _open[^1];
+            _current = _open[^1].Container;
+    }
+
+    private void Take(string name, JsonNode member)
+    {
+        // Once the outermost container has closed, whatever follows still goes into it.
+        if (_open.Count > 0)
+            _members.Add(new(name, member));
+        else
+            _current!.Add(name, member);
+    }
+
+    /// <summary>
+    /// Gives the innermost open container its members and closes it. Members wait until then, so that each container
+    /// is stored once at its size rather than grown as they come.
+    /// </summary>
+    private JsonNode Store()
+    {
+        var (container, first) = _open[^1];
+        _open.RemoveAt(_open.Count - 1);
+
+        var members = CollectionsMarshal.AsSpan(_members)[first..];
+        if (container is JsonObject named)
+            named.Reserve(members.Length);
+        else
+            ((JsonArray)container).Reserve(members.Length);
+
+        foreach (var (name, member) in members)
+            container.Add(name, member);
+
+        _members.RemoveRange(first, members.Length);
+        return container;
     }
 
     private void EndName()
@@ -142,8 +178,10 @@ internal ref struct JsonParser
     {
         if (_tokenLength > 0 || _tokenWasQuoted)
         {
-            var container = _current ?? throw new FormatException("Json Parse: a value outside any object or array");
-            ParseElement(container, Token, _name, _tokenWasQuoted);
+            if (_current is null)
+                throw new FormatException("Json Parse: a value outside any object or array");
+
+            Take(_name, _tokenWasQuoted ? new JsonString(Token.ToString()) : ParseWord(Token));
         }
 
         StartToken("");
