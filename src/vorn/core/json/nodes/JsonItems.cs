@@ -1,8 +1,8 @@
 namespace vorn.utils.json;
 
 /// <summary>
-/// The items of an array, in order. A tree holds an array of these for each of its arrays, so the list keeps no object
-/// of its own beside its storage.
+/// The items of an array, in order. Each array of a tree holds one, so its items cost one object, their storage, and
+/// not a list object beside it.
 /// </summary>
 internal struct JsonItems()
 {
