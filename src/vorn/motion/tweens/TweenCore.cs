@@ -46,6 +46,9 @@ public abstract partial class TweenCore : ITweenUpdatable
     /// <summary>A group replays its children, so one that it holds must not release itself.</summary>
     internal bool HeldByGroup { get; set; }
 
+    /// <summary>Whether the manager's list holds the tween, which the list keeps here rather than in a set.</summary>
+    internal bool ListedByManager { get; set; }
+
     /// <summary>Whether the tween lies in its pool.</summary>
     private protected bool IsReleased { get; set; }
 

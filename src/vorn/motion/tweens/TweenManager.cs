@@ -49,12 +49,13 @@ public sealed class TweenManager : ITicker
     /// <summary>Spares the list's searches, with which thousands of tweens would take quadratic time.</summary>
     private sealed class Heap : UpdateList<ITweenUpdatable, double>
     {
+        // Only what is not a tween; a set of thousands of tweens would spill out of the cache.
         private readonly HashSet<ITweenUpdatable> _listed = new(ReferenceEqualityComparer.Instance);
         private int _cursor;
 
         public override bool Add(ITweenUpdatable? item)
         {
-            if (item is null || !_listed.Add(item))
+            if (item is null || !Mark(item, listed: true))
                 return false;
 
             Append(item);
@@ -63,7 +64,7 @@ public sealed class TweenManager : ITicker
 
         public void Drop(ITweenUpdatable? item)
         {
-            if (item is null || !_listed.Remove(item))
+            if (item is null || !Mark(item, listed: false))
                 return;
 
             // Most tweens leave from within their own update.
@@ -71,6 +72,19 @@ public sealed class TweenManager : ITicker
                 Remove(_cursor);
             else
                 Remove(item);
+        }
+
+        /// <summary>Marks an item as listed or not, and tells whether that changed anything.</summary>
+        private bool Mark(ITweenUpdatable item, bool listed)
+        {
+            if (item is not TweenCore tween)
+                return listed ? _listed.Add(item) : _listed.Remove(item);
+
+            if (tween.ListedByManager == listed)
+                return false;
+
+            tween.ListedByManager = listed;
+            return true;
         }
 
         protected override void OnExecute(List<ITweenUpdatable?> queue, double now)
