@@ -1,3 +1,6 @@
+using System.ComponentModel;
+using System.Diagnostics;
+using System.Globalization;
 using System.Runtime;
 using System.Runtime.Loader;
 
@@ -8,7 +11,7 @@ namespace Player;
 /// the next. The notes end with the first frame, or where the game's own code is loaded if that comes first; few methods
 /// are new after that. Reading the last notes and writing the new ones take the runtime milliseconds, so both are done
 /// on other threads. A start that is refused before its first frame keeps the last notes. Without them a start is only
-/// slower.
+/// slower. A player that was killed may leave its copy of the notes behind; the next one to quit removes it.
 /// </summary>
 internal sealed class StartProfile : IDisposable
 {
@@ -64,6 +67,7 @@ internal sealed class StartProfile : IDisposable
 
         // Dropped notes are never written, so then there is nothing to wait for.
         writing?.Wait();
+        RemoveLeftCopies();
     }
 
     /// <summary>Ends the notes and has them written meanwhile. Doing so again does nothing.</summary>
@@ -96,6 +100,46 @@ internal sealed class StartProfile : IDisposable
         ProfileOptimization.SetProfileRoot(folder);
         ProfileOptimization.StartProfile(Path.GetFileName(inUse));
         IfPossible(() => File.Delete(inUse));
+    }
+
+    /// <summary>Deletes the copies of players that have ended, done at the end so that it costs a start nothing.</summary>
+    private void RemoveLeftCopies()
+    {
+        var folder = Path.GetDirectoryName(kept)!;
+        var prefix = $"{Path.GetFileName(kept)}.";
+        IfPossible(() =>
+        {
+            // The pattern also matches the kept notes, since a name without an extension matches ".*".
+            foreach (var copy in Directory.EnumerateFiles(folder, $"{prefix}*"))
+            {
+                var name = Path.GetFileName(copy);
+                if (name.StartsWith(prefix, StringComparison.Ordinal)
+                    && int.TryParse(name.AsSpan(prefix.Length), NumberStyles.None, CultureInfo.InvariantCulture, out var id)
+                    && !IsRunning(id))
+                    IfPossible(() => File.Delete(copy));
+            }
+        });
+    }
+
+    // A process that cannot be asked, such as another user's, counts as running.
+    private static bool IsRunning(int processId)
+    {
+        if (processId == Environment.ProcessId)
+            return true;
+
+        try
+        {
+            using var process = Process.GetProcessById(processId);
+            return !process.HasExited;
+        }
+        catch (ArgumentException)
+        {
+            return false;
+        }
+        catch (Exception error) when (error is InvalidOperationException or Win32Exception)
+        {
+            return true;
+        }
     }
 
     private static void IfPossible(Action change)

@@ -94,6 +94,24 @@ public sealed class PlayerTests : EngineTest
         Assert.Equal(notes, File.ReadAllBytes(Assert.Single(Directory.GetFiles(Folders.Persistent, "start.profile*"))));
     }
 
+    [Fact]
+    public void A_player_that_quits_removes_the_notes_that_killed_players_left_but_not_those_of_running_ones()
+    {
+        Ship(Scene);
+        Directory.CreateDirectory(Folders.Persistent);
+
+        // Process ids on Linux stay below 2^22, so no process can hold the first.
+        string[] copies = ["start.profile.4194305", $"start.profile.{Environment.ProcessId}", "start.profile.old"];
+        foreach (var copy in copies)
+            File.WriteAllText($"{Folders.Persistent}/{copy}", "notes");
+
+        Assert.Equal(0, Play("--frames", "2").ExitCode);
+
+        Assert.Equal(
+            ["start.profile", .. copies[1..]],
+            Directory.GetFiles(Folders.Persistent, "start.profile*").Select(Path.GetFileName).Order(StringComparer.Ordinal));
+    }
+
     [Theory]
     [InlineData(false, "boot.bundle is damaged; install the game again")]
     [InlineData(true, "boot.bundle must hold exactly one scene, but holds 0")]
