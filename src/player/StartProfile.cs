@@ -102,7 +102,7 @@ internal sealed class StartProfile : IDisposable
         IfPossible(() => File.Delete(inUse));
     }
 
-    /// <summary>Deletes the copies of players that have ended, done at the end so that it costs a start nothing.</summary>
+    /// <summary>Deletes the copies that ended players left; run on quitting, where it costs a start nothing.</summary>
     private void RemoveLeftCopies()
     {
         var folder = Path.GetDirectoryName(kept)!;
@@ -114,7 +114,7 @@ internal sealed class StartProfile : IDisposable
             {
                 var name = Path.GetFileName(copy);
                 if (name.StartsWith(prefix, StringComparison.Ordinal)
-                    && int.TryParse(name.AsSpan(prefix.Length), NumberStyles.None, CultureInfo.InvariantCulture, out var id)
+                    && int.TryParse(name[prefix.Length..], NumberStyles.None, CultureInfo.InvariantCulture, out var id)
                     && !IsRunning(id))
                     IfPossible(() => File.Delete(copy));
             }

@@ -107,9 +107,8 @@ public sealed class PlayerTests : EngineTest
 
         Assert.Equal(0, Play("--frames", "2").ExitCode);
 
-        Assert.Equal(
-            ["start.profile", .. copies[1..]],
-            Directory.GetFiles(Folders.Persistent, "start.profile*").Select(Path.GetFileName).Order(StringComparer.Ordinal));
+        var left = Directory.GetFiles(Folders.Persistent, "start.profile*").Select(Path.GetFileName);
+        Assert.Equal(["start.profile", .. copies[1..]], left.Order(StringComparer.Ordinal));
     }
 
     [Theory]
