@@ -182,15 +182,16 @@ internal static class Trials
         for (var frame = 0; frame < frames; frame++)
         {
             if (frame % 200 == 0)
-            {
-                wounds += EngineObject.FindAll<Text3D_Dll>().Count(number => number.isPlaying);
                 User.Click(new Vector2(Rng.Range(250, 1030), Rng.Range(200, 540)) * (Screen.Width / 1280f));
-            }
 
             var before = GC.GetAllocatedBytesForCurrentThread();
             window.PumpEvents();
             Step();
             bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+
+            // A number rises for 1.2 seconds, so one still rising this many frames in began in these fights.
+            if (frame % 200 == 199)
+                wounds += EngineObject.FindAll<Text3D_Dll>().Count(number => number.isPlaying);
         }
 
         return (bytes, wounds);
