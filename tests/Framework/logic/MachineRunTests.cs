@@ -168,6 +168,17 @@ public class MachineRunTests : MachineTest
     }
 
     [Fact]
+    public void Leaving_an_exit_state_raises_after_giving_its_runtime_back()
+    {
+        var runtime = new CpxState_Exit().GetRuntime();
+
+        var error = Assert.Throws<NotImplementedException>(runtime.Exit);
+
+        Assert.Equal("An exit state cannot be left.", error.Message);
+        Assert.False(runtime.fromPool);
+    }
+
+    [Fact]
     public void An_action_that_changes_state_ends_its_pass_and_leaves_a_clean_store()
     {
         var leave = true;
