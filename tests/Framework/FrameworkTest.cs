@@ -35,6 +35,21 @@ public abstract class FrameworkTest : EngineTest
         base.Dispose();
     }
 
+    /// <summary>
+    /// A disk that the test fills and frees: a small file system of its own over the persistent folder, which must be
+    /// empty still, or the simulated fault. Where the machine does not let a test mount one, the real case is skipped.
+    /// </summary>
+    protected static FullDisk DataDisk(bool real)
+    {
+        if (!real)
+            return FullDisk.Simulated();
+
+        var disk = FullDisk.Real(Folders.Persistent);
+        if (disk is null)
+            Assert.Skip(FullDisk.MountNeeded);
+        return disk;
+    }
+
     /// <summary>Takes the messages of one type, those that wait in the framework's logger too.</summary>
     protected new string[] TakeLogged(LogType type)
     {

@@ -94,26 +94,14 @@ public static partial class FileTools
     /// </summary>
     public static bool WriteFile(string file, byte[] buffer)
     {
-        if (!CreateFolderOf(file))
-            return false;
-
-        // A rename would replace even a file that may not be written, so ask for the right first.
-        if (Path.Exists(file))
-            File.OpenHandle(file, FileMode.Open, FileAccess.Write, FileShare.ReadWrite).Dispose();
-
         var opened = false;
         try
         {
-            SafeFile.Replace(file, stream =>
-            {
-                opened = true;
-                stream.Write(buffer, 0, buffer.Length);
-            });
-            return true;
+            return ReplaceFile(file, buffer, () => opened = true);
         }
         catch (Exception e) when (opened)
         {
-            GlobalLogger.Error($"write file error\r\nfile={file}\r\nmessage={e}");
+            LogFailedWrite(file, e);
             return false;
         }
     }
@@ -144,6 +132,30 @@ public static partial class FileTools
         persistentRuntimePath = persistentPath + "/runTime/";
         wwwPersistentCachePath = "file://" + persistentCachePath;
     }
+
+    /// <summary>
+    /// <see cref="WriteFile"/> for a caller that handles the failures itself: each raises, and leaves the old content.
+    /// </summary>
+    /// <param name="opened">Hears that the new content has begun, so that a failure from here on is the write's.</param>
+    internal static bool ReplaceFile(string file, byte[] buffer, Action? opened = null)
+    {
+        if (!CreateFolderOf(file))
+            return false;
+
+        // A rename would replace even a file that may not be written, so ask for the right first.
+        if (Path.Exists(file))
+            File.OpenHandle(file, FileMode.Open, FileAccess.Write, FileShare.ReadWrite).Dispose();
+
+        SafeFile.Replace(file, stream =>
+        {
+            opened?.Invoke();
+            stream.Write(buffer, 0, buffer.Length);
+        });
+        return true;
+    }
+
+    internal static void LogFailedWrite(string file, Exception error) =>
+        GlobalLogger.Error($"write file error\r\nfile={file}\r\nmessage={error}");
 
     /// <summary>Makes the real folder of a file; false for a bare name, which has none.</summary>
     internal static bool CreateFolderOf(string file)

@@ -1,11 +1,11 @@
-using System.Collections;
 using System.Globalization;
 
 namespace vorn.runtime;
 
 /// <summary>
 /// The device's own settings: texts under keys, in one file. The file is read at the first use and saved one frame
-/// after a change, so that a frame's changes cost one write. Main thread only.
+/// after a change, so that a frame's changes cost one write. Changes that the disk refuses wait in memory: they are
+/// tried again a second later, until they are saved, and at an orderly quit. Main thread only.
 /// </summary>
 public static class LocalData
 {
@@ -13,9 +13,10 @@ public static class LocalData
 
     private static string? s_file;
     private static Dictionary<string, string?>? s_cache;
-    private static RoutineTask? routine;
+    private static bool pending;
+    private static readonly SaveRetry saving = new();
 
-    static LocalData() => Application.Ended += save_pending;
+    static LocalData() => Application.Ended += () => save_pending();
 
     /// <summary>The file's path, fixed at its first use.</summary>
     public static string LocalDataFile => s_file ??= FileTools.persistentRuntimePath + "LocalData.dat";
@@ -137,23 +138,16 @@ public static class LocalData
 
     private static void write()
     {
-        // A routine that the game stopped will never save.
-        if (routine is null or { isDone: true })
-            routine = RoutineTask.StartRoutine(write_file());
+        pending = true;
+        saving.Schedule(save_pending);
     }
 
-    private static IEnumerator write_file()
+    /// <summary>Saves the store if it has changed; false when the disk refused, which leaves the changes pending.</summary>
+    private static bool save_pending()
     {
-        yield return null;
-        save_pending();
-    }
+        if (!pending)
+            return true;
 
-    private static void save_pending()
-    {
-        if (routine is null)
-            return;
-
-        routine = null;
         using var pairs = new ByteArray();
         foreach (var (key, value) in read_file())
         {
@@ -161,6 +155,12 @@ public static class LocalData
             pairs.WriteString(value);
         }
 
-        FileTools.WriteFile(LocalDataFile, pairs.ToBuffer());
+        var content = pairs.ToBuffer();
+        if (!saving.Attempt(LocalDataFile, () => FileTools.ReplaceFile(LocalDataFile, content)))
+            return false;
+
+        pending = false;
+        saving.Saved();
+        return true;
     }
 }

@@ -98,19 +98,51 @@ public class LocalDataTests : FrameworkTest
         Assert.Equal(1, LocalData.ReadInt("kept"));
     }
 
+    [Theory]
+    [InlineData(true, "frame")]
+    [InlineData(true, "quit")]
+    [InlineData(false, "frame")]
+    [InlineData(false, "quit")]
+    public void Changes_that_a_full_disk_refuses_wait_and_are_saved_once_there_is_space(bool real, string occasion)
+    {
+        using var disk = DataDisk(real);
+        LocalData.WriteInt("before", -1);
+        Step();
+        disk.Fill();
+
+        // A game that changes a setting every frame, for two seconds.
+        const int Frames = 120;
+        for (var i = 0; i < Frames; i++)
+        {
+            LocalData.WriteInt($"key {i}", i);
+            Step();
+        }
+
+        Assert.Contains("write file error", Assert.Single(TakeLogged(LogType.Error)));
+        disk.Free();
+        if (occasion == "frame")
+            StepFor(SaveRetry.Spacing + FrameLength);
+        else
+            Statics.Get<Action>(typeof(Application), nameof(Application.Ended))();
+
+        HostServices.ResetLocalData();
+        Assert.Equal(-1, LocalData.ReadInt("before"));
+        Assert.All(Enumerable.Range(0, Frames), i => Assert.Equal(i, LocalData.ReadInt($"key {i}", -1)));
+    }
+
     [Fact]
     public void A_save_that_failed_or_was_stopped_does_not_block_the_next()
     {
         Directory.CreateDirectory(StoreFile);
         LocalData.WriteInt("a", 1);
         Step();
-        Assert.Single(TakeLogged(LogType.Exception));
+        Assert.Contains("write file error", Assert.Single(TakeLogged(LogType.Error)));
         Directory.Delete(StoreFile);
         LocalData.WriteInt("b", 2);
         RoutineTask.StopRoutine(LifeMode.LongLife);
 
         LocalData.WriteInt("c", 3);
-        Step();
+        StepFor(SaveRetry.Spacing + FrameLength);
         HostServices.ResetLocalData();
 
         Assert.Equal(6, LocalData.ReadInt("a") + LocalData.ReadInt("b") + LocalData.ReadInt("c"));
