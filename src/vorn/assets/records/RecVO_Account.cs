@@ -18,7 +18,7 @@ public class RecVO_Account : RecordVO
 
     public override void Delete()
     {
-        DeleteFile();
+        Discard();
         if (Directory.Exists(SaveFolder.Of(id)))
             Directory.Delete(SaveFolder.Of(id), recursive: true);
 

@@ -22,7 +22,7 @@ public class RecVO_Record : RecordVO
 
     public override void Delete()
     {
-        DeleteFile();
+        Discard();
         DeleteAll<RecVO_Scene>(scene => scene.accountId == accountId && scene.recordId == id);
     }
 

@@ -21,7 +21,7 @@ public class RecVO_Scene : RecordVO
 
     public override void GetInfo(ref Info info) => info = new Info(accountId, recordId, id);
     public override void AssertSelf() => DeleteWithoutOwner(RecType.Record, recordId);
-    public override void Delete() => DeleteFile();
+    public override void Delete() => Discard();
 
     internal override bool CheckOwners(Info claimed)
     {

@@ -7,9 +7,10 @@ public static class RecordManager
 {
     public static readonly RecordDB dbase = new();
     public static readonly RecTaskManager tasks = new(dbase);
+    internal static readonly WaitingWrites writes = new(dbase);
 
     // Closing the window ends a game without a call of Quit, and games save from their quit and destroy hooks.
-    static RecordManager() => Application.Ended += () => dbase.WriteCache();
+    static RecordManager() => Application.Ended += () => SaveAll();
 
     /// <summary>The record server's root, with its trailing "/".</summary>
     public static string SERVER_URL { get; set; } = "";
@@ -27,8 +28,8 @@ public static class RecordManager
         tasks.Start();
     }
 
-    /// <summary>Saves the current account's index and loads another's.</summary>
-    /// <exception cref="IOException">Either index is out of reach; the account stays as it was.</exception>
+    /// <summary>Saves the records that wait for the disk and the current account's index, and loads another's.</summary>
+    /// <exception cref="IOException">A record or either index is out of reach; the account stays as it was.</exception>
     public static void SetAccount(long id)
     {
         lock (dbase.Gate)
@@ -36,8 +37,8 @@ public static class RecordManager
             if (id == accountId)
                 return;
 
-            if (!dbase.WriteCache())
-                throw new IOException($"Cannot leave account {accountId:X}: its record index could not be saved.");
+            if (!SaveAll())
+                throw new IOException($"Cannot leave account {accountId:X}: its records could not all be saved.");
 
             dbase.Load(id);
         }
@@ -97,10 +98,10 @@ public static class RecordManager
             callback?.Call(1, 1, 1);
     }
 
-    /// <summary>Saves the index and ends the game.</summary>
+    /// <summary>Saves the records and their index, and ends the game.</summary>
     public static void Quit()
     {
-        dbase.WriteCache();
+        SaveAll();
         Application.Quit();
     }
 
@@ -111,14 +112,13 @@ public static class RecordManager
     {
         lock (dbase.Gate)
         {
-            var known = Find(kind, place);
-            var entry = known ?? RecordVO.Instantiate(kind, place);
+            var entry = Find(kind, place) ?? RecordVO.Instantiate(kind, place);
             if (!entry.CheckOwners(place))
                 return;
 
-            var written = entry.WriteFile(body, protoVer);
-            if (written && known is null)
-                dbase.Add(entry);
+            // A script's nil would otherwise replace the save with an empty one.
+            ArgumentNullException.ThrowIfNull(body);
+            writes.Write(entry, RecordFile.Encode(body, protoVer));
         }
     }
 
@@ -127,10 +127,10 @@ public static class RecordManager
         lock (dbase.Gate)
         {
             var entry = Find(kind, place);
-            if (entry is not { disposed: false })
+            if (entry is null || !IsPresent(entry))
                 Complain(kind, place, entry is null ? "lost" : "file delete");
             else if (entry.CheckOwners(place))
-                return entry.ReadFile(ref ver);
+                return writes.TryRead(entry, ref ver, out var waiting) ? waiting : entry.ReadFile(ref ver);
 
             ver = -1;
             return RecordVO.ZERO;
@@ -140,7 +140,7 @@ public static class RecordManager
     private static bool Exists(RecType kind, RecordVO.Info place)
     {
         lock (dbase.Gate)
-            return Find(kind, place) is { disposed: false } entry && entry.Place == place;
+            return Find(kind, place) is { } entry && IsPresent(entry) && entry.Place == place;
     }
 
     private static void Delete(RecType kind, RecordVO.Info place)
@@ -154,8 +154,22 @@ public static class RecordManager
         }
     }
 
+    /// <summary>Writes what waits for the disk, then the index; false when the disk refuses either.</summary>
+    private static bool SaveAll()
+    {
+        lock (dbase.Gate)
+        {
+            // Also when a record is refused: those written before it are counted, and the index must list them.
+            var written = writes.Flush();
+            return dbase.WriteCache() && written;
+        }
+    }
+
     private static RecordVO? Find(RecType kind, RecordVO.Info place) =>
-        dbase.GetSheet(kind).SelectOne(IdOf(kind, place));
+        writes.Find(kind, IdOf(kind, place)) ?? dbase.GetSheet(kind).SelectOne(IdOf(kind, place));
+
+    /// <summary>Whether an entry has a body: in its file, or waiting to be written.</summary>
+    private static bool IsPresent(RecordVO entry) => !entry.disposed || writes.Holds(entry);
 
     private static long IdOf(RecType kind, RecordVO.Info place) => kind switch
     {

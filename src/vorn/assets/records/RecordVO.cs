@@ -74,22 +74,27 @@ public abstract class RecordVO
     {
         // A script's nil would otherwise replace the save with an empty one.
         ArgumentNullException.ThrowIfNull(buf);
+        try
+        {
+            Store(RecordFile.Encode(buf, protoVer));
+            return true;
+        }
+        catch (Exception error) when (SaveFolder.IsDiskError(error))
+        {
+            SaveFolder.LogFailedWrite(fileURI, error);
+            return false;
+        }
+    }
+
+    /// <summary>Writes the stored form of a body, and counts it. A refusal of the disk raises and changes nothing.</summary>
+    internal void Store(byte[] file)
+    {
         lock (_locker)
         {
-            try
-            {
-                SaveFolder.Write(fileURI, RecordFile.Encode(buf, protoVer));
-            }
-            catch (Exception error) when (SaveFolder.IsDiskError(error))
-            {
-                SaveFolder.LogFailedWrite(fileURI, error);
-                return false;
-            }
-
+            SaveFolder.Write(fileURI, file);
             disposed = false;
             localVer++;
             dbase.MarkDirty();
-            return true;
         }
     }
 
@@ -169,6 +174,13 @@ public abstract class RecordVO
 
     /// <summary>Whether the entry belongs to the owners that a caller names; a mismatch is logged.</summary>
     internal virtual bool CheckOwners(Info claimed) => true;
+
+    /// <summary>Deletes the file, and forgets what waits to be written for this entry or for those it owns.</summary>
+    private protected void Discard()
+    {
+        RecordManager.writes.Drop(this);
+        DeleteFile();
+    }
 
     private protected void DeleteAll<T>(Predicate<T> owned)
         where T : RecordVO

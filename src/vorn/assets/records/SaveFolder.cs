@@ -34,6 +34,5 @@ internal static class SaveFolder
 
     public static bool IsDiskError(Exception error) => error is IOException or UnauthorizedAccessException;
 
-    public static void LogFailedWrite(string path, Exception error) =>
-        GlobalLogger.Error($"write file error\r\nfile={path}\r\nmessage={error}");
+    public static void LogFailedWrite(string path, Exception error) => FileTools.LogFailedWrite(path, error);
 }

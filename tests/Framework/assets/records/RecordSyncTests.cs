@@ -198,6 +198,24 @@ public sealed class RecordSyncTests : RecordTest
     }
 
     [Fact]
+    public void A_download_replaces_the_records_that_wait_for_space_too()
+    {
+        PutOnServerAndDevice(onServer: "server", onDevice: "device");
+        using (FileFaults.FailAll("/5.bin"))
+        {
+            RecordManager.WriteRecord(Account, 5, [1], 1);
+            Assert.True(Download());
+        }
+
+        Assert.False(RecordManager.RecordExist(Account, 5));
+        Statics.Get<Action>(typeof(Application), nameof(Application.Ended))();
+        Restart();
+        Assert.Equal(Saved("server"), ReadAll());
+        Assert.False(RecordManager.RecordExist(Account, 5) || File.Exists($"{Folder}/5.bin"));
+        Assert.Single(TakeLogged(LogType.Error), line => line.Contains("write file error"));
+    }
+
+    [Fact]
     public void A_record_deleted_after_it_was_picked_comes_back_deleted()
     {
         SaveAll("one");

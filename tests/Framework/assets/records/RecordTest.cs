@@ -60,6 +60,8 @@ public abstract class RecordTest : FrameworkTest
 
     private static void ForgetMemory()
     {
+        RecordManager.writes.Drop(_ => true);
+        RecordManager.writes.Flush();
         RecordManager.dbase.Clear();
         (RecordManager.dbase.dirty, RecordManager.accountId) = (false, 0);
     }

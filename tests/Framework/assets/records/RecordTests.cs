@@ -1,5 +1,6 @@
 using Platform.Native;
 using vorn.record;
+using vorn.runtime;
 
 namespace FrameworkTests;
 
@@ -138,8 +139,48 @@ public class RecordTests : RecordTest
         Assert.Equal(Saved("one"), ReadAll());
     }
 
+    [Theory]
+    [InlineData(true, "frame")]
+    [InlineData(true, "quit")]
+    [InlineData(false, "frame")]
+    [InlineData(false, "quit")]
+    [InlineData(false, "switch")]
+    public void A_record_that_a_full_disk_refuses_is_written_once_there_is_space(bool real, string occasion)
+    {
+        using var disk = DataDisk(real);
+        SaveAll("one");
+        RecordManager.Start(0, "");
+        Step();
+        disk.Fill();
+        var body = new byte[20_000];
+        new Random(37).NextBytes(body);
+        RecordManager.WriteRecord(Account, 2, body, 5);
+        SaveAll("two");
+        StepFor(2);
+
+        var ver = 0;
+        Assert.Equal(body, RecordManager.ReadRecord(Account, 2, ref ver));
+        Assert.Equal(5, ver);
+        Assert.Equal(Saved("two"), ReadAll());
+        Assert.Contains("write file error", Assert.Single(TakeLogged(LogType.Error)));
+        disk.Free();
+        Action save = occasion switch
+        {
+            "frame" => () => StepFor(SaveRetry.Spacing + FrameLength),
+            "quit" => Statics.Get<Action>(typeof(Application), nameof(Application.Ended)),
+            _ => () => RecordManager.SetAccount(2),
+        };
+        save();
+        Restart();
+
+        Assert.Equal(body, RecordManager.ReadRecord(Account, 2, ref ver));
+        Assert.Equal(5, ver);
+        Assert.Equal(Saved("two"), ReadAll());
+        Assert.Equal(2, Entry.localVer);
+    }
+
     [Fact]
-    public void A_failed_write_changes_nothing_and_a_failed_index_save_is_tried_again()
+    public void While_a_record_waits_for_space_its_old_file_stays_whole_and_the_account_stays()
     {
         SaveAll("one");
         RecordManager.Start(0, "");
@@ -149,13 +190,37 @@ public class RecordTests : RecordTest
             RecordManager.WriteRecord(Account, 5, [1], 1);
             Step(5);
             Assert.Throws<IOException>(() => RecordManager.SetAccount(2));
+            Assert.Equal((1, true), (Entry.localVer, RecordManager.RecordExist(Account, 5)));
         }
 
-        Assert.Equal((1, false), (Entry.localVer, RecordManager.RecordExist(Account, 5)));
-        Assert.Equal(3, TakeLogged(LogType.Error).Count(line => line.Contains("write file error")));
+        // One line for the records, one for the index.
+        Assert.Equal(2, TakeLogged(LogType.Error).Count(line => line.Contains("write file error")));
         Step();
         Restart();
         Assert.Equal(Saved("one"), ReadAll());
+        Assert.False(RecordManager.RecordExist(Account, 5));
+    }
+
+    [Fact]
+    public void A_waiting_record_gives_way_to_a_later_write_and_to_a_delete()
+    {
+        SaveAll("one");
+        using (FileFaults.FailAll())
+        {
+            SaveAll("two");
+            RecordManager.WriteRecord(Account, 5, [1], 1);
+            RecordManager.WriteScene(Account, 5, 6, [2], 1);
+        }
+
+        SaveRecord("three");
+        RecordManager.DeleteRecord(Account, 5);
+        Assert.False(RecordManager.RecordExist(Account, 5) || RecordManager.SceneExist(Account, 5, 6));
+        Statics.Get<Action>(typeof(Application), nameof(Application.Ended))();
+        Restart();
+
+        Assert.Equal(["account two", "record three", "scene two"], ReadAll());
+        Assert.False(RecordManager.RecordExist(Account, 5) || RecordManager.SceneExist(Account, 5, 6));
+        Assert.Equal(["A1/B2.bin", "A1/B2_C3.bin", "A1/account.bin", "A1/db.bin"], SavedFiles());
     }
 
     [Fact]
@@ -176,4 +241,11 @@ public class RecordTests : RecordTest
         Assert.Throws<ArgumentOutOfRangeException>("rt", Restart);
         Assert.Equal(Saved("one"), ReadAll());
     }
+
+    private static string[] SavedFiles() =>
+    [
+        .. Directory.GetFiles(FileTools.persistentSavePath, "*", SearchOption.AllDirectories)
+            .Select(file => Path.GetRelativePath(FileTools.persistentSavePath, file).Replace('\\', '/'))
+            .Order(StringComparer.Ordinal),
+    ];
 }

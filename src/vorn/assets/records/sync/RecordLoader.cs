@@ -70,7 +70,13 @@ public class RecordLoader(long acc, LuaFunction? call) : ITicker
             return false;
         }
 
-        staging.Commit(_dbase);
+        // What waited for the disk was written before the download, and is replaced like the rest.
+        lock (_dbase.Gate)
+        {
+            staging.Commit(_dbase);
+            RecordManager.writes.Drop(entry => entry.Place.account == acc);
+        }
+
         return true;
     }
 
