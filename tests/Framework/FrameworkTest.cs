@@ -35,6 +35,15 @@ public abstract class FrameworkTest : EngineTest
         base.Dispose();
     }
 
+    /// <summary>Each kind of <see cref="DataDisk"/>, with each occasion to save once there is space again.</summary>
+    public static TheoryData<bool, string> FullDisks => new()
+    {
+        { true, "frame" },
+        { true, "quit" },
+        { false, "frame" },
+        { false, "quit" },
+    };
+
     /// <summary>
     /// A disk that the test fills and frees: a small file system of its own over the persistent folder, which must be
     /// empty still, or the simulated fault. Where the machine does not let a test mount one, the real case is skipped.

@@ -140,10 +140,7 @@ public class RecordTests : RecordTest
     }
 
     [Theory]
-    [InlineData(true, "frame")]
-    [InlineData(true, "quit")]
-    [InlineData(false, "frame")]
-    [InlineData(false, "quit")]
+    [MemberData(nameof(FullDisks))]
     [InlineData(false, "switch")]
     public void A_record_that_a_full_disk_refuses_is_written_once_there_is_space(bool real, string occasion)
     {

@@ -99,10 +99,7 @@ public class LocalDataTests : FrameworkTest
     }
 
     [Theory]
-    [InlineData(true, "frame")]
-    [InlineData(true, "quit")]
-    [InlineData(false, "frame")]
-    [InlineData(false, "quit")]
+    [MemberData(nameof(FullDisks))]
     public void Changes_that_a_full_disk_refuses_wait_and_are_saved_once_there_is_space(bool real, string occasion)
     {
         using var disk = DataDisk(real);
