@@ -51,6 +51,11 @@ internal sealed partial class Guide
         .Select(block => (Path: PathSpans(block.Paragraph).LastOrDefault(), Text: block.Code + "\n"))
         .Where(file => file.Path is not null)!;
 
+    /// <summary>Each paragraph with the text of its code spans, and each code block with the text above it.</summary>
+    public IEnumerable<(string Text, string Code)> Passages => paragraphs
+        .Select(paragraph => (paragraph, string.Join(' ', CodeSpans(paragraph))))
+        .Concat(blocks.Select(block => (block.Paragraph, block.Code)));
+
     /// <summary>The code blocks in a language.</summary>
     public IEnumerable<string> Code(string language) =>
         blocks.Where(block => block.Language == language).Select(block => block.Code);
