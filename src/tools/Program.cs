@@ -1,11 +1,3 @@
-using System.CommandLine;
 using Tools;
-using Tools.Pack;
 
-var root = new RootCommand("Tools for the authors of a Vorn game.")
-{
-    PackCommand.Create(),
-    ServeCommand.Create(),
-};
-
-return await root.Parse(args).InvokeAsync();
+return await ToolsCommandLine.RunAsync(args);

@@ -1,5 +1,10 @@
 using System.Collections;
 using System.Text;
+using Platform.Engine;
+using vorn.assetdb;
+using vorn.net.http;
+using vorn.ui;
+using vorn.utils.fileTools;
 
 namespace Sample;
 

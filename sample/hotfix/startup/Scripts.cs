@@ -1,4 +1,7 @@
 using System.Collections;
+using Platform.Engine;
+using vorn.lua;
+using vorn.utils.task;
 
 namespace Sample;
 

@@ -45,7 +45,7 @@ public static class PackCommand
         }
         catch (Exception error) when (error is ContentException or IOException or UnauthorizedAccessException)
         {
-            terminal.Error.WriteLine(error.Message);
+            terminal.Error.WriteLine($"error: {error.Message}");
             return 1;
         }
     }

@@ -118,18 +118,21 @@ public class PackerTests : FrameworkTest
         var status = line.Invoke(new() { Error = error });
 
         Assert.Equal(1, status);
-        Assert.StartsWith(file, $"{error}");
+        Assert.StartsWith($"error: {file}: ", $"{error}");
         Assert.Contains(detail, $"{error}");
         Assert.False(Directory.Exists(content.Server));
         Assert.Empty(EngineObject.FindAll<Bundle>());
     }
 
     [Theory]
-    [InlineData("boot.scene.json", "", "{0}: has no boot.scene.json at its top, which a shipped game starts from")]
+    [InlineData(
+        "boot.scene.json",
+        "",
+        "error: {0}: has no boot.scene.json at its top, which a shipped game starts from")]
     [InlineData(
         "boot.scene.json",
         """{ "objects": [{ "components": { "GameStarter": { "args": { "assemblies": ["hotfix"] } } } }] }""",
-        "boot.scene.json: args.assemblies: names 'hotfix', which no --assembly packs")]
+        "error: boot.scene.json: args.assemblies: names 'hotfix', which no --assembly packs")]
     public void A_pack_that_would_ship_a_game_that_cannot_start_is_refused_and_deletes_nothing(
         string file, string text, string line)
     {
@@ -157,8 +160,8 @@ public class PackerTests : FrameworkTest
         var line = PackCommand.Create().Parse([content.Content, "--server", content.Server]);
         var status = line.Invoke(new() { Error = error });
 
-        const string Line = "Assets/a.template.json: components.VTxet_Dll: 'VTxet_Dll' is no kind of Component that "
-            + "can be made; the nearest kinds are VText_Dll, VTab_Dll";
+        const string Line = "error: Assets/a.template.json: components.VTxet_Dll: 'VTxet_Dll' is no kind of Component "
+            + "that can be made; the nearest kinds are VText_Dll, VTab_Dll";
         Assert.Equal((1, Line), (status, $"{error}".TrimEnd()));
     }
 
