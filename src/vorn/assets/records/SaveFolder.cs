@@ -35,5 +35,5 @@ internal static class SaveFolder
     public static bool IsDiskError(Exception error) => error is IOException or UnauthorizedAccessException;
 
     public static void LogFailedWrite(string path, Exception error) =>
-        GlobalLogger.Error($"write file error\r\nfile={path}\r\nmessage={error}");
+        GlobalLogger.Error($"write file error\r\nfile={path}\r\nmessage={ExceptionText.Of(error)}");
 }

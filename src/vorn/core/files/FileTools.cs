@@ -113,7 +113,7 @@ public static partial class FileTools
         }
         catch (Exception e) when (opened)
         {
-            GlobalLogger.Error($"write file error\r\nfile={file}\r\nmessage={e}");
+            GlobalLogger.Error($"write file error\r\nfile={file}\r\nmessage={ExceptionText.Of(e)}");
             return false;
         }
     }

@@ -140,7 +140,7 @@ public static partial class LuaManager
             luaState.Dispose();
             luaState = null;
             s_init_failure = failure;
-            GlobalLogger.Error($"LuaManager.Init failed: {TextOf(failure, failure.ToString)}");
+            GlobalLogger.Error($"LuaManager.Init failed: {TextOf(failure, () => ExceptionText.Of(failure))}");
         }
     }
 

@@ -101,7 +101,7 @@ public class LuaManagerTests : FrameworkTest
         Assert.Collection(
             TakeLogged(LogType.Error),
             line => Assert.StartsWith("[GlobalLog]Lua module shop asked for before LuaManager.Init", line),
-            line => Assert.Contains("LuaManager.Init failed: System.InvalidOperationException: no assemblies", line),
+            line => Assert.Contains("LuaManager.Init failed: InvalidOperationException: no assemblies", line),
             line => Assert.Contains("shop asked for, but LuaManager.Init failed: no assemblies today", line));
     }
 
