@@ -69,13 +69,52 @@ public class GameStarter : Behaviour
         FindEntryPoint().Invoke(null, BindingFlags.DoNotWrapExceptions, binder: null, [args], culture: null);
     }
 
+    private const string EntryPoint = "public static Start(GameArguments)";
+    private const string Setting = "args.activity of the boot scene's GameStarter";
+
+    private static MethodInfo? EntryPointOf(Type type) =>
+        type.GetMethod("Start", BindingFlags.Public | BindingFlags.Static, [typeof(GameArguments)]);
+
+    /// <summary>The types that a scene could name as the entry type, for the line that follows a wrong name.</summary>
+    private static string EntryTypesIn(Assembly game)
+    {
+        Type?[] types;
+        try
+        {
+            types = game.GetTypes();
+        }
+        catch (ReflectionTypeLoadException partly)
+        {
+            types = partly.Types;
+        }
+
+        var names = types.OfType<Type>().Where(type => EntryPointOf(type) is not null).Select(type => type.FullName);
+        return string.Join(", ", names) is [_, ..] list
+            ? $"its types with a {EntryPoint} are {list}: name one as {Setting}"
+            : $"none of its types has a {EntryPoint}, which is the entry point";
+    }
+
+    // Each exception carries, as its cause, what was looked for and where, so that the line after its own says so.
     private MethodInfo FindEntryPoint()
     {
         if (!HotfixDll.TryGet(HotfixDll.HOTFIX, out var game))
-            throw new InvalidOperationException("Assemly game is nil");
+        {
+            var loaded = args.assemblies is [] ? "none" : string.Join(", ", args.assemblies);
+            throw new InvalidOperationException("Assemly game is nil", new KeyNotFoundException(
+                $"the entry point is looked for in the assembly {HotfixDll.HOTFIX}, which is not among the " +
+                $"args.assemblies of the boot scene's GameStarter ({loaded})"));
+        }
 
-        var activity = game.GetType(args.activity) ?? throw new TypeLoadException($"{args.activity} is nil");
-        return activity.GetMethod("Start", BindingFlags.Public | BindingFlags.Static, [typeof(GameArguments)])
-            ?? throw new MissingMethodException($"{args.activity}.Start is nil");
+        var where = $"the assembly {HotfixDll.HOTFIX} ({HotfixDll.KeyOf(HotfixDll.HOTFIX)})";
+        if (game.GetType(args.activity) is not { } activity)
+        {
+            throw new TypeLoadException($"{args.activity} is nil", new KeyNotFoundException(
+                $"{where} has no type {args.activity}; {EntryTypesIn(game)}"));
+        }
+
+        return EntryPointOf(activity) ?? throw new MissingMethodException(
+            $"{args.activity}.Start is nil",
+            new KeyNotFoundException(
+                $"{args.activity} in {where} has no {EntryPoint}; add one, or name another type as {Setting}"));
     }
 }

@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using Platform.Desktop;
+using vorn.utils.fileTools;
 using vorn.utils.log;
 using vorn.utils.task;
 
@@ -8,6 +9,7 @@ namespace Player;
 /// <summary>One run of a game: opens the window, loads the boot scene and runs frames until the end.</summary>
 internal sealed class GameRunner(PlayerOptions options)
 {
+    private readonly DateTime started = DateTime.UtcNow;
     private volatile bool failed;
 
     /// <summary>A studio names its game by renaming the executable.</summary>
@@ -16,6 +18,24 @@ internal sealed class GameRunner(PlayerOptions options)
         null or "dotnet" or "player" => "Vorn",
         var name => name,
     };
+
+    /// <summary>
+    /// The error log that this run wrote to, which holds the call stacks of its errors; the later one when the run
+    /// crossed an hour. None when the game captures no errors, or had none.
+    /// </summary>
+    public string? ErrorLog
+    {
+        get
+        {
+            var folder = $"{FileTools.persistentRuntimePath}error";
+            if (FileTools.persistentRuntimePath == "" || !Directory.Exists(folder))
+                return null;
+
+            return new DirectoryInfo(folder).EnumerateFiles("*.log")
+                .Where(log => log.LastWriteTimeUtc >= started)
+                .MaxBy(log => log.LastWriteTimeUtc)?.FullName;
+        }
+    }
 
     public ExitCode Run()
     {

@@ -9,7 +9,7 @@ internal sealed class PlayerOptions
     public const string Help = """
         Runs a Vorn game in a window.
 
-        Usage: player [options] [the game's own arguments]
+        Usage: player [options] [--] [the game's own arguments]
 
           --shipped DIR      the game's read-only files, with boot.bundle (default: "shipped" beside the player)
           --data DIR         where downloads and saves go (default: the user's application-data folder)
@@ -17,11 +17,14 @@ internal sealed class PlayerOptions
           --frames N         quit after N frames, and fail if an error was logged
           --screenshot FILE  write the last frame as a PNG
           --help             show this text
+          --                 end the player's options: what follows is the game's
 
         Set SDL_VIDEO_DRIVER=offscreen to run without a display.
         Exits with 0 after a clean run, 1 after a failure and 2 for a mistake in the command line.
         Set VORN_TRACES=1 to see the call stacks of errors too; the error log in the data folder always has them.
         """;
+
+    private const string EndOfOptions = "--";
 
     private static readonly string[] Own = ["--shipped", "--data", "--size", "--frames", "--screenshot", "--help"];
 
@@ -48,6 +51,7 @@ internal sealed class PlayerOptions
         {
             switch (word)
             {
+                case EndOfOptions: options.GameArguments.AddRange(rest); return options;
                 case "--help" or "-h": options.WantsHelp = true; break;
                 case "--shipped": options.ShippedFolder = TakeValue(word, rest); break;
                 case "--data": options.DataFolder = TakeValue(word, rest); break;
@@ -86,6 +90,10 @@ internal sealed class PlayerOptions
 
     private static PlayerException Unknown(string word, IEnumerable<string> known)
     {
+        // The player's own options reach the game's only from behind the end of the player's.
+        if (Own.Contains(word))
+            return Mistake($"{word} is an option of the player, so it goes before {EndOfOptions}");
+
         var problem = word.StartsWith('-')
             ? $"{word} is an option of neither the player nor the game"
             : $"{word} follows no option that takes a value";

@@ -1,18 +1,30 @@
 using Platform.Desktop;
 using Player;
 
+GameRunner? runner = null;
+var code = ExitCode.Success;
 try
 {
     var options = PlayerOptions.Parse(args);
-    if (!options.WantsHelp)
-        return (int)new GameRunner(options).Run();
-
-    var game = BootBundle.Open(options.ShippedFolder ?? Folders.Shipped);
-    Console.WriteLine(PlayerOptions.HelpWith(game?.Options ?? []));
-    return (int)ExitCode.Success;
+    if (options.WantsHelp)
+    {
+        var game = BootBundle.Open(options.ShippedFolder ?? Folders.Shipped);
+        Console.WriteLine(PlayerOptions.HelpWith(game?.Options ?? []));
+    }
+    else
+    {
+        runner = new GameRunner(options);
+        code = runner.Run();
+    }
 }
 catch (Exception error) when (error is PlayerException or DesktopException)
 {
     Console.Error.WriteLine($"error: {error.Message}");
-    return (int)((error as PlayerException)?.Code ?? ExitCode.Failure);
+    code = (error as PlayerException)?.Code ?? ExitCode.Failure;
 }
+
+// The terminal shows errors without their call stacks, so the last line says where they are.
+if (runner?.ErrorLog is { } log)
+    Console.Error.WriteLine($"error: the call stacks of these errors are in the error log, \"{log}\"");
+
+return (int)code;

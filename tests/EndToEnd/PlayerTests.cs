@@ -139,6 +139,11 @@ public sealed class PlayerTests : EngineTest
     [InlineData("--bogus", 2, "error: --bogus is an option of neither the player nor the game; see --help")]
     [InlineData("--screen", 2, "error: --screen needs a value; see --help")]
     [InlineData("--screen x y", 2, "error: y follows no option that takes a value; see --help")]
+    [InlineData("-- --bogus", 2, "error: --bogus is an option of neither the player nor the game; see --help")]
+    [InlineData(
+        "-- --screen x --frames 1",
+        2,
+        "error: --frames is an option of the player, so it goes before --; see --help")]
     [InlineData("--frames 1 --data /proc", 1, "error: cannot write /proc: it takes no new files")]
     public void A_mistake_gets_exactly_one_line(string arguments, int code, string line)
     {
@@ -150,7 +155,17 @@ public sealed class PlayerTests : EngineTest
     }
 
     [Fact]
-    public void A_server_that_is_down_is_named_with_its_address_and_the_traces_go_to_the_error_log()
+    public void The_end_of_the_players_options_leaves_the_rest_to_the_game()
+    {
+        Ship(Scene);
+
+        var result = Play("--frames", "1", "--", "--screen", "x");
+
+        Assert.Equal((0, ""), (result.ExitCode, result.Errors));
+    }
+
+    [Fact]
+    public void A_server_that_is_down_is_named_with_its_address_and_the_traces_go_to_the_error_log_named_last()
     {
         Ship("""
             { "objects": [{ "components": {
@@ -163,14 +178,26 @@ public sealed class PlayerTests : EngineTest
         var lines = result.Errors.TrimEnd().Split('\n');
         Assert.Equal(1, result.ExitCode);
         Assert.DoesNotContain(lines, line => line.TrimStart().StartsWith("at ", StringComparison.Ordinal));
-        Assert.Equal("error: [GlobalLog]load config fail", lines[^2]);
+        Assert.DoesNotContain("--->", result.Errors, StringComparison.Ordinal);
         var address = @"http://127\.0\.0\.1:9/config\.json\?\d+";
-        Assert.Matches($@"^error: \[GlobalLog\]{address}: the server cannot be reached \(Connection refused\)$", lines[^1]);
-        var captured = Directory.GetFiles($"{Folders.Persistent}/runTime/error").Select(File.ReadAllText);
-        Assert.Contains("   at ", string.Concat(captured), StringComparison.Ordinal);
+        var attempt = Array.FindIndex(lines, line => line.Contains("[ERROR]", StringComparison.Ordinal));
+        var refused = @"HttpRequestException: Connection refused \(127\.0\.0\.1:9\)";
+        Assert.Matches($@"^error: \[GlobalLog\]\[ERROR\] \[{address}\] , {refused}$", lines[attempt]);
+        Assert.Equal("caused by SocketException: Connection refused", lines[attempt + 1]);
+        Assert.Equal("error: [GlobalLog]load config fail", lines[^3]);
+        var unreachable = @"the server cannot be reached \(Connection refused\)";
+        Assert.Matches($@"^error: \[GlobalLog\]{address}: {unreachable}$", lines[^2]);
+        var log = Directory.GetFiles($"{Folders.Persistent}/runTime/error").Max(StringComparer.Ordinal)!;
+        Assert.Equal($"error: the call stacks of these errors are in the error log, \"{log}\"", lines[^1]);
+        Assert.Contains("   at ", File.ReadAllText(log), StringComparison.Ordinal);
 
         var traced = PlayerProcess.Run([.. FolderOptions(), "--frames", "600"], (CallStacks.Variable, "1"));
         Assert.Contains("   at Platform.Engine.Http", traced.Errors, StringComparison.Ordinal);
+
+        // A run that writes nothing to the error log does not name the one that an earlier run left.
+        Ship("""{ "objects": [{ "components": { "ExceptionHandler": {} } }] }""");
+        var clean = Play("--frames", "2");
+        Assert.Equal((0, ""), (clean.ExitCode, clean.Errors));
     }
 
     [Fact]
@@ -193,6 +220,7 @@ public sealed class PlayerTests : EngineTest
 
         Assert.Equal(0, result.ExitCode);
         Assert.Contains("--screenshot FILE", result.Output);
+        Assert.Contains("\n  --                 end the player's options: what follows is the game's\n", result.Output);
     }
 
     [Fact]

@@ -87,11 +87,15 @@ public abstract class EngineTest : IDisposable
     }
 
     /// <summary>Takes the messages of one type that the engine's log has heard so far.</summary>
-    protected string[] TakeLogged(LogType type)
+    protected string[] TakeLogged(LogType type) => [.. TakeLoggedWithStacks(type).Select(line => line.Message)];
+
+    /// <summary>Takes the messages of one type with their stacks, which hold the causes of an exception.</summary>
+    protected (string Message, string Stack)[] TakeLoggedWithStacks(LogType type)
     {
         lock (log)
         {
-            string[] messages = [.. log.Where(line => line.Type == type).Select(line => line.Message)];
+            (string, string)[] messages =
+                [.. log.Where(line => line.Type == type).Select(line => (line.Message, line.Stack))];
             log.RemoveAll(line => line.Type == type);
             return messages;
         }

@@ -84,14 +84,28 @@ public sealed class UpdateTests : PublishedGameTest
     }
 
     [Theory]
+    [InlineData(
+        "\"assemblies\": [\"rules\"]",
+        "Assemly game is nil",
+        "the entry point is looked for in the assembly hotfix, which is not among the args.assemblies of the boot " +
+        "scene's GameStarter (rules)")]
     [InlineData("\"assemblies\": []", "Assemly game is nil")]
     [InlineData("\"assemblies\": [\"absent\"]", "read stream asm/hotfix/absent.bytes fail")]
     [InlineData("\"assemblies\": [\"junk\"]", "Assembly [junk] from buffer fail")]
-    [InlineData("\"assemblies\": [\"hotfix\"], \"activity\": \"main.Absent\"", "main.Absent is nil")]
-    [InlineData("\"assemblies\": [\"hotfix\"], \"activity\": \"main.Shy\"", "main.Shy.Start is nil")]
+    [InlineData(
+        "\"assemblies\": [\"hotfix\"], \"activity\": \"Game.GameActivity\"",
+        "Game.GameActivity is nil",
+        "the assembly hotfix (asm/hotfix/hotfix.bytes) has no type Game.GameActivity; its types with a public static " +
+        "Start(GameArguments) are main.GameActivity, main.Broken: name one as args.activity of the boot scene's " +
+        "GameStarter")]
+    [InlineData(
+        "\"assemblies\": [\"hotfix\"], \"activity\": \"main.Shy\"",
+        "main.Shy.Start is nil",
+        "main.Shy in the assembly hotfix (asm/hotfix/hotfix.bytes) has no public static Start(GameArguments); add " +
+        "one, or name another type as args.activity of the boot scene's GameStarter")]
     [InlineData("\"assemblies\": [\"hotfix\"], \"activity\": \"main.Broken\"", "TimeoutException: from the game")]
     [InlineData("\"uriIndex\": 1", "__none_config_uri__")]
-    public void A_start_that_cannot_hand_over_says_why(string arguments, string reason)
+    public void A_start_that_cannot_hand_over_says_why(string arguments, string reason, string? lookedFor = null)
     {
         // The packer refuses to ship a boot scene that names an assembly which it does not pack, so this one is put in
         // by hand, as a damaged installation would have it.
@@ -99,7 +113,12 @@ public sealed class UpdateTests : PublishedGameTest
         new BundleWriter().Add("boot.scene.json", BootScene(arguments)).Save($"{Folders.Shipped}/boot.bundle");
         File.WriteAllText($"{Folders.Shipped}/asm/hotfix/junk.bytes", "no assembly");
 
-        AssertFails(reason);
+        var lines = AssertFails(reason).Split('\n');
+
+        // The line after the failure's says what was looked for, and where.
+        var failure = Array.FindIndex(lines, line => line.Contains(reason, StringComparison.Ordinal));
+        if (lookedFor is not null)
+            Assert.Equal($"caused by KeyNotFoundException: {lookedFor}", lines[failure + 1]);
     }
 
     private static string Outcome(PlayerResult result) =>
@@ -111,7 +130,7 @@ public sealed class UpdateTests : PublishedGameTest
     private string[] OutcomesOf(IEnumerable<string> folders) =>
         [.. folders.AsParallel().Select(data => Outcome(Play(data))).Distinct().AsSequential().Order()];
 
-    private void AssertFails(string reason)
+    private string AssertFails(string reason)
     {
         var result = Play();
 
@@ -120,6 +139,7 @@ public sealed class UpdateTests : PublishedGameTest
         Assert.DoesNotContain("   at ", result.Errors);
         Assert.DoesNotContain("release", result.Output);
         Assert.Equal(1, result.ExitCode);
+        return result.Errors;
     }
 
     private string CopyOfData(string name)

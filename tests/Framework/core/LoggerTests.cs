@@ -46,6 +46,34 @@ public sealed class LoggerTests : FrameworkTest
         Assert.Equal(expected.Order(StringComparer.Ordinal), TakeLogged(LogType.Log).Order(StringComparer.Ordinal));
     }
 
+    [Fact]
+    public void The_terminal_shows_each_line_once_in_the_order_that_they_were_made()
+    {
+        using var terminal = new StringWriter();
+        var (output, errors) = (Console.Out, Console.Error);
+        Console.SetOut(terminal);
+        Console.SetError(terminal);
+        Log.PrintsToTerminal = true;
+        try
+        {
+            GlobalLogger.Log(isLua: true, "lua says hello");
+            Log.Info("hello shown");
+            GlobalLogger.Error("lost");
+            Step();
+        }
+        finally
+        {
+            Log.PrintsToTerminal = false;
+            Console.SetOut(output);
+            Console.SetError(errors);
+        }
+
+        Assert.Equal("lua says hello\nhello shown\nerror: [GlobalLog]lost\n", terminal.ToString());
+
+        // The engine's log, and what listens to it, still hears the framework's lines at the end of the frame.
+        Assert.Equal(["hello shown", "lua says hello\r\n"], TakeLogged(LogType.Log));
+    }
+
     [MethodImpl(MethodImplOptions.NoInlining | MethodImplOptions.NoOptimization)]
     private static void Report(Exception error) => GlobalLogger.Error(error);
 }

@@ -32,25 +32,32 @@ public static class Log
     public static void Warning(string message, object? context = null) => Write(LogType.Warning, message, context);
     public static void Error(string message, object? context = null) => Write(LogType.Error, message, context);
 
-    public static void Exception(Exception exception, object? context = null)
-    {
-        var stack = exception.StackTrace ?? "";
-        if (exception.InnerException is { } cause)
-            stack += $"\ncaused by {cause}";
+    public static void Exception(Exception exception, object? context = null) =>
+        Publish(LogType.Exception, ExceptionText.HeadOf(exception), ExceptionText.TailOf(exception), context);
 
-        Publish(LogType.Exception, $"{exception.GetType().Name}: {exception.Message}", stack, context);
-    }
-
-    /// <summary>Logs a message; the context is the object that it is about, which the terminal names.</summary>
-    public static void Write(LogType type, string message, object? context = null)
+    /// <summary>
+    /// Logs a message; the context is the object that it is about, which the terminal names. A message that
+    /// <see cref="Show"/> has already put on the terminal is <paramref name="shown"/>, and only reaches the listeners.
+    /// </summary>
+    public static void Write(LogType type, string message, object? context = null, bool shown = false)
     {
         var stack = type is LogType.Log or LogType.Warning ? "" : new StackTrace(skipFrames: 1).ToString();
-        Publish(type, message, stack, context);
+        Publish(type, message, stack, context, shown);
     }
 
-    private static void Publish(LogType type, string message, string stack, object? context)
+    /// <summary>
+    /// Puts a message on the terminal at once, for a logger that hands it to <see cref="Write"/> only later: the
+    /// terminal then keeps the order in which messages were made.
+    /// </summary>
+    public static void Show(LogType type, string message, object? context = null)
     {
         if (PrintsToTerminal)
+            Print(type, message, "", context);
+    }
+
+    private static void Publish(LogType type, string message, string stack, object? context, bool shown = false)
+    {
+        if (PrintsToTerminal && !shown)
             Print(type, message, stack, context);
 
         if (notifying)

@@ -17,6 +17,9 @@ public class Asset_Lua : DataAsset
 
     public override AssetType type => AssetType.Lua;
 
+    /// <summary>Where the pack that this index covers lies.</summary>
+    internal string packPath => Path.Join(Location(), _packfile);
+
     /// <summary>Pushes a module's chunk and gives 1, or gives -1 when the pack has no such module.</summary>
     public int LoadLua(LuaStack L, string name)
     {

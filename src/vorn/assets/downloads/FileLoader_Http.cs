@@ -36,7 +36,7 @@ public class FileLoader_Http : FileLoader
     }
 
     private protected override string Describe(Exception failure) =>
-        $"File Aysn Error: url={url}\r\ntotalLength={byteTotal}\r\nmessage={failure}";
+        $"File Aysn Error: url={url}\r\ntotalLength={byteTotal}\r\nmessage={ExceptionText.Of(failure)}";
 
     private protected override string DescribeRejection(HashCode digest, bool aborted) =>
         $"src:{Remote}.hash={hash}\r\n:dst:{HashNamedPath}.hash={digest}";

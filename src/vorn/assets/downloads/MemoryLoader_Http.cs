@@ -23,7 +23,8 @@ public class MemoryLoader_Http(Request req) : MemoryLoader(req)
     }
 
     private protected override void OnReceived(long total) => byteLoaded = total;
-    private protected override string Describe(Exception failure) => $"[ERROR] [{_request.url}] , {failure}";
+    private protected override string Describe(Exception failure) =>
+        $"[ERROR] [{_request.url}] , {ExceptionText.Of(failure)}";
 
     private static string? CharsetOf(string contentType)
     {

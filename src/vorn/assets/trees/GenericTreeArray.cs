@@ -78,7 +78,7 @@ public class GenericTreeArray<T> : TreeArray
     // A filter, because catching and rethrowing at every level of a deep tree would overflow the stack.
     private bool log_and_pass(int childIndex, Exception e)
     {
-        GlobalLogger.Error($"traverse error {this}, {childIndex}) \n {e}");
+        GlobalLogger.Error($"traverse error {this}, {childIndex}) \n {ExceptionText.Of(e)}");
         return false;
     }
 }

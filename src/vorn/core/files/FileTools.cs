@@ -155,7 +155,7 @@ public static partial class FileTools
     }
 
     internal static void LogFailedWrite(string file, Exception error) =>
-        GlobalLogger.Error($"write file error\r\nfile={file}\r\nmessage={error}");
+        GlobalLogger.Error($"write file error\r\nfile={file}\r\nmessage={ExceptionText.Of(error)}");
 
     /// <summary>Makes the real folder of a file; false for a bare name, which has none.</summary>
     internal static bool CreateFolderOf(string file)

@@ -77,7 +77,12 @@ public static class GlobalLogger
             if (!string.IsNullOrEmpty(stack))
                 builder.Append(stack).Append(RETURN);
             push_stack_trace(type, builder);
-            queue.Enqueue(new LogMessage(type, obj, builder.ToString()));
+            var line = new LogMessage(type, obj, builder.ToString());
+
+            // The engine's log hears the line at the end of the frame, but the terminal shows it among those that the
+            // engine logs meanwhile, in the order that they were made.
+            EngineLog.Show(type, line.info, obj);
+            queue.Enqueue(line);
         }
     }
 
@@ -110,5 +115,5 @@ public static class GlobalLogger
     }
 
     private static void print_info(string message, EngineObject? context, LogType t) =>
-        EngineLog.Write(t, message, context);
+        EngineLog.Write(t, message, context, shown: true);
 }

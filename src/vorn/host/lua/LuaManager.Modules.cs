@@ -88,6 +88,23 @@ public static partial class LuaManager
 
     public static LuaTable NewTable() => Current.NewTable();
 
+    /// <summary>
+    /// Says where a module that the start needs was looked for, and what to do, as the cause of the line that says it
+    /// is lost.
+    /// </summary>
+    internal static KeyNotFoundException NotFound(string module)
+    {
+        if (require_call is null)
+            return new($"there is no Lua environment to find {module} in; LuaManager.Init makes it");
+        if (require_call.Environment.HasModule(module))
+            return new($"the module {module} returns no table, where one is needed");
+
+        return new(metaFile is { } index
+            ? $"the script pack {index.packPath} holds no {module}; add {module}.lua to the content folder's Lua " +
+                "folder, and pack it again"
+            : $"no script pack has been read to find {module} in; the LuaManager.ReadFile routine reads it");
+    }
+
     /// <summary>A module that has to be there.</summary>
     internal static LuaTable RequireTable(string? fileName) =>
         Require<LuaTable>(fileName) ?? throw new InvalidOperationException($"[{fileName}.lua] lost");

@@ -140,7 +140,7 @@ public static partial class LuaManager
             luaState.Dispose();
             luaState = null;
             s_init_failure = failure;
-            GlobalLogger.Error($"LuaManager.Init failed: {TextOf(failure, failure.ToString)}");
+            GlobalLogger.Error($"LuaManager.Init failed: {TextOf(failure, () => ExceptionText.Of(failure))}");
         }
     }
 
@@ -172,9 +172,10 @@ public static partial class LuaManager
     private static void call_start()
     {
         if (!LuaServer.PublishMode())
-            throw new InvalidOperationException("xserver.lua lost");
+            throw new InvalidOperationException("xserver.lua lost", NotFound("xserver"));
 
-        using var main = Require<LuaTable>("Main") ?? throw new InvalidOperationException("Main.lua lost");
+        using var main = Require<LuaTable>("Main")
+            ?? throw new InvalidOperationException("Main.lua lost", NotFound("Main"));
         levelLoaded = main.Get<Action>("onLevelWasLoaded");
         onApplicationQuit = main.Get<Action>("onApplicationQuit");
         var entry = main.Get<Action>("main") ?? throw new InvalidOperationException("Main.main is not function");

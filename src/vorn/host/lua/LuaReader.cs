@@ -56,11 +56,16 @@ public class LuaReader(Action? callBack)
                 .LastOrDefault(entry => entry.file.EndsWith(Asset_Lua.metaFile, StringComparison.Ordinal));
             index?.Read();
             if (index is not { available: true })
-                throw new InvalidOperationException("meta.b lost");
+                throw new InvalidOperationException("meta.b lost", IndexLost(index));
 
             LuaManager.metaFile = index;
             isDone = true;
             _callback?.Invoke();
         }
+
+        private static KeyNotFoundException IndexLost(Asset_Lua? index) => new(index is null
+            ? $"the asset database lists no {Asset_Lua.metaFile}, the index of a script pack, which the packer " +
+                "writes when the content folder's Lua folder holds .lua files"
+            : $"{index.file}, the index of the script pack, cannot be read from {index.Location()}, as logged above");
     }
 }

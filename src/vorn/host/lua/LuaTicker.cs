@@ -14,7 +14,7 @@ public class LuaTicker : ITicker, IDisposable
     {
         _env = LuaManager.luaState;
         using var module = LuaManager.Require<LuaTable>("GameTicker")
-            ?? throw new InvalidOperationException("GameTicker lost");
+            ?? throw new InvalidOperationException("GameTicker lost", LuaManager.NotFound("GameTicker"));
         if (!module.TryGet("updateNow", out _updator))
             throw new InvalidOperationException("GameTicker.updateNow is not function");
     }

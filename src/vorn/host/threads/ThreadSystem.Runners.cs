@@ -35,7 +35,7 @@ public static partial class ThreadSystem
             }
             catch (Exception error)
             {
-                GlobalLogger.Error($"thread:{Thread.CurrentThread.Name} error\r\n{error}");
+                GlobalLogger.Error($"thread:{Thread.CurrentThread.Name} error\r\n{ExceptionText.Of(error)}");
             }
 
             Interlocked.Decrement(ref thread_idx);

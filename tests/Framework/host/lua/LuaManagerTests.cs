@@ -50,18 +50,26 @@ public class LuaManagerTests : FrameworkTest
     }
 
     [Theory]
-    [InlineData("xserver", null, "xserver.lua lost")]
-    [InlineData("Main", null, "Main.lua lost")]
-    [InlineData("Main", "return {}", "Main.main is not function")]
-    [InlineData("GameTicker", null, "GameTicker lost")]
-    [InlineData("GameTicker", "return { updateNow = 1 }", "GameTicker.updateNow is not function")]
-    public void Start_names_what_is_missing(string module, string? source, string message)
+    [InlineData("xserver", null, "xserver.lua lost", "no script pack has been read to find xserver in")]
+    [InlineData("Main", null, "Main.lua lost", "no script pack has been read to find Main in")]
+    [InlineData("Main", "return 1", "Main.lua lost", "the module Main returns no table, where one is needed")]
+    [InlineData("Main", "return {}", "Main.main is not function", null)]
+    [InlineData("GameTicker", null, "GameTicker lost", "no script pack has been read to find GameTicker in")]
+    [InlineData("GameTicker", "return { updateNow = 1 }", "GameTicker.updateNow is not function", null)]
+    public void Start_names_what_is_missing_and_where_it_was_looked_for(
+        string module, string? source, string message, string? cause)
     {
         lua.Modules.Remove(module);
         if (source is not null)
             lua.Modules[module] = source;
 
-        Assert.Equal(message, Assert.Throws<InvalidOperationException>(LuaManager.Start).Message);
+        var missing = Assert.Throws<InvalidOperationException>(LuaManager.Start);
+
+        Assert.Equal(message, missing.Message);
+        if (cause is null)
+            Assert.Null(missing.InnerException);
+        else
+            Assert.StartsWith(cause, Assert.IsType<KeyNotFoundException>(missing.InnerException).Message);
     }
 
     [Fact]
@@ -101,7 +109,7 @@ public class LuaManagerTests : FrameworkTest
         Assert.Collection(
             TakeLogged(LogType.Error),
             line => Assert.StartsWith("[GlobalLog]Lua module shop asked for before LuaManager.Init", line),
-            line => Assert.Contains("LuaManager.Init failed: System.InvalidOperationException: no assemblies", line),
+            line => Assert.Contains("LuaManager.Init failed: InvalidOperationException: no assemblies", line),
             line => Assert.Contains("shop asked for, but LuaManager.Init failed: no assemblies today", line));
     }
 

@@ -103,9 +103,9 @@ public class ScriptPackTests : FrameworkTest
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void An_index_that_is_missing_or_unreadable_is_lost(bool listed)
+    [InlineData(false, "the asset database lists no {0}, the index of a script pack")]
+    [InlineData(true, "{0}, the index of the script pack, cannot be read from")]
+    public void An_index_that_is_missing_or_unreadable_is_lost_and_says_which(bool listed, string cause)
     {
         var db = new AssetDB().MakeCurrent();
         if (listed)
@@ -115,9 +115,30 @@ public class ScriptPackTests : FrameworkTest
         Step(3);
         reading!.Cancel();
 
-        Assert.Contains("meta.b lost", Assert.Single(TakeLogged(LogType.Exception)));
+        var (message, stack) = Assert.Single(TakeLoggedWithStacks(LogType.Exception));
+        Assert.Contains("meta.b lost", message);
+        Assert.Contains($"caused by KeyNotFoundException: {string.Format(null, cause, Asset_Lua.metaFile)}", stack);
         Assert.False(LuaManager.inited);
         Assert.Null(LuaManager.metaFile);
+    }
+
+    [Theory]
+    [InlineData("Lua/xserver.lua", "xserver.lua lost", "xserver; add xserver.lua")]
+    [InlineData("Lua/Main.lua", "Main.lua lost", "Main; add Main.lua")]
+    public void A_module_that_the_start_needs_is_lost_in_the_named_pack(string absent, string message, string cause)
+    {
+        using var content = PackedContent.Install(
+            ("Lua/Main.lua", "return { main = function() end }"), ("Lua/xserver.lua", "return {}"));
+        File.Delete($"{content.Content}/{absent}");
+        content.Install();
+        LuaManager.Init();
+        Run(LuaManager.ReadFile());
+
+        var lost = Assert.Throws<InvalidOperationException>(LuaManager.Start);
+
+        Assert.Equal(message, lost.Message);
+        var where = $"the script pack {Folders.Shipped}/lua/scripts.pack holds no {cause}";
+        Assert.Equal($"{where} to the content folder's Lua folder, and pack it again", lost.InnerException!.Message);
     }
 
     [Fact]

@@ -77,7 +77,7 @@ public class RebuildCycleTests : FrameworkTest
 
         Assert.Collection(
             TakeLogged(LogType.Error),
-            line => Assert.Contains("Canvas/Control : System.InvalidOperationException: broken", line),
+            line => Assert.Contains("Canvas/Control : InvalidOperationException: broken", line),
             line => Assert.Contains("Canvas/Control.Invalidate(Data) into dead loop", line));
         Assert.Single(looping.Drawn);
         Assert.Throws<InvalidOperationException>(failing.DrawNow);

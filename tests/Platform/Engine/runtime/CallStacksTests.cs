@@ -12,6 +12,23 @@ public sealed class CallStacksTests
             CallStacks.Without(text));
     }
 
+    [Fact]
+    public void An_exception_is_written_with_its_short_type_and_each_cause_and_the_terminal_keeps_all_but_frames()
+    {
+        var thrown = Caught(() => Wrap(() => throw new TimeoutException("no answer")));
+        var made = new InvalidOperationException("lost", new KeyNotFoundException("not in the pack"));
+
+        var text = ExceptionText.Of(thrown);
+
+        Assert.Matches(
+            @"(?s)^IOException: cannot fetch\n   at .*\ncaused by TimeoutException: no answer\n   at ", text);
+        Assert.Equal("IOException: cannot fetch\ncaused by TimeoutException: no answer", CallStacks.Without(text));
+        Assert.Equal(
+            "InvalidOperationException: lost\ncaused by KeyNotFoundException: not in the pack",
+            ExceptionText.Of(made));
+        Assert.Equal("", ExceptionText.TailOf(new TimeoutException()));
+    }
+
     [Theory]
     [InlineData(
         "[GlobalLog]load config fail\r\nvorn.sys.GamePrelogin:run_task() (at src/vorn/startup/GamePrelogin.cs:78)\r\n",

@@ -24,7 +24,7 @@ public struct RecTask_Upload(List<RecordVO> list, RecordDB dbase)
         }
         catch (Exception failure)
         {
-            GlobalLogger.Error($"upload error\r\n {failure}");
+            GlobalLogger.Error($"upload error\r\n {ExceptionText.Of(failure)}");
             error = true;
         }
     }

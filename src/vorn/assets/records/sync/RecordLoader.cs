@@ -49,7 +49,8 @@ public class RecordLoader(long acc, LuaFunction? call) : ITicker
         }
         catch (Exception failure)
         {
-            GlobalLogger.Error($"File AysnError: url={url}\r\ntotalLength={total}\r\nmessage={failure}");
+            GlobalLogger.Error(
+                $"File AysnError: url={url}\r\ntotalLength={total}\r\nmessage={ExceptionText.Of(failure)}");
             error = true;
         }
         finally

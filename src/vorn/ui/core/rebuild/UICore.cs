@@ -93,7 +93,7 @@ public abstract class UICore : UIBehaviour, IUIElement, IUIRebuildElement
         }
         catch (Exception exception)
         {
-            GlobalLogger.Error($"{FullPath} : {exception}", this);
+            GlobalLogger.Error($"{FullPath} : {ExceptionText.Of(exception)}", this);
         }
         finally
         {
