@@ -98,6 +98,8 @@ public class JsonTests
     [InlineData(0.1 + 0.2, "0.3")]
     [InlineData(4.35, "4.35")]
     [InlineData(1e15 + 0.25, "1000000000000000")]
+    [InlineData(7.91234567890123456e28, "79123456789012400000000000000")]
+    [InlineData(-79228162514264328797450928128.0, "-79228162514264300000000000000")]
     public void Fractions_are_written_with_ten_decimals_and_fifteen_digits_at_most(double number, string written)
     {
         var streamed = new StringBuilder();
