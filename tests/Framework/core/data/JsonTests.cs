@@ -234,6 +234,27 @@ public class JsonTests
                 or FormatException),
         rounds: 3000);
 
+    [Fact]
+    public void A_node_type_that_writes_its_own_text_is_given_it_as_its_text()
+    {
+        var tree = new Labelled { ["a"] = 1 };
+
+        Assert.Equal("<labelled {\"a\":1}>", tree.ToString());
+        Assert.Equal("<labelled {\n  \"a\" : 1\n}>", tree.ToString(2));
+        Assert.Equal("""{"tree":{"a":1}}""", new JsonObject { ["tree"] = tree }.ToString());
+    }
+
+    /// <summary>Its text is its own only when it is written whole; inside another node it is plain.</summary>
+    private sealed class Labelled : JsonObject
+    {
+        public override void WriteToStringBuilder(StringBuilder sb, int indent, int indentInc, JsonTextMode mode)
+        {
+            sb.Append("<labelled ");
+            base.WriteToStringBuilder(sb, indent, indentInc, mode);
+            sb.Append('>');
+        }
+    }
+
     private sealed class Shouting(string text) : JsonString(text)
     {
         public override void WriteToStream(IJsonWriteStream stream, int indent, int indentInc, JsonTextMode mode) =>
