@@ -15,6 +15,7 @@ public sealed class StagedFile : IDisposable
 
     private static readonly ConcurrentDictionary<string, bool> SweptFolders = new();
 
+    /// <summary>When this run began: a staged file as young may still be on its way to its writer's lock.</summary>
     private static readonly Lazy<DateTime> Started = new(StartOfProcess);
 
     /// <summary>
@@ -127,8 +128,7 @@ public sealed class StagedFile : IDisposable
             AttributesToSkip = FileAttributes.Hidden | FileAttributes.System | FileAttributes.ReparsePoint,
         };
 
-        // A writer creates its file a moment before it can lock it, so a file as young as this run may be one that a
-        // live writer is still about to lock. A killed run's files are all older.
+        // A writer creates its file a moment before it can lock it, and a killed run's files are all older than this.
         var started = Started.Value;
         var litter = new FileSystemEnumerable<string>(folder, (ref entry) => entry.ToFullPath(), options)
         {
