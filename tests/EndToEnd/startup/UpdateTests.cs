@@ -63,6 +63,9 @@ public sealed class UpdateTests : PublishedGameTest
         {
             Directory.CreateDirectory(Path.GetDirectoryName($"{Temp}/data/{file}")!);
             File.WriteAllText($"{Temp}/data/{file}", "");
+
+            // A start leaves what is as young as itself, and the clock of its start counts in hundredths of a second.
+            File.SetLastWriteTimeUtc($"{Temp}/data/{file}", DateTime.UtcNow.AddSeconds(-1));
         }
 
         Assert.Equal("release 1", Outcome(Play()));

@@ -135,6 +135,36 @@ public class DatabaseTests : FrameworkTest
     }
 
     [Fact]
+    public void A_sheet_first_used_off_the_main_thread_says_so_and_stays_whole_for_the_main_thread()
+    {
+        Step();
+        var db = new AssetDB();
+        Assert.True(db.Read(Zlib.Deflate(DatabaseFile(Sound, Block(1, 2, 1, Of(5, 6, 7, 8))))));
+        var sheet = db.Sheet(AssetType.Audio)!;
+
+        var refusals = new string?[8];
+        var users = Enumerable.Range(0, refusals.Length).Select(i => new Thread(() =>
+        {
+            try
+            {
+                sheet.SelectOne("dep");
+            }
+            catch (InvalidOperationException error)
+            {
+                refusals[i] = error.Message;
+            }
+        })).ToArray();
+        Array.ForEach(users, user => user.Start());
+        Array.ForEach(users, user => user.Join());
+
+        const string Refusal = "Sheet Audio is for the main thread only; it was first used elsewhere.";
+        Assert.All(refusals, refusal => Assert.Equal(Refusal, refusal));
+        Assert.Equal(["Assets/ding.wav", "dep"], sheet.Select(entry => entry.id));
+        Assert.Equal("dep", sheet.SelectOne(new HashCode(5, 6, 7, 8))!.id);
+        Assert.Empty(TakeLogged(LogType.Error));
+    }
+
+    [Fact]
     public void A_version_unpacks_into_its_parts()
     {
         var version = default(VersionData);

@@ -59,6 +59,27 @@ public class StoreTests
     }
 
     [Fact]
+    public void A_store_takes_any_name_after_a_game_gave_the_definition_fewer_parameters()
+    {
+        var three = Loaded("three", ("health", 5), ("speed", 2), ("rage", 3));
+        int[] names = [MachineKey.NameHash("health"), MachineKey.NameHash("speed"), MachineKey.NameHash("rage")];
+        var values = new RpxParameter();
+        values.Set(three);
+        values.SetFloat(names[0], 8);
+        three.parameters = [three.parameters[2]];
+
+        values.Set(three);
+        values.SetFloat(names[1], 7);
+        var copy = new RpxParameter();
+        copy.Add(values);
+
+        Assert.Equal([0f, 7f, 3f], names.Select(values.GetFloat));
+        Assert.Equal([0f, 7f, 3f], names.Select(copy.GetFloat));
+        values.Reset(names[1]);
+        Assert.Equal(2f, values.GetFloat(names[1]));
+    }
+
+    [Fact]
     public void A_routine_runs_a_step_at_a_time_and_is_dropped_when_stopped()
     {
         var store = new BtWorkData(1);

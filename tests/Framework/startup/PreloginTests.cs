@@ -90,6 +90,7 @@ public sealed class PreloginTests : FrameworkTest
     [InlineData("swapped")]
     [InlineData("lost")]
     [InlineData("replaced by a folder")]
+    [InlineData("replaced by a link to nothing")]
     public void A_cached_file_that_was_changed_or_lost_counts_as_absent_and_is_fetched_again(string damage)
     {
         Publish(1, ("first", 1), (Game, 1), ("last", 1));
@@ -102,6 +103,8 @@ public sealed class PreloginTests : FrameworkTest
             File.Delete(cached);
         if (damage == "replaced by a folder")
             File.WriteAllText($"{Directory.CreateDirectory(cached)}/inside", "");
+        if (damage == "replaced by a link to nothing")
+            File.CreateSymbolicLink(cached, $"{cached}.gone");
 
         var config = NativeManager.debugConfigHttp;
         NativeManager.debugConfigHttp = server.Serve("/off", $$"""{ "RemoteURL": "{{server.Url}}" }""");

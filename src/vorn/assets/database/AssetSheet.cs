@@ -100,10 +100,20 @@ public class AssetSheet(AssetType type, AssetDB db) : IEnumerable<Asset>
     /// </summary>
     internal void AddRead(Asset asset) => _unfiled.Add(asset);
 
+    /// <summary>
+    /// Sheets are main-thread only, as the whole database is. Filing changes the tables that every other use reads, so
+    /// a first use elsewhere fails plainly rather than race the main thread and answer wrongly.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">The sheet's first use is not on the main thread.</exception>
     private void file_read_entries()
     {
         if (_unfiled.Count == 0)
             return;
+        if (!FrameLoop.IsMainThread)
+        {
+            var refusal = $"Sheet {type} is for the main thread only; it was first used elsewhere.";
+            throw new InvalidOperationException(refusal);
+        }
 
         var unfiled = _unfiled;
         _unfiled = [];

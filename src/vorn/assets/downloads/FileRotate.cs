@@ -10,7 +10,21 @@ public readonly struct FileRotate(string f, HashCode h)
         if (!File.Exists(source))
             return false;
 
-        SafeFile.Copy(source, f);
+        FileStream content;
+        try
+        {
+            content = File.OpenRead(source);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            // A copy that cannot be read, a link to nothing say, would fail every download of the file.
+            GlobalLogger.Warn($"The copy {source} cannot be read; it counts as absent");
+            SafeFile.Delete(source);
+            return false;
+        }
+
+        using (content)
+            SafeFile.Replace(f, content.CopyTo);
         return true;
     }
 

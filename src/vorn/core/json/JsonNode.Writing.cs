@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Collections.Concurrent;
 using System.Globalization;
 using System.Runtime.CompilerServices;
 using System.Text;
@@ -21,6 +22,8 @@ public abstract partial class JsonNode
             chars[i] = (char)(first + i);
         return new string(chars);
     }
+
+    private static readonly ConcurrentDictionary<Type, bool> s_own_text = new();
 
     [ThreadStatic]
     private static StringBuilder? s_escape_builder;
@@ -122,12 +125,29 @@ public abstract partial class JsonNode
 
     private string to_text(int indentInc, JsonTextMode mode)
     {
+        if (WritesItsOwnText(GetType()))
+        {
+            var builder = new StringBuilder();
+            WriteToStringBuilder(builder, 0, indentInc, mode);
+            return builder.ToString();
+        }
+
         using var text = new JsonTextBuffer();
         if (mode == JsonTextMode.Compact)
             text.WriteCompact(this);
         else
             WriteToStream(text, 0, indentInc, mode);
         return text.ToString();
+    }
+
+    /// <summary>Whether a game's node type has a text of its own, which the faster writer would pass over.</summary>
+    private static bool WritesItsOwnText(Type type) =>
+        type.Assembly != typeof(JsonNode).Assembly && s_own_text.GetOrAdd(type, OverridesBuilderWriting);
+
+    private static bool OverridesBuilderWriting(Type type)
+    {
+        Type[] parameters = [typeof(StringBuilder), typeof(int), typeof(int), typeof(JsonTextMode)];
+        return type.GetMethod(nameof(WriteToStringBuilder), parameters)!.DeclaringType != typeof(JsonNode);
     }
 
     private sealed class BuilderStream(StringBuilder text) : IJsonWriteStream

@@ -98,14 +98,25 @@ public partial class GamePrelogin
         if (!File.Exists(file))
             return false;
 
-        using (var content = File.OpenRead(file))
-        {
-            if (MD5.HashData(content) == cache.hash)
-                return true;
-        }
+        if (DigestOf(file) == cache.hash)
+            return true;
 
         SafeFile.Delete(file);
         return false;
+    }
+
+    /// <summary>The digest of a file, or none when it cannot be read: a link to nothing, say, or a file kept from us.</summary>
+    private static HashCode? DigestOf(string file)
+    {
+        try
+        {
+            using var content = File.OpenRead(file);
+            return MD5.HashData(content);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
     }
 
     /// <summary>Drops the entries of damaged files that have not been fetched again.</summary>

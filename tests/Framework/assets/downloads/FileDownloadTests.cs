@@ -26,6 +26,20 @@ public class FileDownloadTests : DownloadTest
         Assert.Single(Server.Requests);
     }
 
+    [Fact]
+    public void A_copy_under_the_hash_name_that_cannot_be_read_is_fetched_again()
+    {
+        Assert.False(Run(FileRequest()).error);
+        File.Delete($"{Target}.{Hash}");
+        File.CreateSymbolicLink($"{Target}.{Hash}", $"{Target}.gone");
+
+        Assert.False(Run(FileRequest()).error);
+
+        Assert.Equal(Content, File.ReadAllBytes($"{Target}.{Hash}"));
+        Assert.Equal(2, Server.Requests.Length);
+        Assert.Contains("cannot be read", Assert.Single(TakeLogged(LogType.Warning)), StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData(Misbehaviour.CutBody, "want:50000, get:25000")]
     [InlineData(Misbehaviour.WrongBytes, ":dst:")]

@@ -98,6 +98,8 @@ public class JsonTests
     [InlineData(0.1 + 0.2, "0.3")]
     [InlineData(4.35, "4.35")]
     [InlineData(1e15 + 0.25, "1000000000000000")]
+    [InlineData(7.91234567890123456e28, "79123456789012400000000000000")]
+    [InlineData(-79228162514264328797450928128.0, "-79228162514264300000000000000")]
     public void Fractions_are_written_with_ten_decimals_and_fifteen_digits_at_most(double number, string written)
     {
         var streamed = new StringBuilder();
@@ -231,6 +233,27 @@ public class JsonTests
             Assert.True(Record.Exception(() => Json.Parse(Encoding.UTF8.GetString(bytes))?.ToString()) is null
                 or FormatException),
         rounds: 3000);
+
+    [Fact]
+    public void A_node_type_that_writes_its_own_text_is_given_it_as_its_text()
+    {
+        var tree = new Labelled { ["a"] = 1 };
+
+        Assert.Equal("<labelled {\"a\":1}>", tree.ToString());
+        Assert.Equal("<labelled {\n  \"a\" : 1\n}>", tree.ToString(2));
+        Assert.Equal("""{"tree":{"a":1}}""", new JsonObject { ["tree"] = tree }.ToString());
+    }
+
+    /// <summary>Its text is its own only when it is written whole; inside another node it is plain.</summary>
+    private sealed class Labelled : JsonObject
+    {
+        public override void WriteToStringBuilder(StringBuilder sb, int indent, int indentInc, JsonTextMode mode)
+        {
+            sb.Append("<labelled ");
+            base.WriteToStringBuilder(sb, indent, indentInc, mode);
+            sb.Append('>');
+        }
+    }
 
     private sealed class Shouting(string text) : JsonString(text)
     {

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Text.RegularExpressions;
 
 namespace PlatformTests;
@@ -8,9 +9,9 @@ public class StagedFileTests : EngineTest
     public void Staged_files_that_no_writer_holds_are_swept_however_young()
     {
         Directory.CreateDirectory($"{Temp}/deep/er");
-        File.WriteAllText($"{Temp}/a.1.staged", "");
-        File.WriteAllText($"{Temp}/deep/er/b.2.staged", "");
-        File.WriteAllText($"{Temp}/deep/kept", "");
+        LeftByAnEarlierRun($"{Temp}/a.1.staged");
+        LeftByAnEarlierRun($"{Temp}/deep/er/b.2.staged");
+        LeftByAnEarlierRun($"{Temp}/deep/kept");
 
         SafeFile.Replace($"{Temp}/c", [1]);
         Assert.Equal(["c", "deep/er/b.2.staged", "deep/kept"], FilesBelow(Temp));
@@ -56,13 +57,63 @@ public class StagedFileTests : EngineTest
     {
         Directory.CreateDirectory($"{Temp}/swept");
         Directory.CreateDirectory($"{Temp}/elsewhere");
-        File.WriteAllText($"{Temp}/elsewhere/a.1.staged", "");
+        LeftByAnEarlierRun($"{Temp}/elsewhere/a.1.staged");
         Directory.CreateSymbolicLink($"{Temp}/swept/folder", $"{Temp}/elsewhere");
         File.CreateSymbolicLink($"{Temp}/swept/b.2.staged", $"{Temp}/elsewhere/a.1.staged");
 
         StagedFile.RemoveAbandonedBelow($"{Temp}/swept");
 
         Assert.Equal(["elsewhere/a.1.staged", "swept/b.2.staged", "swept/folder/a.1.staged"], FilesBelow(Temp));
+    }
+
+    [Fact]
+    public void A_staged_file_younger_than_the_run_is_left_to_the_writer_that_is_about_to_lock_it()
+    {
+        // As a writer in another run has it between creating its file and locking it.
+        File.WriteAllText($"{Temp}/a.1.staged", "");
+        LeftByAnEarlierRun($"{Temp}/b.2.staged");
+
+        StagedFile.RemoveAbandonedBelow(Temp);
+
+        Assert.Equal(["a.1.staged"], FilesBelow(Temp));
+    }
+
+    [Fact]
+    public void A_pipe_named_as_a_staged_file_neither_holds_up_the_sweep_nor_goes()
+    {
+        Directory.CreateDirectory($"{Temp}/deep");
+        using (var mkfifo = Process.Start("mkfifo", $"{Temp}/deep/x.staged"))
+            mkfifo.WaitForExit();
+        File.SetLastWriteTimeUtc($"{Temp}/deep/x.staged", BeforeThisRun);
+        LeftByAnEarlierRun($"{Temp}/y.staged");
+
+        var sweep = new Thread(() => StagedFile.RemoveAbandonedBelow(Temp)) { IsBackground = true };
+        sweep.Start();
+        var ended = sweep.Join(TimeSpan.FromSeconds(10));
+        if (!ended)
+        {
+            // Reading the pipe lets the sweep that waits for a reader go on.
+            using var reader = new FileStream($"{Temp}/deep/x.staged", FileMode.Open, FileAccess.Read);
+        }
+
+        Assert.True(ended, "The sweep waited for a reader of the pipe.");
+        Assert.Equal(["deep/x.staged"], FilesBelow(Temp));
+    }
+
+    private static DateTime BeforeThisRun
+    {
+        get
+        {
+            using var self = Process.GetCurrentProcess();
+            return self.StartTime.ToUniversalTime().AddSeconds(-1);
+        }
+    }
+
+    /// <summary>Makes a file as a run that has since been killed would have left it.</summary>
+    private static void LeftByAnEarlierRun(string file)
+    {
+        File.WriteAllText(file, "");
+        File.SetLastWriteTimeUtc(file, BeforeThisRun);
     }
 
     private static string[] FilesBelow(string folder) =>

@@ -22,13 +22,6 @@ public static class SafeFile
         staged.Commit();
     }
 
-    /// <summary>Replaces or creates a file with a copy of another.</summary>
-    public static void Copy(string source, string path)
-    {
-        using var content = File.OpenRead(source);
-        Replace(path, content.CopyTo);
-    }
-
     /// <summary>
     /// Renames a file over another in one step, keeping the one it replaces as the backup if one is named.
     /// </summary>

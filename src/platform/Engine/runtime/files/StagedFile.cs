@@ -1,4 +1,6 @@
 using System.Collections.Concurrent;
+using System.Diagnostics;
+using System.IO.Enumeration;
 using Microsoft.Win32.SafeHandles;
 
 namespace Platform.Engine;
@@ -12,6 +14,9 @@ public sealed class StagedFile : IDisposable
     private const int EarlyFlushSize = 1 << 20;
 
     private static readonly ConcurrentDictionary<string, bool> SweptFolders = new();
+
+    /// <summary>When this run began: a staged file as young may still be on its way to its writer's lock.</summary>
+    private static readonly Lazy<DateTime> Started = new(StartOfProcess);
 
     /// <summary>
     /// Windows renames an open file only when it was opened to allow that; elsewhere only an exclusive lock holds on
@@ -122,9 +127,18 @@ public sealed class StagedFile : IDisposable
             IgnoreInaccessible = true,
             AttributesToSkip = FileAttributes.Hidden | FileAttributes.System | FileAttributes.ReparsePoint,
         };
+
+        // A writer creates its file a moment before it can lock it, and a killed run's files are all older than this.
+        var started = Started.Value;
+        var litter = new FileSystemEnumerable<string>(folder, (ref entry) => entry.ToFullPath(), options)
+        {
+            ShouldIncludePredicate = (ref entry) => !entry.IsDirectory
+                && entry.FileName.EndsWith(Suffix, StringComparison.Ordinal)
+                && entry.LastWriteTimeUtc < started,
+        };
         try
         {
-            foreach (var file in Directory.EnumerateFiles(folder, $"*{Suffix}", options))
+            foreach (var file in litter)
                 RemoveIfAbandoned(file);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
@@ -135,19 +149,29 @@ public sealed class StagedFile : IDisposable
 
     /// <summary>
     /// A writer, of this process or another, holds its staged file locked until it commits; so one that can be taken
-    /// has no writer left.
+    /// has no writer left. Opening for reading and writing never waits for a peer, as opening a pipe for only one of
+    /// the two does; a pipe is then left, since it has no place to seek to.
     /// </summary>
     private static void RemoveIfAbandoned(string file)
     {
+        // Windows can remove a file only through the handle that holds it, and keeps no pipes among files.
+        var remove = OperatingSystem.IsWindows() ? FileOptions.DeleteOnClose : FileOptions.None;
         try
         {
-            const FileOptions Remove = FileOptions.DeleteOnClose;
-            new FileStream(file, FileMode.Open, FileAccess.Write, FileShare.None, bufferSize: 1, Remove).Dispose();
+            using var taken = new FileStream(file, FileMode.Open, FileAccess.ReadWrite, FileShare.None, 1, remove);
+            if (remove == FileOptions.None && taken.CanSeek)
+                File.Delete(file);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
             // Its writer is still at work, or has just committed it.
         }
+    }
+
+    private static DateTime StartOfProcess()
+    {
+        using var self = Process.GetCurrentProcess();
+        return self.StartTime.ToUniversalTime();
     }
 
     /// <summary>A thread of its own, because network reads complete on the pool and must not wait for a slow disk.</summary>

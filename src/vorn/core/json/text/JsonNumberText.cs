@@ -15,8 +15,8 @@ internal static class JsonNumberText
     /// </summary>
     private const double SmallEnough = 1e5;
 
-    /// <summary>Just below 2^96, beyond which a decimal cannot hold the number.</summary>
-    private const double DecimalLimit = 7.9e28;
+    /// <summary>2^96, from which on a decimal cannot hold the number.</summary>
+    private const double DecimalLimit = 79228162514264337593543950336d;
     private const string Positional = "0.############################";
 
     public static bool TryParseInteger(ReadOnlySpan<char> text, out long number) =>

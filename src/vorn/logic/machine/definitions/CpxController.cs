@@ -16,13 +16,24 @@ public class CpxController : IDisposable
     private Dictionary<long, CpxParameter>? _byUuid;
     private Dictionary<int, int>? _indexByNameHash;
 
+    /// <summary>The parameters as they were read, which the indexes follow after a game has replaced them.</summary>
+    private CpxParameter[] _read = [];
+
+    /// <summary>How many parameters the file declared: the bound of <see cref="TryGetIndex"/>.</summary>
+    internal int readCount => _read.Length;
+
+    internal ReadOnlySpan<CpxParameter> readParameters => _read;
+
     public bool TryGet(int nameHash, [NotNullWhen(true)] out CpxParameter? parameter)
     {
-        parameter = TryGetIndex(nameHash, out var index) ? parameters[index] : null;
+        parameter = TryGetIndex(nameHash, out var index) ? _read[index] : null;
         return parameter is not null;
     }
 
-    /// <summary>Where a parameter stands in <see cref="parameters"/>; the last of those that share its name.</summary>
+    /// <summary>
+    /// Where a parameter stood among those that the file declared, below <see cref="readCount"/>; the last of those
+    /// that share its name.
+    /// </summary>
     public bool TryGetIndex(int nameHash, out int index)
     {
         index = 0;
@@ -53,6 +64,7 @@ public class CpxController : IDisposable
 
     private void IndexParameters()
     {
+        _read = parameters;
         if (parameters.Length == 0)
             return;
 

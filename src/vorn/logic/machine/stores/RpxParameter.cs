@@ -3,7 +3,10 @@ namespace vorn.logic;
 /// <summary>The values of a controller's parameters, by <see cref="MachineKey.NameHash"/>. All are floats.</summary>
 public class RpxParameter
 {
-    /// <summary>The declared parameters' values, in the definition's order, so that an entity's values lie together.</summary>
+    /// <summary>
+    /// The values of the parameters that the definition's file declared, in its order, so that an entity's values lie
+    /// together. A game may replace the definition's parameters, but these stay where the file put them.
+    /// </summary>
     private float[] _declared = [];
 
     /// <summary>Values under names that the definition does not declare.</summary>
@@ -16,8 +19,10 @@ public class RpxParameter
     {
         _definition = cpx;
         _others?.Clear();
-        if (_declared.Length != cpx.parameters.Length)
-            _declared = new float[cpx.parameters.Length];
+        if (_declared.Length != cpx.readCount)
+            _declared = new float[cpx.readCount];
+        else
+            Array.Clear(_declared);
         Reset();
     }
 
@@ -62,7 +67,7 @@ public class RpxParameter
     /// <summary>Copies every value of another store over these.</summary>
     public void Add(RpxParameter other)
     {
-        foreach (var parameter in other._definition?.parameters ?? [])
+        foreach (var parameter in other._definition is { } definition ? definition.readParameters : [])
             SetFloat(parameter.nameHash, other.GetFloat(parameter.nameHash));
         foreach (var (name, value) in other._others ?? [])
             SetFloat(name, value);
