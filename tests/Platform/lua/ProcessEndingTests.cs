@@ -15,35 +15,27 @@ public class ProcessEndingTests
     ];
 
     [Fact]
-    public void Lua_s_own_nesting_after_deep_re_entry_through_many_environments_is_an_ordinary_error()
-    {
-        var child = ChildProcess.Run(NestAfterDeepReEntry);
-
-        Assert.Equal((0, "LuaException\nLuaException\nLuaException\n"), (child.ExitCode, child.Output));
-    }
+    public void Lua_s_own_nesting_after_deep_re_entry_through_many_environments_is_an_ordinary_error() =>
+        AssertEndsWell(NestAfterDeepReEntry, "LuaException\nLuaException\nLuaException\n");
 
     [Fact]
-    public void Lua_on_a_thread_with_too_small_a_stack_is_refused_with_an_ordinary_error()
-    {
-        var child = ChildProcess.Run(NestOnASmallThread);
-
-        Assert.Equal((0, "InsufficientExecutionStackException\n"), (child.ExitCode, child.Output));
-    }
+    public void Lua_on_a_thread_with_too_small_a_stack_is_refused_with_an_ordinary_error() =>
+        AssertEndsWell(NestOnASmallThread, "InsufficientExecutionStackException\n");
 
     [Fact]
-    public void An_exception_text_too_long_for_Lua_reaches_the_script_cut_short()
-    {
-        var child = ChildProcess.Run(FailWithAHugeText);
-
-        Assert.Equal((0, "xxxxx... (cut short: 716000000 characters in all)\n"), (child.ExitCode, child.Output));
-    }
+    public void An_exception_text_too_long_for_Lua_reaches_the_script_cut_short() =>
+        AssertEndsWell(FailWithAHugeText, "xxxxx... (cut short: 716000000 characters in all)\n");
 
     [Fact]
-    public void A_callback_that_a_finaliser_kept_past_the_close_of_its_environment_raises_ObjectDisposedException()
-    {
-        var child = ChildProcess.Run(CallAfterClose);
+    public void A_callback_that_a_finaliser_kept_past_the_close_of_its_environment_raises_ObjectDisposedException() =>
+        AssertEndsWell(CallAfterClose, "ObjectDisposedException\n");
 
-        Assert.Equal((0, "ObjectDisposedException\n"), (child.ExitCode, child.Output));
+    /// <summary>Runs a fixture in a child, which must exit normally after printing what it was to print.</summary>
+    private static void AssertEndsWell(Action fixture, string output)
+    {
+        var child = ChildProcess.Run(fixture);
+
+        Assert.Equal((0, output), (child.ExitCode, child.Output));
     }
 
     private static void NestAfterDeepReEntry()
