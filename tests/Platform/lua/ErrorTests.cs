@@ -109,6 +109,22 @@ public class ErrorTests : BindingTest
     }
 
     [Fact]
+    public void Scripts_and_CSharp_still_call_each_other_a_hundred_deep_with_room_kept_for_Lua()
+    {
+        var deepest = Lua.Run<int>("""
+            local function f(n)
+                if n == 100 then return n end
+                local deeper
+                Creature.Run(function() deeper = f(n + 1) end)
+                return deeper
+            end
+            return f(1)
+            """);
+
+        Assert.Equal(100, deepest);
+    }
+
+    [Fact]
     public void Re_entry_on_a_small_stack_ends_in_an_ordinary_error()
     {
         var failure = RunOnSmallStack("""
