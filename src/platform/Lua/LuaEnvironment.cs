@@ -25,6 +25,7 @@ public sealed unsafe class LuaEnvironment : IDisposable
 
     public LuaEnvironment()
     {
+        StackRoom.EnsureForLua();
         main = luaL_newstate();
         OwnerOf(main) = GCHandle.Alloc(this, GCHandleType.Weak);
         luaL_openlibs(main);
@@ -36,7 +37,8 @@ public sealed unsafe class LuaEnvironment : IDisposable
         Globals = new LuaTable(scope.Stack, scope.First);
     }
 
-    ~LuaEnvironment() => Abandoned.Enqueue(main);
+    // A finaliser that runs after this one may keep a callback alive, which must then find the environment closed.
+    ~LuaEnvironment() => Abandoned.Enqueue(Interlocked.Exchange(ref main, 0));
 
     /// <summary>Hears the messages of every environment.</summary>
     public static ILuaLogger? Logger { get; set; }
@@ -49,7 +51,7 @@ public sealed unsafe class LuaEnvironment : IDisposable
 
     public LuaTable Globals { get; }
 
-    public bool IsDisposed => main == 0;
+    public bool IsDisposed => Volatile.Read(ref main) == 0;
 
     /// <summary>What each side holds of the other, for finding leaks.</summary>
     public (int Handles, int Objects, int StackSlots) Usage => (Handles.Count, Objects.Count, lua_gettop(State));
@@ -137,6 +139,8 @@ public sealed unsafe class LuaEnvironment : IDisposable
 
     internal StackScope Open()
     {
+        ObjectDisposedException.ThrowIf(IsDisposed, this);
+
         // A script can hand its function to anything that calls back on a worker, and Lua takes no locks.
         if (!IsOwnThread)
             throw new InvalidOperationException("Lua can be used only on the thread that made its environment.");

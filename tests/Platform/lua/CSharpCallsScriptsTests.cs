@@ -123,6 +123,32 @@ public class CSharpCallsScriptsTests : BindingTest
     }
 
     [Fact]
+    public void A_handle_that_two_threads_dispose_at_once_is_released_once()
+    {
+        var before = Lua.Usage.Handles;
+        var tables = Enumerable.Range(0, 20_000).Select(_ => Lua.NewTable()).ToArray();
+        using var ready = new Barrier(2);
+        var workers = Enumerable.Range(0, 2).Select(_ => new Thread(() =>
+        {
+            ready.SignalAndWait();
+            Array.ForEach(tables, table => table.Dispose());
+        })).ToList();
+
+        workers.ForEach(worker => worker.Start());
+        workers.ForEach(worker => worker.Join());
+        Lua.Housekeep();
+        var later = Enumerable.Range(0, 100).Select(i =>
+        {
+            var table = Lua.NewTable();
+            table.Set("number", i);
+            return table;
+        }).ToList();
+
+        Assert.Equal(before + later.Count, Lua.Usage.Handles);
+        Assert.Equal(Enumerable.Range(0, 100), later.Select(table => table.Get<int>("number")));
+    }
+
+    [Fact]
     public void Modules_come_from_the_loader_alone_and_only_as_text()
     {
         Dictionary<string, byte[]> sources = new()

@@ -40,6 +40,23 @@ public class ErrorTests : BindingTest
     }
 
     [Theory]
+    [InlineData("setmetatable({}, { __tostring = function() error('no text today') end })", "table")]
+    [InlineData("setmetatable({}, { __tostring = function() return {} end })", "table")]
+    [InlineData("unprintable", "userdata")]
+    public void A_value_whose_text_cannot_be_read_is_raised_unchanged_and_logged_by_its_kind(string value, string kind)
+    {
+        Lua.Globals.Set<object>("unprintable", new Unprintable());
+        Lua.Run($"raised = {value}");
+
+        var caught = Lua.Run<bool>("return select(2, pcall(Creature.Run, function() error(raised) end)) == raised");
+        var error = Assert.Throws<LuaException>(() => Lua.Run("Creature.Run(function() error(raised) end)"));
+
+        Assert.True(caught);
+        Assert.StartsWith(
+            $"(a {kind} whose text cannot be read)\nstack traceback:", error.Message, StringComparison.Ordinal);
+    }
+
+    [Theory]
     [InlineData("pcall(Creature.Fail)")]
     [InlineData("pcall(Creature.Run, Creature.Fail)")]
     [InlineData("pcall(Creature.Run, function() Creature.Run(Creature.Fail) end)")]
@@ -92,6 +109,22 @@ public class ErrorTests : BindingTest
     }
 
     [Fact]
+    public void Scripts_and_CSharp_still_call_each_other_a_hundred_deep_with_room_kept_for_Lua()
+    {
+        var deepest = Lua.Run<int>("""
+            local function f(n)
+                if n == 100 then return n end
+                local deeper
+                Creature.Run(function() deeper = f(n + 1) end)
+                return deeper
+            end
+            return f(1)
+            """);
+
+        Assert.Equal(100, deepest);
+    }
+
+    [Fact]
     public void Re_entry_on_a_small_stack_ends_in_an_ordinary_error()
     {
         var failure = RunOnSmallStack("""
@@ -103,9 +136,10 @@ public class ErrorTests : BindingTest
     }
 
     [Fact]
-    public void A_deep_struct_at_the_deepest_re_entry_of_a_small_stack_ends_in_an_ordinary_error()
+    public void A_deep_struct_at_the_deepest_re_entry_of_a_small_stack_still_converts()
     {
-        // The last call that the stack still allows converts a table nested just within the limit.
+        // The last call that the stack still allows converts a table nested just within the limit, in the room that
+        // each call into Lua keeps for Lua's own nesting.
         var failure = RunOnSmallStack("""
             local branch = {}
             for _ = 1, 99 do branch = { children = { branch } } end
@@ -119,7 +153,28 @@ public class ErrorTests : BindingTest
             f()
             """);
 
-        Assert.Contains("InsufficientExecutionStackException", Assert.IsType<LuaException>(failure).Message);
+        Assert.Null(failure);
+    }
+
+    [Fact]
+    public void A_long_exception_text_arrives_whole_and_one_longer_than_a_message_could_be_is_cut_short()
+    {
+        var text = "";
+        Lua.Globals.Set<Action>("fail", () => throw new InvalidOperationException(text));
+        string Caught(string message)
+        {
+            text = message;
+            return Lua.Run<string>("return select(2, pcall(fail))")!;
+        }
+
+        var whole = new string('x', 100_000);
+        var straddling = new string('x', 999_999) + "\U0001F600" + new string('x', 500_000);
+
+        Assert.Equal("chunk:1: InvalidOperationException: " + whole, Caught(whole));
+        Assert.EndsWith(
+            new string('x', 999_999) + "... (cut short: 1500001 characters in all)",
+            Caught(straddling),
+            StringComparison.Ordinal);
     }
 
     [Fact]
@@ -175,7 +230,7 @@ public class ErrorTests : BindingTest
                 lua.Assemblies.Add(typeof(Creature).Assembly);
                 lua.Run("local Creature = import 'PlatformTests.Lua.Creature'\n" + script);
             }),
-            maxStackSize: 256 * 1024);
+            maxStackSize: 1024 * 1024);
 
         small.Start();
         small.Join();
@@ -185,5 +240,10 @@ public class ErrorTests : BindingTest
     private sealed class UnreadableException : Exception
     {
         public override string Message => throw new InvalidOperationException("no message today");
+    }
+
+    private sealed class Unprintable
+    {
+        public override string ToString() => throw new InvalidOperationException("no text today");
     }
 }

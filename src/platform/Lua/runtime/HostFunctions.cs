@@ -10,6 +10,9 @@ internal delegate int HostFunction(LuaStack stack);
 /// <summary>The one door from Lua into C#. No exception gets past it, and no Lua error starts behind it.</summary>
 internal sealed unsafe class HostFunctions(nint mainState)
 {
+    /// <summary>The most of an exception's message that a script gets, in characters.</summary>
+    public const int LongestMessage = 1_000_000;
+
     private readonly List<HostFunction> functions = [];
     // The exception that is on its way back out through Lua, with the text that it was raised as; none when its value
     // is no text.
@@ -80,24 +83,55 @@ internal sealed unsafe class HostFunctions(nint mainState)
     /// <summary>Leaves a value that raises the error when Lua closes it, which is after C# has returned.</summary>
     private void FailOnReturn(LuaStack stack, Exception exception)
     {
-        lua_settop(stack.State, 0);
-        lua_createtable(stack.State, 2, 0);
+        try
+        {
+            LeaveFailure(stack, exception);
+        }
+        catch (Exception)
+        {
+            // What reporting throws would leave through Lua's entry point, which ends the process.
+            var text = exception.GetType().Name;
+            lastFailure = (text, exception);
+            LeaveFailure(stack, text);
+        }
+    }
+
+    private void LeaveFailure(LuaStack stack, Exception exception)
+    {
         if (exception is LuaException { Raised: { } raised } && raised.BelongsTo(stack.Environment))
         {
+            BeginFailure(stack);
             raised.Push(stack);
             lua_rawseti(stack.State, 1, 1);
             lua_pushboolean(stack.State, 1);
             lua_rawseti(stack.State, 1, 2);
             lastFailure = (raised.Text, exception);
+            EndFailure(stack);
         }
         else
         {
             var text = Describe(exception);
-            stack.PushText(text);
-            lua_rawseti(stack.State, 1, 1);
             lastFailure = (text, exception);
+            LeaveFailure(stack, text);
         }
+    }
 
+    private static void LeaveFailure(LuaStack stack, string text)
+    {
+        BeginFailure(stack);
+        stack.PushText(text);
+        lua_rawseti(stack.State, 1, 1);
+        EndFailure(stack);
+    }
+
+    private static void BeginFailure(LuaStack stack)
+    {
+        lua_settop(stack.State, 0);
+        lua_createtable(stack.State, 2, 0);
+    }
+
+    private static void EndFailure(LuaStack stack)
+    {
         stack.PushReference(stack.Environment.Prelude.Failure);
         lua_setmetatable(stack.State, 1);
         lua_toclose(stack.State, 1);
@@ -125,16 +159,30 @@ internal sealed unsafe class HostFunctions(nint mainState)
         return result;
     }
 
+    /// <summary>The text that a script gets for an exception, cut short where no message could be so long.</summary>
     private static string Describe(Exception exception)
     {
+        string message;
         try
         {
-            return exception is LuaException ? exception.Message : $"{exception.GetType().Name}: {exception.Message}";
+            message = exception.Message;
         }
         catch (Exception)
         {
-            // What a message throws would leave through Lua's entry point, which ends the process.
             return exception.GetType().Name;
         }
+
+        message = Shortened(message);
+        return exception is LuaException ? message : $"{exception.GetType().Name}: {message}";
+    }
+
+    private static string Shortened(string message)
+    {
+        if (message.Length <= LongestMessage)
+            return message;
+
+        // Half of a surrogate pair would read as a different character.
+        var kept = char.IsHighSurrogate(message[LongestMessage - 1]) ? LongestMessage - 1 : LongestMessage;
+        return $"{message.AsSpan(0, kept)}... (cut short: {message.Length} characters in all)";
     }
 }

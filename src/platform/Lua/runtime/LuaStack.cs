@@ -32,6 +32,8 @@ public readonly unsafe struct LuaStack
         if (source.StartsWith(Encoding.UTF8.Preamble))
             source = source[Encoding.UTF8.Preamble.Length..];
 
+        StackRoom.EnsureForLua();
+
         fixed (byte* text = source, name = Encoding.UTF8.GetBytes(chunkName + "\0"), mode = "t\0"u8)
             return luaL_loadbufferx(State, text, (nuint)source.Length, name, mode) == 0;
     }
@@ -165,6 +167,7 @@ public readonly unsafe struct LuaStack
     /// <summary>Makes the call that was begun, and leaves its results on top.</summary>
     internal void Call(int arguments, int results)
     {
+        StackRoom.EnsureForLua();
         if (lua_pcallk(State, arguments, results, -arguments - 2, 0, 0) != 0)
             throw Environment.Functions.ExceptionFor(this);
 

@@ -1,7 +1,8 @@
 -- The Lua half of the binding. It runs once in each environment, before any script.
 local load_module, import, log_info, log_warning, log_error = ...
 
-local error, rawget, select, setmetatable, tostring, type = error, rawget, select, setmetatable, tostring, type
+local error, pcall, rawget, select = error, pcall, rawget, select
+local setmetatable, tostring, type = setmetatable, tostring, type
 local concat, find = table.concat, string.find
 local getinfo, traceback = debug.getinfo, debug.traceback
 local loaded, preload = package.loaded, package.preload
@@ -64,7 +65,11 @@ local failure = { __close = raise_failure }
 local raised = {}
 
 local function add_traceback(problem)
-    local message = tostring(problem)
+    -- A __tostring that fails must not put its own error in place of the value: only the text falls back.
+    local ok, message = pcall(tostring, problem)
+    if not ok or type(message) ~= "string" then
+        message = "(a " .. type(problem) .. " whose text cannot be read)"
+    end
     -- Above this handler lie error and the function that called it.
     local raiser = getinfo(3, "f")
     raised[1], raised[2] = problem, find(message, "\nstack traceback:", 1, true) and message or traceback(message, 2)

@@ -18,7 +18,12 @@ public class LuaHandle : IDisposable
         reference = Environment.Handles.Hold(stack, index);
     }
 
-    ~LuaHandle() => Environment.Handles.Abandon(reference);
+    ~LuaHandle()
+    {
+        // A constructor that failed leaves nothing to let go.
+        if (reference != Released)
+            Environment.Handles.Abandon(reference);
+    }
 
     public LuaEnvironment Environment { get; }
 
@@ -34,14 +39,18 @@ public class LuaHandle : IDisposable
         return scope.Stack.To<T>(scope.First)!;
     }
 
-    /// <summary>Lets the value go; on another thread than the environment's, at its next housekeeping step.</summary>
+    /// <summary>
+    /// Lets the value go; on another thread than the environment's, at its next housekeeping step. Only the first of
+    /// any number of calls, on any threads, does so.
+    /// </summary>
     public void Dispose()
     {
         GC.SuppressFinalize(this);
-        if (reference != Released && !Environment.IsDisposed)
-            Release(reference);
 
-        reference = Released;
+        // Releasing a reference twice would hand the same one to two later handles.
+        var held = Interlocked.Exchange(ref reference, Released);
+        if (held != Released && !Environment.IsDisposed)
+            Release(held);
     }
 
     public override bool Equals(object? obj) =>

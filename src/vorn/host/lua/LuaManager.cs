@@ -55,7 +55,9 @@ public static partial class LuaManager
     internal static LuaEnvironment Current =>
         luaState ?? throw new InvalidOperationException("Call LuaManager.Init before using Lua.");
 
-    /// <summary>Makes the environment when there is none. When that fails, the error is logged and there is none.</summary>
+    /// <summary>
+    /// Makes the environment when there is none. When that fails, the error is logged and raised, and there is none.
+    /// </summary>
     public static void Init()
     {
         if (luaState is null)
@@ -125,22 +127,28 @@ public static partial class LuaManager
     {
         LuaEnvironment.Logger ??= new LuaLogger();
         require_call = null;
-        luaState = new LuaEnvironment();
+        var made = new LuaEnvironment();
+        luaState = made;
         try
         {
             Add(typeof(SceneObject).Assembly);
             Add(typeof(LuaManager).Assembly);
             onLuaEvnCreate?.Invoke();
-            require_call = Initialize(luaState).Run<LuaFunction>(REQUIRE, "chunk");
+            var env = luaState ?? throw new InvalidOperationException("onLuaEvnCreate left LuaManager.luaState empty");
+            require_call = Initialize(env).Run<LuaFunction>(REQUIRE, "chunk");
             s_init_failure = null;
+            if (env != made)
+                made.Dispose();
         }
         catch (Exception failure)
         {
-            // A half-made environment would answer every module with nothing, and keep Init from trying again.
-            luaState.Dispose();
+            // A half-made environment would answer every module with nothing, and keep Init from trying again. The
+            // hook may have replaced the one made here, which is closed all the same.
             luaState = null;
+            made.Dispose();
             s_init_failure = failure;
             GlobalLogger.Error($"LuaManager.Init failed: {TextOf(failure, () => ExceptionText.Of(failure))}");
+            throw;
         }
     }
 

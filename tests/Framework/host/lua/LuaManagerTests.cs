@@ -89,21 +89,33 @@ public class LuaManagerTests : FrameworkTest
         Assert.True(LuaManager.luaState.Usage.Handles <= held - 19);
     }
 
-    [Fact]
-    public void A_failed_Init_leaves_no_environment_and_can_be_called_again()
+    [Theory]
+    [InlineData("keeps")]
+    [InlineData("clears")]
+    [InlineData("replaces")]
+    public void A_failed_Init_raises_closes_what_it_made_and_can_be_called_again(string hookOnLuaState)
     {
         ScriptHost.Reset();
         LuaManager.Require<LuaTable>("shop");
-        LuaManager.onLuaEvnCreate = () => throw new InvalidOperationException("no assemblies today");
+        LuaEnvironment? made = null;
+        using var replacement = new LuaEnvironment();
+        LuaManager.onLuaEvnCreate = () =>
+        {
+            made = LuaManager.luaState;
+            LuaManager.luaState = hookOnLuaState switch { "clears" => null, "replaces" => replacement, _ => made };
+            throw new InvalidOperationException("no assemblies today");
+        };
 
-        LuaManager.Init();
+        var failure = Record.Exception(LuaManager.Init);
         var failed = LuaManager.luaState;
         LuaManager.Require<LuaTable>("shop");
         LuaManager.onLuaEvnCreate = null;
         LuaManager.Init();
         Step();
 
+        Assert.Equal("no assemblies today", Assert.IsType<InvalidOperationException>(failure).Message);
         Assert.Null(failed);
+        Assert.True(made!.IsDisposed);
         Assert.NotNull(LuaManager.luaState);
         Assert.Null(LuaManager.Require<LuaTable>("shop"));
         Assert.Collection(
@@ -114,16 +126,40 @@ public class LuaManagerTests : FrameworkTest
     }
 
     [Fact]
+    public void A_hook_that_leaves_no_environment_fails_Init_with_an_ordinary_error()
+    {
+        ScriptHost.Reset();
+        LuaManager.onLuaEvnCreate = () => LuaManager.luaState = null;
+
+        var failure = Record.Exception(LuaManager.Init);
+        Step();
+
+        Assert.IsType<InvalidOperationException>(failure);
+        Assert.Null(LuaManager.luaState);
+        Assert.Contains("onLuaEvnCreate left LuaManager.luaState empty", Assert.Single(TakeLogged(LogType.Error)));
+    }
+
+    [Fact]
     public void An_Init_that_fails_with_an_unreadable_exception_still_leaves_no_environment()
     {
         ScriptHost.Reset();
         LuaManager.onLuaEvnCreate = () => throw new UnreadableException();
 
-        LuaManager.Init();
+        Exception? failure = null;
+        try
+        {
+            LuaManager.Init();
+        }
+        catch (UnreadableException raised)
+        {
+            failure = raised;
+        }
+
         LuaManager.Require<LuaTable>("shop");
         Step();
 
         var type = typeof(UnreadableException).FullName;
+        Assert.NotNull(failure);
         Assert.Null(LuaManager.luaState);
         Assert.Collection(
             TakeLogged(LogType.Error),
