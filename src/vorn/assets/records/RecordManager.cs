@@ -10,7 +10,7 @@ public static class RecordManager
     internal static readonly WaitingWrites writes = new(dbase);
 
     // Closing the window ends a game without a call of Quit, and games save from their quit and destroy hooks.
-    static RecordManager() => Application.Ended += () => SaveAll();
+    static RecordManager() => Application.Ended += () => SaveAll(last: true);
 
     /// <summary>The record server's root, with its trailing "/".</summary>
     public static string SERVER_URL { get; set; } = "";
@@ -155,13 +155,14 @@ public static class RecordManager
     }
 
     /// <summary>Writes what waits for the disk, then the index; false when the disk refuses either.</summary>
-    private static bool SaveAll()
+    /// <param name="last">Whether nothing will try again, as at quit.</param>
+    private static bool SaveAll(bool last = false)
     {
         lock (dbase.Gate)
         {
             // Also when a record is refused: those written before it are counted, and the index must list them.
-            var written = writes.Flush();
-            return dbase.WriteCache() && written;
+            var written = writes.Flush(last);
+            return dbase.WriteCache(last) && written;
         }
     }
 

@@ -58,18 +58,19 @@ internal sealed class WaitingWrites(RecordDB db)
             if (index >= 0)
                 waiting.RemoveAt(index);
             waiting.Add((entry, file));
-            saving.Schedule(Flush);
+            saving.Schedule(() => Flush());
         }
     }
 
     /// <summary>Writes the waiting files, owners first; false when the disk refuses one, which keeps the rest.</summary>
-    public bool Flush()
+    /// <param name="last">Whether nothing will try again, as at quit.</param>
+    public bool Flush(bool last = false)
     {
         lock (db.Gate)
         {
             foreach (var (entry, file) in waiting.OrderBy(write => write.Entry.type).ToList())
             {
-                if (!saving.Attempt(entry.fileURI, () => Store(entry, file)))
+                if (!saving.Attempt(entry.fileURI, () => Store(entry, file), last))
                     return false;
 
                 waiting.RemoveAt(IndexOf(entry));

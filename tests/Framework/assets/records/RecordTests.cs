@@ -176,6 +176,34 @@ public class RecordTests : RecordTest
         Assert.Equal(2, Entry.localVer);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Records_and_an_index_that_the_disk_still_refuses_at_quit_are_logged_as_they_are_lost(bool real)
+    {
+        using var disk = DataDisk(real);
+        SaveAll("one");
+        RecordManager.Start(0, "");
+        Step();
+        disk.Fill();
+        SaveAll("two");
+        RecordManager.WriteRecord(Account, 2, [1], 1);
+        RecordManager.dbase.MarkDirty();
+        StepFor(2 * SaveRetry.Spacing);
+        Assert.Equal(2, TakeLogged(LogType.Error).Length);
+
+        Statics.Get<Action>(typeof(Application), nameof(Application.Ended))();
+
+        var lost = TakeLogged(LogType.Error);
+        Assert.Equal(2, lost.Length);
+        Assert.Contains(lost, line => line.Contains("account.bin") && line.Contains("write file error"));
+        Assert.Contains(lost, line => line.Contains("db.bin") && line.Contains("write file error"));
+        disk.Free();
+        Restart();
+        Assert.Equal(Saved("one"), ReadAll());
+        Assert.False(RecordManager.RecordExist(Account, 2));
+    }
+
     [Fact]
     public void While_a_record_waits_for_space_its_old_file_stays_whole_and_the_account_stays()
     {
