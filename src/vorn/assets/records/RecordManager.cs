@@ -78,8 +78,12 @@ public static class RecordManager
     /// <summary>Only checks that the source exists. To copy a record, read it and write it.</summary>
     public static void CopyRecord(long account, long srcId, long dstId)
     {
-        if (dbase.GetSheet(RecType.Record).SelectOne(srcId) is not { disposed: false })
-            Complain(RecType.Record, new(account, srcId, 0), "lost");
+        var source = new RecordVO.Info(account, srcId, 0);
+        lock (dbase.Gate)
+        {
+            if (Find(RecType.Record, source) is not { } entry || !IsPresent(entry))
+                Complain(RecType.Record, source, "lost");
+        }
     }
 
     /// <summary>

@@ -190,6 +190,9 @@ public class RecordTests : RecordTest
         RecordManager.WriteRecord(Account, 2, [1], 1);
         RecordManager.dbase.MarkDirty();
         StepFor(2 * SaveRetry.Spacing);
+        RecordManager.CopyRecord(Account, 2, 3);
+
+        // One for the records and one for the index; none from the copy, which finds the record that waits.
         Assert.Equal(2, TakeLogged(LogType.Error).Length);
 
         Statics.Get<Action>(typeof(Application), nameof(Application.Ended))();
