@@ -62,19 +62,29 @@ internal sealed class WaitingWrites(RecordDB db)
         }
     }
 
-    /// <summary>Writes the waiting files, owners first; false when the disk refuses one, which keeps the rest.</summary>
+    /// <summary>
+    /// Writes the waiting files, owners first; false when the disk refuses one, which keeps it and those it owns.
+    /// </summary>
     /// <param name="last">Whether nothing will try again, as at quit.</param>
     public bool Flush(bool last = false)
     {
         lock (db.Gate)
         {
+            // A file that the disk refuses holds back only those it owns: the others may well fit.
+            var refused = new List<RecordVO>();
             foreach (var (entry, file) in waiting.OrderBy(write => write.Entry.type).ToList())
             {
-                if (!saving.Attempt(entry.fileURI, () => Store(entry, file), last))
-                    return false;
+                if (refused.Exists(owner => IsWithin(entry, owner)))
+                    continue;
 
-                waiting.RemoveAt(IndexOf(entry));
+                if (saving.Attempt(entry.fileURI, () => Store(entry, file), last))
+                    waiting.RemoveAt(IndexOf(entry));
+                else
+                    refused.Add(entry);
             }
+
+            if (refused.Count > 0)
+                return false;
 
             saving.Saved();
             return true;

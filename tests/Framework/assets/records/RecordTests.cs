@@ -229,6 +229,29 @@ public class RecordTests : RecordTest
         Assert.False(RecordManager.RecordExist(Account, 5));
     }
 
+    [Theory]
+    [InlineData("frame")]
+    [InlineData("quit")]
+    public void A_record_that_the_disk_refuses_holds_back_only_its_own_scenes(string occasion)
+    {
+        SaveAll("one");
+        RecordManager.Start(0, "");
+        using (FileFaults.FailAll("/5.bin"))
+        {
+            RecordManager.WriteRecord(Account, 5, [1], 1);
+            RecordManager.WriteScene(Account, 5, 6, [2], 1);
+            SaveAll("two");
+            if (occasion == "frame")
+                StepFor(SaveRetry.Spacing + FrameLength);
+            else
+                Statics.Get<Action>(typeof(Application), nameof(Application.Ended))();
+        }
+
+        Restart();
+        Assert.Equal(Saved("two"), ReadAll());
+        Assert.False(RecordManager.RecordExist(Account, 5) || RecordManager.SceneExist(Account, 5, 6));
+    }
+
     [Fact]
     public void A_waiting_record_gives_way_to_a_later_write_and_to_a_delete()
     {
