@@ -113,8 +113,13 @@ internal sealed class WaitingWrites(RecordDB db)
 
     private void Store(RecordVO entry, byte[] file)
     {
+        // When the index was loaded again meanwhile, it lists an entry of its own for the record, which must count it.
+        var listed = db.GetSheet(entry.type).SelectOne(entry.id);
+        if (listed is not null && listed.Place == entry.Place)
+            entry = listed;
+
         entry.Store(file);
-        if (db.GetSheet(entry.type).SelectOne(entry.id) is null)
+        if (listed is null)
             db.Add(entry);
     }
 }

@@ -253,6 +253,25 @@ public class RecordTests : RecordTest
     }
 
     [Fact]
+    public void A_record_that_waits_while_the_index_is_loaded_again_is_still_counted()
+    {
+        SaveAll("one");
+        RecordManager.Start(0, "");
+        Step();
+        using (FileFaults.FailAll("/B2.bin"))
+        {
+            SaveRecord("two");
+            RecordManager.dbase.ReadCache();
+        }
+
+        StepFor(SaveRetry.Spacing + FrameLength);
+        Restart();
+
+        Assert.Equal(["account one", "record two", "scene one"], ReadAll());
+        Assert.Equal(2, Entry.localVer);
+    }
+
+    [Fact]
     public void A_waiting_record_gives_way_to_a_later_write_and_to_a_delete()
     {
         SaveAll("one");
