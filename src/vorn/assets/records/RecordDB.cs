@@ -51,7 +51,11 @@ public class RecordDB
     /// <summary>
     /// Saves the index when it is dirty. When the disk refuses, it stays dirty and the answer is false.
     /// </summary>
-    public bool WriteCache()
+    public bool WriteCache() => WriteCache(last: false);
+
+    /// <inheritdoc cref="WriteCache()"/>
+    /// <param name="last">Whether nothing will try again, as at quit, so that a refusal loses the changes.</param>
+    internal bool WriteCache(bool last)
     {
         lock (Gate)
         {
@@ -69,7 +73,7 @@ public class RecordDB
             catch (Exception error) when (SaveFolder.IsDiskError(error))
             {
                 // Every frame tries again; one line for each spell of failures is enough.
-                if (!_saveFails)
+                if (!_saveFails || last)
                     SaveFolder.LogFailedWrite(path, error);
 
                 _saveFails = true;

@@ -10,7 +10,7 @@ public static class RecordManager
     internal static readonly WaitingWrites writes = new(dbase);
 
     // Closing the window ends a game without a call of Quit, and games save from their quit and destroy hooks.
-    static RecordManager() => Application.Ended += () => SaveAll();
+    static RecordManager() => Application.Ended += () => SaveAll(last: true);
 
     /// <summary>The record server's root, with its trailing "/".</summary>
     public static string SERVER_URL { get; set; } = "";
@@ -78,8 +78,12 @@ public static class RecordManager
     /// <summary>Only checks that the source exists. To copy a record, read it and write it.</summary>
     public static void CopyRecord(long account, long srcId, long dstId)
     {
-        if (dbase.GetSheet(RecType.Record).SelectOne(srcId) is not { disposed: false })
-            Complain(RecType.Record, new(account, srcId, 0), "lost");
+        var source = new RecordVO.Info(account, srcId, 0);
+        lock (dbase.Gate)
+        {
+            if (Find(RecType.Record, source) is not { } entry || !IsPresent(entry))
+                Complain(RecType.Record, source, "lost");
+        }
     }
 
     /// <summary>
@@ -155,13 +159,14 @@ public static class RecordManager
     }
 
     /// <summary>Writes what waits for the disk, then the index; false when the disk refuses either.</summary>
-    private static bool SaveAll()
+    /// <param name="last">Whether nothing will try again, as at quit.</param>
+    private static bool SaveAll(bool last = false)
     {
         lock (dbase.Gate)
         {
             // Also when a record is refused: those written before it are counted, and the index must list them.
-            var written = writes.Flush();
-            return dbase.WriteCache() && written;
+            var written = writes.Flush(last);
+            return dbase.WriteCache(last) && written;
         }
     }
 

@@ -58,22 +58,33 @@ internal sealed class WaitingWrites(RecordDB db)
             if (index >= 0)
                 waiting.RemoveAt(index);
             waiting.Add((entry, file));
-            saving.Schedule(Flush);
+            saving.Schedule(() => Flush());
         }
     }
 
-    /// <summary>Writes the waiting files, owners first; false when the disk refuses one, which keeps the rest.</summary>
-    public bool Flush()
+    /// <summary>
+    /// Writes the waiting files, owners first; false when the disk refuses one, which keeps it and those it owns.
+    /// </summary>
+    /// <param name="last">Whether nothing will try again, as at quit.</param>
+    public bool Flush(bool last = false)
     {
         lock (db.Gate)
         {
+            // A file that the disk refuses holds back only those it owns: the others may well fit.
+            var refused = new List<RecordVO>();
             foreach (var (entry, file) in waiting.OrderBy(write => write.Entry.type).ToList())
             {
-                if (!saving.Attempt(entry.fileURI, () => Store(entry, file)))
-                    return false;
+                if (refused.Exists(owner => IsWithin(entry, owner)))
+                    continue;
 
-                waiting.RemoveAt(IndexOf(entry));
+                if (saving.Attempt(entry.fileURI, () => Store(entry, file), last))
+                    waiting.RemoveAt(IndexOf(entry));
+                else
+                    refused.Add(entry);
             }
+
+            if (refused.Count > 0)
+                return false;
 
             saving.Saved();
             return true;
@@ -102,8 +113,13 @@ internal sealed class WaitingWrites(RecordDB db)
 
     private void Store(RecordVO entry, byte[] file)
     {
+        // When the index was loaded again meanwhile, it lists an entry of its own for the record, which must count it.
+        var listed = db.GetSheet(entry.type).SelectOne(entry.id);
+        if (listed is not null && listed.Place == entry.Place)
+            entry = listed;
+
         entry.Store(file);
-        if (db.GetSheet(entry.type).SelectOne(entry.id) is null)
+        if (listed is null)
             db.Add(entry);
     }
 }

@@ -16,7 +16,7 @@ public static class LocalData
     private static bool pending;
     private static readonly SaveRetry saving = new();
 
-    static LocalData() => Application.Ended += () => save_pending();
+    static LocalData() => Application.Ended += () => save_pending(last: true);
 
     /// <summary>The file's path, fixed at its first use.</summary>
     public static string LocalDataFile => s_file ??= FileTools.persistentRuntimePath + "LocalData.dat";
@@ -139,11 +139,12 @@ public static class LocalData
     private static void write()
     {
         pending = true;
-        saving.Schedule(save_pending);
+        saving.Schedule(() => save_pending());
     }
 
     /// <summary>Saves the store if it has changed; false when the disk refused, which leaves the changes pending.</summary>
-    private static bool save_pending()
+    /// <param name="last">Whether nothing will try again, as at quit.</param>
+    private static bool save_pending(bool last = false)
     {
         if (!pending)
             return true;
@@ -156,7 +157,7 @@ public static class LocalData
         }
 
         var content = pairs.ToBuffer();
-        if (!saving.Attempt(LocalDataFile, () => FileTools.ReplaceFile(LocalDataFile, content)))
+        if (!saving.Attempt(LocalDataFile, () => FileTools.ReplaceFile(LocalDataFile, content), last))
             return false;
 
         pending = false;

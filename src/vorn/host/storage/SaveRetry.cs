@@ -26,8 +26,11 @@ internal sealed class SaveRetry
             routine = RoutineTask.StartRoutine(attempts(save));
     }
 
-    /// <summary>Writes a file; a refusal of the disk gives false, and so does every later one until a success.</summary>
-    public bool Attempt(string file, Action write)
+    /// <summary>
+    /// Writes a file; a refusal of the disk gives false. Only the first refusal of a spell is logged, and the refusal
+    /// of a <paramref name="last"/> attempt, after which nothing is tried again, so that it loses the changes.
+    /// </summary>
+    public bool Attempt(string file, Action write, bool last = false)
     {
         try
         {
@@ -36,7 +39,7 @@ internal sealed class SaveRetry
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            if (!refusing)
+            if (!refusing || last)
                 FileTools.LogFailedWrite(file, error);
 
             refusing = true;

@@ -176,6 +176,37 @@ public class RecordTests : RecordTest
         Assert.Equal(2, Entry.localVer);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Records_and_an_index_that_the_disk_still_refuses_at_quit_are_logged_as_they_are_lost(bool real)
+    {
+        using var disk = DataDisk(real);
+        SaveAll("one");
+        RecordManager.Start(0, "");
+        Step();
+        disk.Fill();
+        SaveAll("two");
+        RecordManager.WriteRecord(Account, 2, [1], 1);
+        RecordManager.dbase.MarkDirty();
+        StepFor(2 * SaveRetry.Spacing);
+        RecordManager.CopyRecord(Account, 2, 3);
+
+        // One for the records and one for the index; none from the copy, which finds the record that waits.
+        Assert.Equal(2, TakeLogged(LogType.Error).Length);
+
+        Statics.Get<Action>(typeof(Application), nameof(Application.Ended))();
+
+        var lost = TakeLogged(LogType.Error);
+        Assert.Equal(2, lost.Length);
+        Assert.Contains(lost, line => line.Contains("account.bin") && line.Contains("write file error"));
+        Assert.Contains(lost, line => line.Contains("db.bin") && line.Contains("write file error"));
+        disk.Free();
+        Restart();
+        Assert.Equal(Saved("one"), ReadAll());
+        Assert.False(RecordManager.RecordExist(Account, 2));
+    }
+
     [Fact]
     public void While_a_record_waits_for_space_its_old_file_stays_whole_and_the_account_stays()
     {
@@ -196,6 +227,48 @@ public class RecordTests : RecordTest
         Restart();
         Assert.Equal(Saved("one"), ReadAll());
         Assert.False(RecordManager.RecordExist(Account, 5));
+    }
+
+    [Theory]
+    [InlineData("frame")]
+    [InlineData("quit")]
+    public void A_record_that_the_disk_refuses_holds_back_only_its_own_scenes(string occasion)
+    {
+        SaveAll("one");
+        RecordManager.Start(0, "");
+        using (FileFaults.FailAll("/5.bin"))
+        {
+            RecordManager.WriteRecord(Account, 5, [1], 1);
+            RecordManager.WriteScene(Account, 5, 6, [2], 1);
+            SaveAll("two");
+            if (occasion == "frame")
+                StepFor(SaveRetry.Spacing + FrameLength);
+            else
+                Statics.Get<Action>(typeof(Application), nameof(Application.Ended))();
+        }
+
+        Restart();
+        Assert.Equal(Saved("two"), ReadAll());
+        Assert.False(RecordManager.RecordExist(Account, 5) || RecordManager.SceneExist(Account, 5, 6));
+    }
+
+    [Fact]
+    public void A_record_that_waits_while_the_index_is_loaded_again_is_still_counted()
+    {
+        SaveAll("one");
+        RecordManager.Start(0, "");
+        Step();
+        using (FileFaults.FailAll("/B2.bin"))
+        {
+            SaveRecord("two");
+            RecordManager.dbase.ReadCache();
+        }
+
+        StepFor(SaveRetry.Spacing + FrameLength);
+        Restart();
+
+        Assert.Equal(["account one", "record two", "scene one"], ReadAll());
+        Assert.Equal(2, Entry.localVer);
     }
 
     [Fact]

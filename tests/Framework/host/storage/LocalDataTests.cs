@@ -127,6 +127,27 @@ public class LocalDataTests : FrameworkTest
         Assert.All(Enumerable.Range(0, Frames), i => Assert.Equal(i, LocalData.ReadInt($"key {i}", -1)));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Changes_that_the_disk_still_refuses_at_quit_are_logged_as_they_are_lost(bool real)
+    {
+        using var disk = DataDisk(real);
+        LocalData.WriteInt("before", -1);
+        Step();
+        disk.Fill();
+        LocalData.WriteInt("during", 1);
+        StepFor(2 * SaveRetry.Spacing);
+        Assert.Single(TakeLogged(LogType.Error));
+
+        Statics.Get<Action>(typeof(Application), nameof(Application.Ended))();
+
+        Assert.Contains(StoreFile, Assert.Single(TakeLogged(LogType.Error)));
+        disk.Free();
+        HostServices.ResetLocalData();
+        Assert.Equal((-1, 0), (LocalData.ReadInt("before"), LocalData.ReadInt("during")));
+    }
+
     [Fact]
     public void A_save_that_failed_or_was_stopped_does_not_block_the_next()
     {
