@@ -58,4 +58,30 @@ internal sealed class Clearance(MeshScene mesh)
             return gap.Step.Length < 2 * radius && gap.Crosses(line);
         }
     }
+
+    /// <summary>
+    /// Whether no line within a cell, or within <paramref name="slack"/> of it, can be pinched: the walls near the
+    /// cell leave no gap narrower than the body, bar gaps of no length, which nothing crosses. It also tells how many
+    /// cells <see cref="IsPinched"/> looks at there at most.
+    /// </summary>
+    public bool CannotPinch(int cell, float radius, float slack, out int mostLooked)
+    {
+        var walls = mesh.Around.WallsNear(cell, 2 * radius + slack, out mostLooked);
+        foreach (var first in walls)
+        {
+            foreach (var second in walls)
+            {
+                if (IsNarrow(first.A, second) || IsNarrow(first.B, second))
+                    return false;
+            }
+        }
+
+        return true;
+
+        bool IsNarrow(Vector2 corner, Segment wall)
+        {
+            var gap = new Segment(corner, wall.Nearest(corner));
+            return gap.Step.Length < 2 * radius && gap.Step != Vector2.Zero;
+        }
+    }
 }
