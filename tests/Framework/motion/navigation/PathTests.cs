@@ -132,22 +132,14 @@ public unsafe class PathTests : NavTest
                 .Where(end => !squares.Contains((int)end.From.X)).ToArray();
 
             Open(mesh: true, changed);
-            var expected = ends.Select(end => Bytes(end, [])).ToArray();
+            var expected = ends.Select(end => PathBytes(end, Radius)).ToArray();
             Open(mesh: true, map);
-            var before = ends.Select(end => Bytes(end, [])).ToArray();
+            var before = ends.Select(end => PathBytes(end, Radius)).ToArray();
 
-            Assert.Equal(expected, ends.Select(end => Bytes(end, cells)).ToArray());
-            Assert.Equal(before, ends.Select(end => Bytes(end, [])).ToArray());
+            Assert.Equal(expected, ends.Select(end => PathBytes(end, Radius, cells)).ToArray());
+            Assert.Equal(before, ends.Select(end => PathBytes(end, Radius)).ToArray());
             NavDll.nav_set_terrain_mode_list(Scene, ref cells[0], cells.Length, (short)TerrainMode.Block);
-            Assert.Equal(expected, ends.Select(end => Bytes(end, [])).ToArray());
-        }
-
-        byte[] Bytes((Vector3 From, Vector3 To) ends, int[] excluded)
-        {
-            var size = 4096;
-            var buffer = new byte[size];
-            var result = Search(ends.From, ends.To, Radius, buffer, ref size, excluded);
-            return [.. buffer.AsSpan(0, size), (byte)result];
+            Assert.Equal(expected, ends.Select(end => PathBytes(end, Radius)).ToArray());
         }
     }
 
@@ -163,24 +155,16 @@ public unsafe class PathTests : NavTest
             var fresh = radii.Select((radius, i) =>
             {
                 Open(mesh: true, map);
-                return Bytes(ends[i], radius);
+                return PathBytes(ends[i], radius);
             }).ToArray();
 
             Open(mesh: true, map);
-            var again = radii.Select((radius, i) => Bytes(ends[i], radius)).ToArray();
+            var again = radii.Select((radius, i) => PathBytes(ends[i], radius)).ToArray();
 
             Assert.Equal(fresh, again);
         }
 
         Vector3 RandomPoint() => new Vector3(random.NextSingle(), 0, random.NextSingle()) * Side;
-
-        byte[] Bytes((Vector3 From, Vector3 To) ends, float radius)
-        {
-            var size = 4096;
-            var buffer = new byte[size];
-            var result = Search(ends.From, ends.To, radius, buffer, ref size);
-            return [.. buffer.AsSpan(0, size), (byte)result];
-        }
     }
 
     [Fact]
@@ -285,6 +269,15 @@ public unsafe class PathTests : NavTest
             var size = buffer.Length;
             Search(Centre(2, 2), Centre(4, 2), 0.3f, buffer, ref size);
         }));
+    }
+
+    /// <summary>The bytes of a path and, after them, the answer of the search.</summary>
+    private byte[] PathBytes((Vector3 From, Vector3 To) ends, float radius, params int[] excluded)
+    {
+        var size = 4096;
+        var buffer = new byte[size];
+        var result = Search(ends.From, ends.To, radius, buffer, ref size, excluded);
+        return [.. buffer.AsSpan(0, size), (byte)result];
     }
 
     private static string[] RandomMap(Random random, double blocked) => [.. Enumerable.Range(0, Side).Select(
