@@ -16,9 +16,8 @@ public unsafe class MeshPathBenchmarks
 
     private readonly byte[] buffer = new byte[64 * 1024];
     private TriangleAStar? peer;
-    private int startTriangle;
-    private int goalTriangle;
     private nint scene;
+    private int searches;
 
     [GlobalSetup]
     public void Setup()
@@ -31,10 +30,6 @@ public unsafe class MeshPathBenchmarks
             if (random.NextDouble() < 0.2 && x + z is > 4 and < 2 * Side - 6)
                 continue;
 
-            if (x == 0 && z == 0)
-                startTriangle = corners.Count / 3;
-            if (x == Side - 1 && z == Side - 1)
-                goalTriangle = corners.Count / 3 + 1;
             AddTriangle((x, z), (x + 1, z + 1), (x + 1, z));
             AddTriangle((x, z), (x, z + 1), (x + 1, z + 1));
         }
@@ -53,18 +48,27 @@ public unsafe class MeshPathBenchmarks
         }
     }
 
-    /// <summary>The triangles of the ends are known beforehand, which spares the peer a lookup.</summary>
+    /// <summary>Like ours, the peer finds the triangles of the two ends itself.</summary>
     [Benchmark(Baseline = true)]
-    public int TrianglesAndFunnel() => peer!.Search(startTriangle, Start, goalTriangle, Goal);
+    public int TrianglesAndFunnel() => peer!.Search(Start, Goal);
 
     [Benchmark]
-    public int Library()
+    public int Library() => Search(radius: 0);
+
+    /// <summary>
+    /// A scene keeps what it works out for one size of body, so this asks for two sizes in turn, each one from
+    /// scratch.
+    /// </summary>
+    [Benchmark]
+    public int LibraryForChangingBodies() => Search(radius: ++searches % 2 * 0.01f);
+
+    private int Search(float radius)
     {
         var size = buffer.Length;
         fixed (byte* bytes = buffer)
         {
-            return NavDll.nav_find_path_buffer(
-                scene, new Vector3(Start.X, 0, Start.Z), new Vector3(Goal.X, 0, Goal.Z), 0, bytes, ref size, null, 0);
+            var (from, to) = (new Vector3(Start.X, 0, Start.Z), new Vector3(Goal.X, 0, Goal.Z));
+            return NavDll.nav_find_path_buffer(scene, from, to, radius, bytes, ref size, null, 0);
         }
     }
 }

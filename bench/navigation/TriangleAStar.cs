@@ -1,8 +1,9 @@
 namespace Bench.Navigation;
 
 /// <summary>
-/// A path over a triangle mesh as it is usually found: A* from triangle centre to triangle centre, then a funnel
-/// that pulls the path tight through the sides that it crosses.
+/// A path over a triangle mesh as it is usually found: the triangles of the two ends looked up in a grid of buckets,
+/// A* from triangle centre to triangle centre, then a funnel that pulls the path tight through the sides that it
+/// crosses.
 /// </summary>
 internal sealed class TriangleAStar
 {
@@ -15,6 +16,11 @@ internal sealed class TriangleAStar
     private readonly PriorityQueue<int, float> open = new();
     private readonly List<int> corridor = [];
     private readonly List<((float X, float Z) Left, (float X, float Z) Right)> portals = [];
+    private readonly (float X, float Z) origin;
+    private readonly float bucketSize;
+    private readonly int columns;
+    private readonly int rows;
+    private readonly List<int>[] buckets;
 
     /// <param name="triangles">Three corners each, in any winding; triangles with two corners in common are joined.</param>
     public TriangleAStar(IReadOnlyList<(float X, float Z)> triangles)
@@ -39,12 +45,30 @@ internal sealed class TriangleAStar
             var (a, b, c) = (corners[3 * i], corners[3 * i + 1], corners[3 * i + 2]);
             centres[i] = ((a.X + b.X + c.X) / 3, (a.Z + b.Z + c.Z) / 3);
         }
+
+        origin = (corners.Min(corner => corner.X), corners.Min(corner => corner.Z));
+        var (width, depth) = (corners.Max(corner => corner.X) - origin.X, corners.Max(corner => corner.Z) - origin.Z);
+        bucketSize = MathF.Max(width, depth) / MathF.Sqrt(count);
+        (columns, rows) = ((int)(width / bucketSize) + 1, (int)(depth / bucketSize) + 1);
+        buckets = [.. Enumerable.Range(0, columns * rows).Select(_ => new List<int>())];
+        for (var i = 0; i < count; i++)
+        {
+            var (a, b, c) = (corners[3 * i], corners[3 * i + 1], corners[3 * i + 2]);
+            var (first, last) = (Bucket(Math.Min(a.X, Math.Min(b.X, c.X)), Math.Min(a.Z, Math.Min(b.Z, c.Z))),
+                Bucket(Math.Max(a.X, Math.Max(b.X, c.X)), Math.Max(a.Z, Math.Max(b.Z, c.Z))));
+            for (var row = first.Row; row <= last.Row; row++)
+            {
+                for (var column = first.Column; column <= last.Column; column++)
+                    buckets[row * columns + column].Add(i);
+            }
+        }
     }
 
     /// <summary>The corners of the path, its ends included; 0 when there is no way.</summary>
-    public int Search(int startTriangle, (float X, float Z) start, int goalTriangle, (float X, float Z) goal)
+    public int Search((float X, float Z) start, (float X, float Z) goal)
     {
-        if (!FindCorridor(startTriangle, goalTriangle, goal))
+        var (startTriangle, goalTriangle) = (TriangleAt(start), TriangleAt(goal));
+        if (startTriangle < 0 || goalTriangle < 0 || !FindCorridor(startTriangle, goalTriangle, goal))
             return 0;
 
         portals.Clear();
@@ -54,6 +78,25 @@ internal sealed class TriangleAStar
         portals.Add((goal, goal));
         return Funnel();
     }
+
+    /// <summary>The triangle that holds a point, or -1.</summary>
+    public int TriangleAt((float X, float Z) point)
+    {
+        var (column, row) = Bucket(point.X, point.Z);
+        foreach (var triangle in buckets[row * columns + column])
+        {
+            var (a, b, c) = (corners[3 * triangle], corners[3 * triangle + 1], corners[3 * triangle + 2]);
+            var (ab, bc, ca) = (Area(a, b, point), Area(b, c, point), Area(c, a, point));
+            if ((ab >= 0 && bc >= 0 && ca >= 0) || (ab <= 0 && bc <= 0 && ca <= 0))
+                return triangle;
+        }
+
+        return -1;
+    }
+
+    private (int Column, int Row) Bucket(float x, float z) => (
+        Math.Clamp((int)((x - origin.X) / bucketSize), 0, columns - 1),
+        Math.Clamp((int)((z - origin.Z) / bucketSize), 0, rows - 1));
 
     private bool FindCorridor(int first, int last, (float X, float Z) goal)
     {

@@ -38,24 +38,38 @@ internal sealed class Clearance(MeshScene mesh)
     /// <summary>
     /// Whether a line within a triangle leads between two walls that are too close together for a body.
     /// </summary>
-    public bool IsPinched(int cell, Segment line, float radius)
+    public bool IsPinched(int cell, Segment line, float radius) =>
+        HasNarrowGap(mesh.Around.WallsNear(cell, line, 2 * radius), radius, line);
+
+    /// <summary>
+    /// Whether no line within a cell, or within <paramref name="slack"/> of it, can be pinched: the walls near the
+    /// cell leave no gap narrower than the body, bar gaps of no length, which nothing crosses. It also tells how many
+    /// cells <see cref="IsPinched"/> looks at there at most.
+    /// </summary>
+    public bool CannotPinch(int cell, float radius, float slack, out int mostLooked) =>
+        !HasNarrowGap(mesh.Around.WallsNear(cell, 2 * radius + slack, out mostLooked), radius, across: null);
+
+    /// <summary>
+    /// Whether a gap from the corner of one wall to another is narrower than the body and crosses a line; with no
+    /// line, whether such a gap could cross any.
+    /// </summary>
+    private static bool HasNarrowGap(ReadOnlySpan<Segment> walls, float radius, Segment? across)
     {
-        var walls = mesh.Around.WallsNear(cell, line, 2 * radius);
         foreach (var first in walls)
         {
             foreach (var second in walls)
             {
-                if (Pinches(first.A, second) || Pinches(first.B, second))
+                if (IsNarrow(first.A, second) || IsNarrow(first.B, second))
                     return true;
             }
         }
 
         return false;
 
-        bool Pinches(Vector2 corner, Segment wall)
+        bool IsNarrow(Vector2 corner, Segment wall)
         {
             var gap = new Segment(corner, wall.Nearest(corner));
-            return gap.Step.Length < 2 * radius && gap.Crosses(line);
+            return gap.Step.Length < 2 * radius && (across is { } line ? gap.Crosses(line) : gap.Step != Vector2.Zero);
         }
     }
 }

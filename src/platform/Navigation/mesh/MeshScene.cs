@@ -11,6 +11,7 @@ public sealed class MeshScene : NavScene
     private const float CameraMargin = 0.2f;
 
     private readonly Triangle[] triangles;
+    private readonly Segment[] sides;
     private readonly int[] neighbours;
     private readonly List<int>?[] bySquare;
     private MeshSearch? search;
@@ -20,6 +21,8 @@ public sealed class MeshScene : NavScene
             Array.ConvertAll(triangles, triangle => triangle.Mode), sidesPerCell: 3, ChooseLattice(triangles, extent))
     {
         this.triangles = triangles;
+        sides = [.. triangles.SelectMany(triangle => Enumerable.Range(0, 3).Select(
+            corner => new Segment(triangle[corner].Xz(), triangle[corner + 1].Xz())))];
         Extent = extent;
         neighbours = JoinSides(triangles);
         bySquare = SortIntoSquares(triangles, Lattice);
@@ -63,10 +66,11 @@ public sealed class MeshScene : NavScene
         return 1;
     }
 
-    internal override Segment Side(int cell, int side) =>
-        new(triangles[cell][side].Xz(), triangles[cell][side + 1].Xz());
+    internal override Segment Side(int cell, int side) => sides[cell * 3 + side];
 
     internal override int Neighbour(int cell, int side) => neighbours[cell * 3 + side];
+
+    internal (Vector2 Min, Vector2 Max) BoxOf(int cell) => (triangles[cell].Min, triangles[cell].Max);
 
     internal override float HeightAt(int cell, Vector2 point) => triangles[cell].HeightAt(point);
 

@@ -5,6 +5,8 @@ namespace Platform.Navigation;
 /// <summary>
 /// A* over triangles. A node is a way into a triangle: by a jump, by starting there, or through a gate in one of its
 /// sides. That lets a wide body enter by one side and leave by another even where the third is out of its reach.
+/// The gates of a side, and whether a triangle can pinch a body, hold for as long as the body's size and the open
+/// cells stay the same, so they are kept from one search to the next.
 /// </summary>
 internal sealed class MeshSearch
 {
@@ -13,12 +15,19 @@ internal sealed class MeshSearch
     /// </summary>
     private const int CellsPerStep = 64;
 
+    /// <summary>What <see cref="Explore"/> answers when it cannot tell whether the budget has run out.</summary>
+    private const PathResult Unsure = 0;
+
     private readonly MeshScene mesh;
     private readonly Frontier frontier;
     private readonly Clearance clearance;
     private readonly StringPuller puller;
-    private readonly Marks measuredSides;
-    private readonly (int First, int End)[] nodesBySide;
+    private readonly SideBook[] sides;
+    private readonly CellBook[] cells;
+    private readonly (Vector2 Min, Vector2 Max)[] boxes;
+
+    /// <summary>How far a line that is tested for a pinch may stray from its cell through rounding.</summary>
+    private readonly float slack;
 
     /// <summary>The ways of the jumps, then the start, then the gates in the order in which they are met.</summary>
     private readonly List<Arrival> arrivals = [];
@@ -26,14 +35,29 @@ internal sealed class MeshSearch
     private readonly int startNode;
     private NavPoint goal;
     private float radius;
+    private float keptRadius = float.NaN;
+    private int keptRound;
+    private int searchesKept;
+
+    /// <summary>Number what is kept for one body and its open cells, and each search, so nothing is cleared.</summary>
+    private int book;
+    private int round;
+
+    /// <summary>The most cells that the pinch tests skipped in roomy triangles would have looked at.</summary>
+    private long spared;
+    private bool trustsRoomyCells;
 
     public MeshSearch(MeshScene mesh)
     {
         this.mesh = mesh;
         clearance = new Clearance(mesh);
         puller = new StringPuller(mesh);
-        nodesBySide = new (int, int)[mesh.CellCount * 3];
-        measuredSides = new Marks(nodesBySide.Length);
+        sides = new SideBook[mesh.CellCount * 3];
+        cells = new CellBook[mesh.CellCount];
+        boxes = [.. Enumerable.Range(0, mesh.CellCount).Select(mesh.BoxOf)];
+        var (least, most) = (mesh.Extent.Min, mesh.Extent.Max);
+        var farthest = MathF.Max(MathF.Max(MathF.Abs(least.X), MathF.Abs(least.Y)), MathF.Max(most.X, most.Y));
+        slack = Flat.Skin + MathF.Max(farthest, 1) * 1e-5f;
         startNode = mesh.Jumps.WayCount;
         frontier = new Frontier(startNode + 1);
     }
@@ -54,10 +78,20 @@ internal sealed class MeshSearch
             return PathResult.Success;
         }
 
-        measuredSides.Clear();
-        CollectionsMarshal.SetCount(arrivals, startNode);
-        arrivals.Add(new Arrival(Cleared(start)));
+        KeepOrForget();
+        arrivals[startNode] = new Arrival(Cleared(start));
+
+        // Telling a roomy triangle costs more than the tests that it spares in one search, so only a body that is
+        // searched for again is worth it.
+        trustsRoomyCells = searchesKept > 0;
         var result = Explore(steps, out var end);
+        if (result == Unsure)
+        {
+            // The budget may have run out in a triangle whose pinch test was skipped: search again without skipping.
+            trustsRoomyCells = false;
+            result = Explore(steps, out end);
+        }
+
         Trace(frontier.TrailTo(end), result == PathResult.Success ? goal : NearestToGoal(arrivals[end].Point), found);
         return result;
     }
@@ -67,8 +101,24 @@ internal sealed class MeshSearch
         mesh.Around.WallsNear(start.Cell, new Segment(start.Position.Xz(), goal.Position.Xz()), radius).IsEmpty
         && mesh.Around.HasReached(goal.Cell);
 
+    /// <summary>Sets aside what was kept for another body or other open cells.</summary>
+    private void KeepOrForget()
+    {
+        if (radius == keptRadius && mesh.OpenRound == keptRound)
+        {
+            searchesKept++;
+            return;
+        }
+
+        (keptRadius, keptRound, searchesKept) = (radius, mesh.OpenRound, 0);
+        CollectionsMarshal.SetCount(arrivals, startNode + 1);
+        Count(ref book);
+    }
+
     private PathResult Explore(long steps, out int nearest)
     {
+        Count(ref round);
+        spared = 0;
         var least = float.PositiveInfinity;
         var mostVisits = mesh.Around.Visits + steps * CellsPerStep;
         nearest = startNode;
@@ -82,14 +132,21 @@ internal sealed class MeshSearch
                 return PathResult.Success;
             }
 
-            var left = Vector3.Distance(FacingGoal(here.Cell).Position, goal.Position);
+            var left = MayComeNearer(here.Cell, least)
+                ? Vector3.Distance(FacingGoal(here.Cell).Position, goal.Position)
+                : float.PositiveInfinity;
             if (left < least)
                 (nearest, least) = (node, left);
             if (mesh.Around.Visits > mostVisits)
                 return PathResult.ReachMax;
+            if (mesh.Around.Visits + spared > mostVisits)
+                return Unsure;
 
             for (var side = 0; side < 3; side++)
                 OfferSide(node, here, side, cost);
+            if (startNode == 0)
+                continue;
+
             foreach (var way in mesh.Jumps.WaysFrom(here.Cell))
                 OfferJump(node, here, way, cost);
         }
@@ -104,29 +161,89 @@ internal sealed class MeshSearch
             return;
 
         var (first, end) = NodesOf(here.Cell, side);
+        var nodes = CollectionsMarshal.AsSpan(arrivals);
         for (var node = first; node < end; node++)
         {
-            var there = mesh.On(beyond, BestCrossing(arrivals[node].Gate, here.Position.Xz()));
+            ref var arrival = ref nodes[node];
+            var there = mesh.On(beyond, BestCrossing(arrival.Gate, here.Position.Xz()));
             var total = cost + Vector3.Distance(here.Position, there.Position);
-            if (frontier.Improves(node, total) && CanCross(here, there))
-                Offer(node, from, total, arrivals[node] with { Point = there });
+            if (frontier.Improves(node, total) && CanLeave(here, there))
+            {
+                arrival = arrival with { Point = there };
+                frontier.Offer(node, from, total, Vector3.Distance(there.Position, goal.Position));
+            }
         }
     }
 
     /// <summary>The nodes of a side's gates. Walls near its middle may leave it more than one.</summary>
     private (int First, int End) NodesOf(int cell, int side)
     {
-        var index = cell * 3 + side;
-        if (measuredSides.Add(index))
+        ref var entry = ref sides[cell * 3 + side];
+        if (entry.Book != book)
         {
-            var first = arrivals.Count;
+            var (first, visits) = (arrivals.Count, mesh.Around.Visits);
             foreach (var gate in clearance.Gates(cell, side, radius))
                 arrivals.Add(new Arrival(Point: default, gate, CellLeft: cell));
             frontier.Reserve(arrivals.Count);
-            nodesBySide[index] = (first, arrivals.Count);
+            entry = new SideBook(first, arrivals.Count, mesh.Around.Visits - visits, book, round);
+        }
+        else if (entry.Round != round)
+        {
+            // Gates kept from an earlier search cost this one what working them out did.
+            mesh.Around.Charge(entry.Visits);
+            entry.Round = round;
         }
 
-        return nodesBySide[index];
+        return (entry.First, entry.End);
+    }
+
+    /// <summary>
+    /// The test of <see cref="CanCross"/> for a line from a point of a triangle to one of its sides, skipped where the
+    /// triangle has room all round for the body.
+    /// </summary>
+    private bool CanLeave(NavPoint from, NavPoint to)
+    {
+        if (!trustsRoomyCells || !IsRoomy(from.Cell))
+            return CanCross(from, to);
+
+        spared += cells[from.Cell].MostLookedAt;
+        return true;
+    }
+
+    private bool IsRoomy(int cell)
+    {
+        ref var entry = ref cells[cell];
+        if (entry.Book != book)
+            entry = new CellBook(book, clearance.CannotPinch(cell, radius, slack, out var looked), looked);
+        return entry.IsRoomy;
+    }
+
+    /// <summary>
+    /// Whether a triangle may come nearer to the goal than the nearest so far. Its box gives a bound that is cheaper
+    /// to work out than the distance, with room for the rounding of both.
+    /// </summary>
+    private bool MayComeNearer(int cell, float least)
+    {
+        var (min, max) = boxes[cell];
+        var target = goal.Position.Xz();
+        var outside = Vector2.Max(Vector2.Max(min - target, target - max), Vector2.Zero);
+        var rounding = slack + (MathF.Abs(target.X) + MathF.Abs(target.Y)) * 1e-5f;
+        return outside.Length <= least + rounding;
+    }
+
+    /// <summary>Moves a number on. Where it would overflow, all that is kept is forgotten and both restart.</summary>
+    private void Count(ref int number)
+    {
+        if (number < int.MaxValue)
+        {
+            number++;
+            return;
+        }
+
+        Array.Clear(sides);
+        Array.Clear(cells);
+        CollectionsMarshal.SetCount(arrivals, startNode + 1);
+        (book, round) = (1, 1);
     }
 
     private void OfferJump(int from, NavPoint here, int way, float cost)
@@ -197,6 +314,12 @@ internal sealed class MeshSearch
 
         puller.Finish(end, radius, found);
     }
+
+    /// <summary>The gates of a side as nodes, what finding them cost, for which body and in which search.</summary>
+    private record struct SideBook(int First, int End, long Visits, int Book, int Round);
+
+    /// <summary>Whether a triangle leaves room all round for the body, and what the usual test costs there.</summary>
+    private readonly record struct CellBook(int Book, bool IsRoomy, int MostLookedAt);
 
     private readonly record struct Arrival(NavPoint Point, Segment Gate = default, int CellLeft = -1);
 }

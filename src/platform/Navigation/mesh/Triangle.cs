@@ -26,6 +26,10 @@ internal readonly record struct Triangle(Vector3 A, Vector3 B, Vector3 C, short 
 
     public float HeightAt(Vector2 point)
     {
+        // On level ground the sum below adds nothing to A's height, bar the sign of a height of -0.
+        if (A.Y == B.Y && B.Y == C.Y && (A.Y != 0 || !float.IsNegative(A.Y)))
+            return A.Y;
+
         var (toB, toC) = (B - A, C - A);
         var toPoint = point - A.Xz();
         return A.Y + (toPoint.Cross(toC.Xz()) * toB.Y + toB.Xz().Cross(toPoint) * toC.Y) / DoubleArea;

@@ -39,6 +39,8 @@ public abstract partial class NavScene
         Drop(ref start);
         Drop(ref goal);
 
+        if (!excluded.IsEmpty)
+            OpenRound++;
         foreach (var cell in excluded)
         {
             // A body may always leave the cell that it stands in.
@@ -56,6 +58,8 @@ public abstract partial class NavScene
         {
             foreach (var cell in excluded)
                 open[cell] = terrain[cell] != Terrain.Block;
+            if (!excluded.IsEmpty)
+                OpenRound++;
         }
     }
 }

@@ -26,6 +26,9 @@ public abstract partial class NavScene
     /// <summary>The ground covered, in world x and z.</summary>
     public virtual Rect Extent => Lattice.Extent;
 
+    /// <summary>Changes whenever a cell opens or closes, so that what was worked out from them is set aside.</summary>
+    internal int OpenRound { get; private set; }
+
     internal int SidesPerCell { get; }
     internal Lattice Lattice { get; }
     internal Surroundings Around { get; }
@@ -41,6 +44,7 @@ public abstract partial class NavScene
             open[cell] = mode != Terrain.Block;
         }
 
+        OpenRound++;
         return 0;
     }
 

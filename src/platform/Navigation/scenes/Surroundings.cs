@@ -24,34 +24,24 @@ internal sealed class Surroundings(NavScene scene)
     /// <summary>The walls within reach of a line that starts in a cell. The answer holds until the next call.</summary>
     public ReadOnlySpan<Segment> WallsNear(int start, Segment line, float reach)
     {
-        seen.Clear();
-        walls.Clear();
-        cells.Clear();
-        seen.Add(start);
-        cells.Add(start);
-        for (var next = 0; next < cells.Count; next++)
-        {
-            for (var i = 0; i < scene.SidesPerCell; i++)
-            {
-                var beyond = scene.Neighbour(cells[next], i);
-                var isOpen = scene.IsOpen(beyond);
-                if (isOpen && seen.Contains(beyond))
-                    continue;
-
-                var side = scene.Side(cells[next], i);
-                if (!side.IsWithin(reach, line))
-                    continue;
-
-                if (isOpen && seen.Add(beyond))
-                    cells.Add(beyond);
-                else
-                    walls.Add(side);
-            }
-        }
-
+        Spread(start, new NearLine(line, reach));
         Visits += cells.Count;
         return CollectionsMarshal.AsSpan(walls);
     }
+
+    /// <summary>
+    /// The walls within reach of anything in a cell, and the cells looked at to find them: more than any line within
+    /// the cell finds with that reach. Searches count this as no work of theirs.
+    /// </summary>
+    public ReadOnlySpan<Segment> WallsNear(int cell, float reach, out int looked)
+    {
+        Spread(cell, new NearCell(scene, cell, reach));
+        looked = cells.Count;
+        return CollectionsMarshal.AsSpan(walls);
+    }
+
+    /// <summary>Counts work that was done once and remembered, as though it were done again.</summary>
+    public void Charge(long visits) => Visits += visits;
 
     public ReadOnlySpan<Segment> WallsNear(NavPoint point, float reach) =>
         WallsNear(point.Cell, new Segment(point.Position.Xz()), reach);
@@ -169,6 +159,36 @@ internal sealed class Surroundings(NavScene scene)
         return false;
     }
 
+    /// <summary>Spreads from a cell through the open sides that are near enough, and gathers the walls met.</summary>
+    private void Spread<T>(int start, T near)
+        where T : struct, INear
+    {
+        seen.Clear();
+        walls.Clear();
+        cells.Clear();
+        seen.Add(start);
+        cells.Add(start);
+        for (var next = 0; next < cells.Count; next++)
+        {
+            for (var i = 0; i < scene.SidesPerCell; i++)
+            {
+                var beyond = scene.Neighbour(cells[next], i);
+                var isOpen = scene.IsOpen(beyond);
+                if (isOpen && seen.Contains(beyond))
+                    continue;
+
+                var side = scene.Side(cells[next], i);
+                if (!near.Reaches(side))
+                    continue;
+
+                if (isOpen && seen.Add(beyond))
+                    cells.Add(beyond);
+                else
+                    walls.Add(side);
+            }
+        }
+    }
+
     /// <summary>
     /// The step that gains a unit of distance from a wall. In a sharp corner it keeps along the wall that pushed last,
     /// or the two would pass the body to and fro.
@@ -191,5 +211,31 @@ internal sealed class Surroundings(NavScene scene)
         for (var i = 0; i < scene.SidesPerCell; i++)
             sum += scene.Side(cell, i).A;
         return sum / scene.SidesPerCell;
+    }
+
+    /// <summary>Tells which sides a spread goes through, or finds as walls.</summary>
+    private interface INear
+    {
+        bool Reaches(Segment side);
+    }
+
+    private readonly record struct NearLine(Segment Line, float Reach) : INear
+    {
+        public bool Reaches(Segment side) => side.IsWithin(Reach, Line);
+    }
+
+    private readonly record struct NearCell(NavScene Scene, int Cell, float Reach) : INear
+    {
+        public bool Reaches(Segment side)
+        {
+            for (var i = 0; i < Scene.SidesPerCell; i++)
+            {
+                if (side.IsWithin(Reach, Scene.Side(Cell, i)))
+                    return true;
+            }
+
+            // Ground that lies over or under the cell may be reached through the cells around it.
+            return Scene.NearestIn(Cell, side.A) == side.A;
+        }
     }
 }

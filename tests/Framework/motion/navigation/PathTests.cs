@@ -96,7 +96,9 @@ public unsafe class PathTests : NavTest
         mesh.AddTriangle(new(20, 0, 0), new(20, 0, 10), tip);
         Open(mesh: true, mesh.ToBytes());
 
-        Assert.Equal(expected, FindPath(new(2, 0, 3), new(18, 0, 3), radius).Result);
+        // A scene that is searched again for the same body keeps what it learnt of the gap.
+        for (var search = 0; search < 3; search++)
+            Assert.Equal(expected, FindPath(new(2, 0, 3), new(18, 0, 3), radius).Result);
     }
 
     [Fact]
@@ -111,6 +113,58 @@ public unsafe class PathTests : NavTest
         NavDll.tile_set_terrain_mode(Scene, 4, (short)TerrainMode.Block);
         Assert.Equal(PathFoundResult.OpenEmpty, FindPath(Centre(0, 0), Centre(0, 2)).Result);
         Assert.Equal(PathFoundResult.Failure, FindPath(Centre(1, 1), Centre(0, 2)).Result);
+    }
+
+    [Fact]
+    public void A_mesh_searched_again_for_the_same_body_sees_each_exclusion_and_change_of_terrain()
+    {
+        const float Radius = 0.45f;
+        var random = new Random(11);
+        for (var round = 0; round < 10; round++)
+        {
+            var map = RandomMap(random, blocked: 0.1);
+            var squares = Enumerable.Range(0, 12).Select(_ => random.Next(Side * Side)).ToHashSet();
+            int[] cells = [.. squares.SelectMany(square => (int[])[2 * square, 2 * square + 1])];
+            var changed = map.Select((row, z) => string.Concat(
+                row.Select((tile, x) => squares.Contains(z * Side + x) ? '#' : tile))).ToArray();
+            var ends = Enumerable.Range(0, 12)
+                .Select(_ => (From: Centre(random.Next(Side), 0), To: Centre(random.Next(Side), Side - 1)))
+                .Where(end => !squares.Contains((int)end.From.X)).ToArray();
+
+            Open(mesh: true, changed);
+            var expected = ends.Select(end => PathBytes(end, Radius)).ToArray();
+            Open(mesh: true, map);
+            var before = ends.Select(end => PathBytes(end, Radius)).ToArray();
+
+            Assert.Equal(expected, ends.Select(end => PathBytes(end, Radius, cells)).ToArray());
+            Assert.Equal(before, ends.Select(end => PathBytes(end, Radius)).ToArray());
+            NavDll.nav_set_terrain_mode_list(Scene, ref cells[0], cells.Length, (short)TerrainMode.Block);
+            Assert.Equal(expected, ends.Select(end => PathBytes(end, Radius)).ToArray());
+        }
+    }
+
+    [Fact]
+    public void A_mesh_searched_again_and_again_gives_the_paths_of_a_freshly_opened_one()
+    {
+        var random = new Random(3);
+        float[] radii = [0, 0, 0, 0, 0.3f, 0.3f, 0.3f, 0, 0.3f, 0.3f];
+        for (var round = 0; round < 20; round++)
+        {
+            var map = RandomMap(random, blocked: 0.25);
+            var ends = radii.Select(_ => (From: RandomPoint(), To: RandomPoint())).ToArray();
+            var fresh = radii.Select((radius, i) =>
+            {
+                Open(mesh: true, map);
+                return PathBytes(ends[i], radius);
+            }).ToArray();
+
+            Open(mesh: true, map);
+            var again = radii.Select((radius, i) => PathBytes(ends[i], radius)).ToArray();
+
+            Assert.Equal(fresh, again);
+        }
+
+        Vector3 RandomPoint() => new Vector3(random.NextSingle(), 0, random.NextSingle()) * Side;
     }
 
     [Fact]
@@ -215,6 +269,15 @@ public unsafe class PathTests : NavTest
             var size = buffer.Length;
             Search(Centre(2, 2), Centre(4, 2), 0.3f, buffer, ref size);
         }));
+    }
+
+    /// <summary>The bytes of a path and, after them, the answer of the search.</summary>
+    private byte[] PathBytes((Vector3 From, Vector3 To) ends, float radius, params int[] excluded)
+    {
+        var size = 4096;
+        var buffer = new byte[size];
+        var result = Search(ends.From, ends.To, radius, buffer, ref size, excluded);
+        return [.. buffer.AsSpan(0, size), (byte)result];
     }
 
     private static string[] RandomMap(Random random, double blocked) => [.. Enumerable.Range(0, Side).Select(
