@@ -26,11 +26,20 @@ internal sealed class StructConverter<T> : Converter<T>
         if (fields.Length == 0 || (length != 0 && length != (ulong)fields.Length))
             return Fit.None;
 
-        if (!stack.Environment.Nesting.TryEnter(stack, index, out var inside))
+        var nesting = stack.Environment.Nesting;
+        if (!nesting.TryEnter(stack, index, typeof(T), out var inside))
             return Fit.None;
 
         using (inside)
-            return Fit.Converted + MissingFields(stack, index);
+        {
+            // A table held many times over is weighed once, however many ways lead to it.
+            if (nesting.TryRecall(this, out var cost))
+                return cost;
+
+            cost = Fit.Converted + MissingFields(stack, index);
+            nesting.Remember(this, cost);
+            return cost;
+        }
     }
 
     public override T Read(LuaStack stack, int index)
@@ -38,12 +47,9 @@ internal sealed class StructConverter<T> : Converter<T>
         if (stack.ObjectAt(index) is T value)
             return value;
 
-        if (!stack.Environment.Nesting.TryEnter(stack, index, out var inside))
-        {
-            throw new LuaException(
-                $"a table that holds itself, lies over {TableNesting.MaxDepth} deep or holds over "
-                + $"{TableNesting.MaxTables} tables cannot be a {typeof(T).Name}");
-        }
+        var nesting = stack.Environment.Nesting;
+        if (!nesting.TryEnter(stack, index, typeof(T), out var inside))
+            throw new LuaException(nesting.Refusal!);
 
         using (inside)
             return ReadFields(stack, index);
@@ -55,9 +61,11 @@ internal sealed class StructConverter<T> : Converter<T>
     private int MissingFields(LuaStack stack, int index)
     {
         using var scope = stack.Open();
+        using var walk = stack.Environment.Nesting.Begin(stack);
         var missing = fields.Length;
         for (lua_pushnil(stack.State); lua_next(stack.State, index) != 0; stack.Pop())
         {
+            walk.AtKeyIn(scope.First);
             if (FieldAt(stack, scope.First) is not { } field
                 || Of(field.FieldType).Cost(stack, scope.First + 1) >= Fit.None)
             {
@@ -73,9 +81,11 @@ internal sealed class StructConverter<T> : Converter<T>
     private T ReadFields(LuaStack stack, int index)
     {
         using var scope = stack.Open();
+        using var walk = stack.Environment.Nesting.BeginReading(stack, index, counted: false);
         object box = default(T);
         for (lua_pushnil(stack.State); lua_next(stack.State, index) != 0; stack.Pop())
         {
+            walk.AtKeyIn(scope.First);
             var field = FieldAt(stack, scope.First)!;
             field.SetValue(box, Of(field.FieldType).ReadBoxed(stack, scope.First + 1));
         }
