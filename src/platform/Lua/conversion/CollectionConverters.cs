@@ -6,6 +6,10 @@ namespace Platform.Lua;
 internal sealed class ListConverter<TList, TItem> : ObjectConverter<TList>
     where TList : class
 {
+    private const int PresizedItems = 1 << 16;
+
+    public override bool LeadsIntoTables => true;
+
     protected override int CostOfValue(LuaStack stack, int index, LuaType type)
     {
         if (type != LuaType.Table)
@@ -29,8 +33,10 @@ internal sealed class ListConverter<TList, TItem> : ObjectConverter<TList>
     {
         using var scope = stack.Open();
         using var walk = stack.Environment.Nesting.BeginReading(stack, index, counted: true);
-        List<TItem?> items = [];
-        for (ulong i = 1, length = lua_rawlen(stack.State, index); i <= length; i++)
+        // A table with gaps can report a length far beyond its items, so that length only starts the list's room.
+        var length = lua_rawlen(stack.State, index);
+        List<TItem?> items = new((int)Math.Min(length, PresizedItems));
+        for (ulong i = 1; i <= length; i++)
         {
             walk.At((long)i);
             lua_rawgeti(stack.State, index, (long)i);
@@ -47,6 +53,8 @@ internal sealed class DictionaryConverter<TDictionary, TKey, TValue> : ObjectCon
     where TDictionary : class
     where TKey : notnull
 {
+    public override bool LeadsIntoTables => true;
+
     protected override int CostOfValue(LuaStack stack, int index, LuaType type) =>
         type == LuaType.Table ? Fit.Converted * 2 : Fit.None;
 

@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Text;
 using static Platform.Lua.LuaApi;
 
 namespace Platform.Lua;
@@ -10,12 +11,23 @@ namespace Platform.Lua;
 internal sealed class StructConverter<T> : Converter<T>
     where T : struct
 {
+    private const byte SurrogateLead = 0xED;
+
     private readonly FieldInfo[] fields =
     [
         .. typeof(T).GetFields(BindingFlags.Public | BindingFlags.Instance)
             .Where(field => Supports(field.FieldType))
             .OrderBy(field => field.MetadataToken),
     ];
+
+    private readonly byte[][] names;
+
+    private bool? leadsIntoTables;
+
+    public StructConverter() => names = Array.ConvertAll(fields, field => Encoding.UTF8.GetBytes(field.Name));
+
+    public override bool LeadsIntoTables =>
+        leadsIntoTables ??= fields.Any(member => Of(member.FieldType).LeadsIntoTables);
 
     public override int Cost(LuaStack stack, int index)
     {
@@ -32,7 +44,10 @@ internal sealed class StructConverter<T> : Converter<T>
 
         using (inside)
         {
-            // A table held many times over is weighed once, however many ways lead to it.
+            // A struct of plain values is weighed in a few steps. One that holds lists is weighed once, however many
+            // ways lead to it.
+            if (!LeadsIntoTables)
+                return Fit.Converted + MissingFields(stack, index);
             if (nesting.TryRecall(this, out var cost))
                 return cost;
 
@@ -81,7 +96,8 @@ internal sealed class StructConverter<T> : Converter<T>
     private T ReadFields(LuaStack stack, int index)
     {
         using var scope = stack.Open();
-        using var walk = stack.Environment.Nesting.BeginReading(stack, index, counted: false);
+        var nesting = stack.Environment.Nesting;
+        using var walk = LeadsIntoTables ? nesting.BeginReading(stack, index, counted: false) : nesting.Begin(stack);
         object box = default(T);
         for (lua_pushnil(stack.State); lua_next(stack.State, index) != 0; stack.Pop())
         {
@@ -97,8 +113,24 @@ internal sealed class StructConverter<T> : Converter<T>
     {
         if (stack.TryRead<int>(key, out var position))
             return fields.ElementAtOrDefault(position - 1);
+        if (stack.TypeAt(key) != LuaType.String)
+            return null;
 
-        var name = stack.TypeAt(key) == LuaType.String ? stack.ToText(key) : null;
-        return Array.Find(fields, field => field.Name == name);
+        // Names are matched as bytes, so that a table of many structs makes no text for each of its keys. Only a key
+        // with a byte that may begin half of a surrogate is decoded, as its halves read as one whole character.
+        var bytes = stack.BytesAt(key);
+        if (bytes.Contains(SurrogateLead))
+        {
+            var name = stack.ToText(key);
+            return Array.Find(fields, field => field.Name == name);
+        }
+
+        for (var i = 0; i < names.Length; i++)
+        {
+            if (bytes.SequenceEqual(names[i]))
+                return fields[i];
+        }
+
+        return null;
     }
 }

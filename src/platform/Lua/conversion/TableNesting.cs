@@ -62,7 +62,10 @@ internal sealed class TableNesting
             costs[(open[^1], type)] = cost;
     }
 
-    /// <summary>Begins to weigh the values of a table; the walk is told the key of each as it comes.</summary>
+    /// <summary>
+    /// Begins a walk over the values of a table that is weighed, or read as a struct of plain values; the walk is told
+    /// the key of each as it comes.
+    /// </summary>
     public Walk Begin(LuaStack stack)
     {
         BeginConversionIfOutside();
