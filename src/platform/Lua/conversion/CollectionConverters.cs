@@ -33,7 +33,7 @@ internal sealed class ListConverter<TList, TItem> : ObjectConverter<TList>
     {
         using var scope = stack.Open();
         using var walk = stack.Environment.Nesting.BeginReading(stack, index, counted: true);
-        // A table with gaps can report a length far beyond its items, so that length only starts the list's room.
+        // With gaps in a table its length may lie beyond its items, so the length gives the list its room only in part.
         var length = lua_rawlen(stack.State, index);
         List<TItem?> items = new((int)Math.Min(length, PresizedItems));
         for (ulong i = 1; i <= length; i++)
