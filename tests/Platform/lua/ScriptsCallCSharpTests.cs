@@ -98,7 +98,7 @@ public class ScriptsCallCSharpTests : BindingTest
 
         var error = Assert.Throws<LuaException>(() => Lua.Run("return Creature.Depth(branch)"));
 
-        Assert.Contains("Branch", error.Message, StringComparison.Ordinal);
+        Assert.Contains("values would be copied again, at children[", error.Message, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -21,6 +21,7 @@ internal sealed class OverloadSet(string name, Overload[] overloads, params Gene
         var top = stack.Top;
         Overload? best = null;
         var least = Fit.None;
+        stack.Environment.Nesting.Refusal = null;
         foreach (var overload in overloads)
             Consider(overload);
 
@@ -44,6 +45,7 @@ internal sealed class OverloadSet(string name, Overload[] overloads, params Gene
     {
         var given = string.Join(", ", Enumerable.Range(1, stack.Top).Select(stack.KindAt));
         var taken = overloads.Select(overload => overload.ToString()).Concat(generics.Select(_ => "(types, ...)"));
-        return new LuaException($"{name} was called with ({given}) but takes {string.Join(" or ", taken.Distinct())}");
+        var message = $"{name} was called with ({given}) but takes {string.Join(" or ", taken.Distinct())}";
+        return new LuaException(stack.Environment.Nesting.Refusal is { } refusal ? $"{message}: {refusal}" : message);
     }
 }

@@ -6,6 +6,10 @@ namespace Platform.Lua;
 internal sealed class ListConverter<TList, TItem> : ObjectConverter<TList>
     where TList : class
 {
+    private const int PresizedItems = 1 << 16;
+
+    public override bool LeadsIntoTables => true;
+
     protected override int CostOfValue(LuaStack stack, int index, LuaType type)
     {
         if (type != LuaType.Table)
@@ -14,7 +18,11 @@ internal sealed class ListConverter<TList, TItem> : ObjectConverter<TList>
         // The first item stands for all when overloads are compared; reading checks each of them.
         using var scope = stack.Open();
         if (lua_rawgeti(stack.State, index, 1) != LuaType.Nil)
+        {
+            using var walk = stack.Environment.Nesting.Begin(stack);
+            walk.At(1);
             return Fit.Converted + Converter<TItem>.Instance.Cost(stack, scope.First);
+        }
 
         // The nil that was just pushed starts a walk. A table with other keys is hardly meant as an empty list.
         var isEmpty = lua_next(stack.State, index) == 0;
@@ -24,9 +32,13 @@ internal sealed class ListConverter<TList, TItem> : ObjectConverter<TList>
     protected override TList ReadValue(LuaStack stack, int index)
     {
         using var scope = stack.Open();
-        List<TItem?> items = [];
-        for (ulong i = 1, length = lua_rawlen(stack.State, index); i <= length; i++)
+        using var walk = stack.Environment.Nesting.BeginReading(stack, index, counted: true);
+        // With gaps in a table its length may lie beyond its items, so the length gives the list its room only in part.
+        var length = lua_rawlen(stack.State, index);
+        List<TItem?> items = new((int)Math.Min(length, PresizedItems));
+        for (ulong i = 1; i <= length; i++)
         {
+            walk.At((long)i);
             lua_rawgeti(stack.State, index, (long)i);
             items.Add(stack.To<TItem>(scope.First));
             stack.Pop();
@@ -41,15 +53,21 @@ internal sealed class DictionaryConverter<TDictionary, TKey, TValue> : ObjectCon
     where TDictionary : class
     where TKey : notnull
 {
+    public override bool LeadsIntoTables => true;
+
     protected override int CostOfValue(LuaStack stack, int index, LuaType type) =>
         type == LuaType.Table ? Fit.Converted * 2 : Fit.None;
 
     protected override TDictionary ReadValue(LuaStack stack, int index)
     {
         using var scope = stack.Open();
+        using var walk = stack.Environment.Nesting.BeginReading(stack, index, counted: true);
         Dictionary<TKey, TValue?> pairs = [];
         for (lua_pushnil(stack.State); lua_next(stack.State, index) != 0; stack.Pop())
-            pairs[stack.To<TKey>(-2)!] = stack.To<TValue>(-1);
+        {
+            walk.AtKeyIn(scope.First);
+            pairs[stack.To<TKey>(scope.First)!] = stack.To<TValue>(scope.First + 1);
+        }
 
         return (TDictionary)(object)pairs;
     }

@@ -36,6 +36,9 @@ internal abstract class Converter
     /// <summary>A type without its <c>ref</c>.</summary>
     public static Type Plain(Type type) => type.IsByRef ? type.GetElementType()! : type;
 
+    /// <summary>Whether converting a value may walk into any number of tables, as a list or dictionary does.</summary>
+    public virtual bool LeadsIntoTables => false;
+
     /// <summary>How well a value fits the type, in the terms of <see cref="Fit"/>.</summary>
     public abstract int Cost(LuaStack stack, int index);
 

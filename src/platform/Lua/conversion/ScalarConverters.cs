@@ -80,6 +80,8 @@ internal sealed class EnumConverter<T, TNumber> : Converter<T>
 internal sealed class NullableConverter<T> : Converter<T?>
     where T : struct
 {
+    public override bool LeadsIntoTables => Converter<T>.Instance.LeadsIntoTables;
+
     public override int Cost(LuaStack stack, int index) =>
         stack.IsNil(index) ? Fit.Close : Converter<T>.Instance.Cost(stack, index);
 

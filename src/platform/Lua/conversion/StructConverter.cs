@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Text;
 using static Platform.Lua.LuaApi;
 
 namespace Platform.Lua;
@@ -10,12 +11,23 @@ namespace Platform.Lua;
 internal sealed class StructConverter<T> : Converter<T>
     where T : struct
 {
+    private const byte SurrogateLead = 0xED;
+
     private readonly FieldInfo[] fields =
     [
         .. typeof(T).GetFields(BindingFlags.Public | BindingFlags.Instance)
             .Where(field => Supports(field.FieldType))
             .OrderBy(field => field.MetadataToken),
     ];
+
+    private readonly byte[][] names;
+
+    private bool? leadsIntoTables;
+
+    public StructConverter() => names = Array.ConvertAll(fields, field => Encoding.UTF8.GetBytes(field.Name));
+
+    public override bool LeadsIntoTables =>
+        leadsIntoTables ??= fields.Any(member => Of(member.FieldType).LeadsIntoTables);
 
     public override int Cost(LuaStack stack, int index)
     {
@@ -26,11 +38,23 @@ internal sealed class StructConverter<T> : Converter<T>
         if (fields.Length == 0 || (length != 0 && length != (ulong)fields.Length))
             return Fit.None;
 
-        if (!stack.Environment.Nesting.TryEnter(stack, index, out var inside))
+        var nesting = stack.Environment.Nesting;
+        if (!nesting.TryEnter(stack, index, typeof(T), out var inside))
             return Fit.None;
 
         using (inside)
-            return Fit.Converted + MissingFields(stack, index);
+        {
+            // A struct of plain values is weighed in a few steps. One that holds lists is weighed once, however many
+            // ways lead to it.
+            if (!LeadsIntoTables)
+                return Fit.Converted + MissingFields(stack, index);
+            if (nesting.TryRecall(this, out var cost))
+                return cost;
+
+            cost = Fit.Converted + MissingFields(stack, index);
+            nesting.Remember(this, cost);
+            return cost;
+        }
     }
 
     public override T Read(LuaStack stack, int index)
@@ -38,12 +62,9 @@ internal sealed class StructConverter<T> : Converter<T>
         if (stack.ObjectAt(index) is T value)
             return value;
 
-        if (!stack.Environment.Nesting.TryEnter(stack, index, out var inside))
-        {
-            throw new LuaException(
-                $"a table that holds itself, lies over {TableNesting.MaxDepth} deep or holds over "
-                + $"{TableNesting.MaxTables} tables cannot be a {typeof(T).Name}");
-        }
+        var nesting = stack.Environment.Nesting;
+        if (!nesting.TryEnter(stack, index, typeof(T), out var inside))
+            throw new LuaException(nesting.Refusal!);
 
         using (inside)
             return ReadFields(stack, index);
@@ -55,9 +76,11 @@ internal sealed class StructConverter<T> : Converter<T>
     private int MissingFields(LuaStack stack, int index)
     {
         using var scope = stack.Open();
+        using var walk = stack.Environment.Nesting.Begin(stack);
         var missing = fields.Length;
         for (lua_pushnil(stack.State); lua_next(stack.State, index) != 0; stack.Pop())
         {
+            walk.AtKeyIn(scope.First);
             if (FieldAt(stack, scope.First) is not { } field
                 || Of(field.FieldType).Cost(stack, scope.First + 1) >= Fit.None)
             {
@@ -73,9 +96,12 @@ internal sealed class StructConverter<T> : Converter<T>
     private T ReadFields(LuaStack stack, int index)
     {
         using var scope = stack.Open();
+        var nesting = stack.Environment.Nesting;
+        using var walk = LeadsIntoTables ? nesting.BeginReading(stack, index, counted: false) : nesting.Begin(stack);
         object box = default(T);
         for (lua_pushnil(stack.State); lua_next(stack.State, index) != 0; stack.Pop())
         {
+            walk.AtKeyIn(scope.First);
             var field = FieldAt(stack, scope.First)!;
             field.SetValue(box, Of(field.FieldType).ReadBoxed(stack, scope.First + 1));
         }
@@ -87,8 +113,24 @@ internal sealed class StructConverter<T> : Converter<T>
     {
         if (stack.TryRead<int>(key, out var position))
             return fields.ElementAtOrDefault(position - 1);
+        if (stack.TypeAt(key) != LuaType.String)
+            return null;
 
-        var name = stack.TypeAt(key) == LuaType.String ? stack.ToText(key) : null;
-        return Array.Find(fields, field => field.Name == name);
+        // Names are matched as bytes, so that a table of many structs makes no text for each of its keys. Only a key
+        // with a byte that may begin half of a surrogate is decoded, as its halves read as one whole character.
+        var bytes = stack.BytesAt(key);
+        if (bytes.Contains(SurrogateLead))
+        {
+            var name = stack.ToText(key);
+            return Array.Find(fields, field => field.Name == name);
+        }
+
+        for (var i = 0; i < names.Length; i++)
+        {
+            if (bytes.SequenceEqual(names[i]))
+                return fields[i];
+        }
+
+        return null;
     }
 }

@@ -105,10 +105,11 @@ public readonly unsafe struct LuaStack
     /// <summary>Reads a value of any kind: nil gives the default, and one that does not fit is an error.</summary>
     internal T? To<T>(int index)
     {
+        Environment.Nesting.Refusal = null;
         if (TryRead<T>(index, out var value) || IsNil(index))
             return value;
 
-        throw new LuaException($"expected {typeof(T).Name}, got {KindAt(index)}");
+        throw new LuaException(Environment.Nesting.Refusal ?? $"expected {typeof(T).Name}, got {KindAt(index)}");
     }
 
     internal bool TryRead<T>(int index, out T? value)

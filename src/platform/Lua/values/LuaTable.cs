@@ -63,10 +63,12 @@ public sealed class LuaTable : LuaHandle
         using var scope = Open();
         var stack = scope.Stack;
         stack.PushField(scope.First, key);
+        Environment.Nesting.Refusal = null;
         if (stack.TryRead<T>(-1, out var value) || stack.IsNil(-1))
             return value;
 
-        throw new LuaException($"field '{key}': expected {typeof(T).Name}, got {stack.KindAt(-1)}");
+        var refusal = Environment.Nesting.Refusal ?? $"expected {typeof(T).Name}, got {stack.KindAt(-1)}";
+        throw new LuaException($"field '{key}': {refusal}");
     }
 
     private void Write<TKey, T>(TKey key, T value)

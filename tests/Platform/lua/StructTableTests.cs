@@ -1,0 +1,108 @@
+using Platform.Lua;
+
+namespace PlatformTests.Lua;
+
+public class StructTableTests : BindingTest
+{
+    private const string Grow = """
+        local function grow(depth, width)
+            local node = { children = {} }
+            if depth > 0 then for i = 1, width do node.children[i] = grow(depth - 1, width) end end
+            return node
+        end
+        """;
+
+    private const string Cycle = "a table that holds itself cannot be a Branch, at children";
+
+    private const string Items = "local t = {} for i = 1, n do t[i] = { A = i, B = 1 } end return { Items = t }";
+
+    public StructTableTests() => Lua.Run("Shapes = import 'PlatformTests.Lua.Shapes'");
+
+    public static TheoryData<string, string> Refusals => new()
+    {
+        {
+            "local t = {} t.children = { t } return t",
+            "a table that holds itself cannot be a Branch, at north.children[1]"
+        },
+        {
+            "local t = { children = { {} } } t.children[2] = { children = { t } } return t",
+            "a table that holds itself cannot be a Branch, at north.children[2].children[1]"
+        },
+        {
+            "local t = {} for i = 1, 200 do t = { children = { t } } end return t",
+            "a table that lies over 100 deep cannot be a Branch, at north"
+                + string.Concat(Enumerable.Repeat(".children[1]", 100))
+        },
+        {
+            "local s, t = { children = { {} } }, {} for i = 1, 100002 do t[i] = s end return { children = t }",
+            "tables held so many times over that more than 100000 values would be copied again, "
+                + "at north.children[100002].children[1]"
+        },
+    };
+
+    [Theory]
+    [InlineData("local n = 5000 " + Items, 5_001)]
+    [InlineData("local n = 150000 " + Items, 150_001)]
+    [InlineData("local c, t = { A = 1, B = 1 }, {} for i = 1, 150000 do t[i] = c end return { Items = t }", 150_001)]
+    [InlineData("""
+        local s = {}
+        for i = 1, 3000 do s['s' .. i] = { Cells = { { A = 1, B = 1 }, { A = 2, B = 1 }, {}, { B = 1 } } } end
+        return { Sections = s }
+        """, 15_001)]
+    [InlineData(Grow + " return grow(3, 20)", 8_421)]
+    [InlineData(
+        Grow + " local s, t = grow(1, 5), {} for i = 1, 20000 do t[i] = s end return { children = t }", 120_001)]
+    public void Game_data_of_any_size_converts_whole(string data, int structs) =>
+        Assert.Equal(structs, Lua.Run<long>($"return Shapes.Count((function() {data} end)())"));
+
+    [Fact]
+    public void Each_item_keeps_its_own_values()
+    {
+        var level = Lua.Run<Level>("local t = {} for i = 1, 5000 do t[i] = { A = i, B = 2 } end return { Items = t }");
+
+        Assert.Equal(5000, level.Items.Length);
+        Assert.Equal((5000L, 2L), (level.Items[^1].A, level.Items[^1].B));
+    }
+
+    [Theory]
+    [MemberData(nameof(Refusals))]
+    public void A_limit_that_is_met_is_named_with_the_keys_that_lead_to_it(string data, string message)
+    {
+        var error = Assert.Throws<LuaException>(
+            () => Lua.Run<Dictionary<string, Branch>>($"return {{ north = (function() {data} end)() }}"));
+
+        Assert.Equal(message, error.Message);
+    }
+
+    [Fact]
+    public void Tables_reached_by_ever_more_ways_are_refused_at_once()
+    {
+        // Forty levels that each hold the next twice on both sides, and a list of a small such tree given many times.
+        var fork = Assert.Throws<LuaException>(() => Lua.Run<Fork>("""
+            local fork = {}
+            for _ = 1, 40 do fork = { left = { fork, fork }, right = { fork, fork } } end
+            return fork
+            """));
+        var list = Assert.Throws<LuaException>(() => Lua.Run<Branch[]>("""
+            local branch = {}
+            for _ = 1, 10 do branch = { children = { branch, branch } } end
+            local list = {}
+            for i = 1, 10000 do list[i] = branch end
+            return list
+            """));
+
+        Assert.StartsWith("tables held so many times over", fork.Message, StringComparison.Ordinal);
+        Assert.StartsWith("tables held so many times over", list.Message, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("{ t }", "Creature.Depth was called with (table) but takes (Branch): " + Cycle + "[1]\n")]
+    [InlineData("{ {}, t }", Cycle + "[2]\n")]
+    public void A_call_that_meets_a_limit_says_which(string children, string message)
+    {
+        var error = Assert.Throws<LuaException>(
+            () => Lua.Run($"local t = {{}} t.children = {children} return Creature.Depth(t)"));
+
+        Assert.StartsWith($"chunk:1: {message}", error.Message, StringComparison.Ordinal);
+    }
+}
