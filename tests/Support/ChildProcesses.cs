@@ -16,7 +16,6 @@ public sealed class ChildProcesses : IDisposable
     public ChildProcesses(int? parent = null)
     {
         this.parent = parent ?? Environment.ProcessId;
-        Watch();
         watcher = new Thread(WatchUntilStopped) { IsBackground = true };
         watcher.Start();
     }

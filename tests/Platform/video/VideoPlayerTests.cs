@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
 using Platform.Desktop;
@@ -177,9 +178,8 @@ public class VideoPlayerTests : EngineTest
     [InlineData(1000, 16, "more than 100 streams")]
     public void A_clip_of_many_streams_plays_only_its_first_in_little_memory(int streams, int side, string error)
     {
-        string[] png = ["-c:v", "png", "-f", "matroska"];
-        Videos.Make(["-f", "lavfi", "-i", "color=red:16x16:10:d=1", .. png, $"{Temp}/first"]);
-        Videos.Make(["-f", "lavfi", "-i", $"color=blue:{side}x{side}:1:d=1", .. png, $"{Temp}/other"]);
+        Videos.Make("-f", "lavfi", "-i", "color=red:16x16:10:d=1", "-c:v", "png", "-f", "matroska", $"{Temp}/first");
+        Videos.Make("-f", "lavfi", "-i", $"color=blue:{side}x{side}:1:d=1", "-f", "matroska", $"{Temp}/other");
         var maps = Enumerable.Range(0, streams).SelectMany(i => (string[])["-map", i == 0 ? "0:v" : "1:v"]);
         string[] copy = ["-c", "copy", "-f", "matroska", $"{Temp}/many"];
         Videos.Make(["-i", $"{Temp}/first", "-i", $"{Temp}/other", .. maps, .. copy]);
@@ -194,6 +194,17 @@ public class VideoPlayerTests : EngineTest
             Assert.True(ShowsRed);
         else
             Assert.Contains(error, Assert.Single(TakeLogged(LogType.Error)));
+    }
+
+    [Fact]
+    public void No_corruption_of_a_clip_of_several_streams_and_a_long_soundtrack_lets_ffmpeg_run_wild()
+    {
+        Videos.Make(
+            "-f", "lavfi", "-i", "color=red:16x16:1:d=300", "-f", "lavfi", "-i", "color=blue:32x32:1:d=300",
+            "-f", "lavfi", "-i", "anullsrc=r=8000:cl=mono:d=300", "-map", "0", "-map", "1", "-map", "2", "-map", "2",
+            "-c:v:0", "png", "-c:a", "libvorbis", "-f", "matroska", $"{Temp}/clip");
+
+        Mutations.RunInChildren(File.ReadAllBytes($"{Temp}/clip"), DecodeWhole, mostChildBytes: 256 << 20, rounds: 50);
     }
 
     [Fact]
@@ -242,6 +253,22 @@ public class VideoPlayerTests : EngineTest
         // This returns only when the other end has closed, which the decoder would not do in time by itself.
         connection.GetStream().CopyTo(Stream.Null);
         Assert.Empty(TakeLogged(LogType.Error));
+    }
+
+    /// <summary>Reads every frame and the soundtrack, and answers what the frames' texture takes.</summary>
+    private static long DecodeWhole(byte[] clip)
+    {
+        using var video = FfmpegVideo.Open(new VideoRequest("", clip, WantsSound: true));
+        Texture? frame = null;
+        for (var waited = Stopwatch.StartNew(); !video.HasEnded && waited.Elapsed.TotalSeconds < 15; Thread.Sleep(1))
+        {
+            if (video.Info is { } info)
+                video.TryReadFrame(frame ??= new Texture(info.Width, info.Height));
+        }
+
+        var made = frame is null ? 0 : frame.Width * frame.Height * 4L;
+        frame?.DestroyNow();
+        return made;
     }
 
     /// <summary>The output options of ffmpeg for a clip that names the pictures of other files.</summary>

@@ -123,13 +123,13 @@ internal sealed class FfmpegProcess : IDisposable
 
     /// <summary>
     /// Only the first picture stream (not a cover) and the first sound are played. ffmpeg still opens a decoder for
-    /// every stream to learn its format, so the others may not make a picture of even one pixel there.
+    /// every stream to learn its format, so the other pictures are skipped there and may not have even one pixel.
     /// </summary>
     private static string[] Decoding(string source, bool pictures)
     {
-        string[] played = pictures ? ["-max_pixels:V:0", MostPixels] : [];
+        string[] played = pictures ? ["-max_pixels:V:0", MostPixels, "-skip_frame:V:0", "default"] : [];
         var input = IsWebAddress(source) ? source : $"file:{source}";
-        return ["-max_streams", $"{MostStreams}", "-max_pixels", "1", .. played, "-i", input];
+        return ["-max_streams", $"{MostStreams}", "-max_pixels", "1", "-skip_frame:v", "all", .. played, "-i", input];
     }
 
     private IOException NotStarting(Exception? error) =>
