@@ -38,6 +38,7 @@ internal sealed class FfmpegProcess : IDisposable
         (FfmpegVideo.LargestSquare * FfmpegVideo.LargestSquare).ToString(CultureInfo.InvariantCulture);
 
     private static readonly ConcurrentDictionary<FfmpegProcess, byte> Running = new();
+    private static volatile bool ending;
 
     private readonly Process process;
     private readonly string program;
@@ -72,7 +73,14 @@ internal sealed class FfmpegProcess : IDisposable
             throw NotStarting(error);
         }
 
+        // A run that starts while the process exits would outlive it.
         Running[this] = 0;
+        if (ending)
+        {
+            End();
+            throw new OperationCanceledException("the process is exiting");
+        }
+
         process.ErrorDataReceived += (_, line) => firstComplaint ??= line.Data;
         process.BeginErrorReadLine();
         cancellation = cancel.Register(process.Kill);
@@ -86,6 +94,7 @@ internal sealed class FfmpegProcess : IDisposable
     /// <summary>Ends every run that is still going; the process calls it as it exits.</summary>
     public static void EndAll()
     {
+        ending = true;
         foreach (var run in Running.Keys)
             run.End();
     }
