@@ -58,7 +58,8 @@ internal sealed class FfmpegProcess : IDisposable
         string[] input = [.. InputOptions(source), .. Decoding(source, pictures)];
         string[] arguments = ["-nostdin", "-loglevel", "error", .. input, .. outputOptions, "pipe:1"];
 
-        // Without the launcher a child of a killed player lives on until it next writes or its source times out.
+        // Without the launcher a child of a killed player lives on until it next writes or its source times out. The
+        // signal also comes when the thread that started the child ends, so each run ends before its thread does.
         launched = OperatingSystem.IsLinux() && File.Exists(Launcher);
         var start = launched
             ? new ProcessStartInfo(Launcher, ["--pdeathsig", "KILL", "--", program, .. arguments])
