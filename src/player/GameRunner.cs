@@ -67,6 +67,7 @@ internal sealed class GameRunner(PlayerOptions options)
         using var sound = new SoundOutput();
         ObjectStorage.Client = S3Storage.Open;
         VideoPlayer.Decoder = FfmpegVideo.Open;
+        TemporaryFiles.RemoveLeftovers();
         Rendering.Device = window.Device;
         var boot = reading.GetAwaiter().GetResult();
 

@@ -34,6 +34,8 @@ public sealed class PlayerProcess : IDisposable
         errors = process.StandardError.ReadToEndAsync();
     }
 
+    public int Id => process.Id;
+
     /// <summary>Runs the player to its end.</summary>
     public static PlayerResult Run(IEnumerable<string> arguments, params (string Name, string? Value)[] environment)
     {
@@ -60,11 +62,16 @@ public sealed class PlayerProcess : IDisposable
         ? new PlayerResult(process.ExitCode, string.Concat(output.Select(line => line + '\n')), errors.Result)
         : throw new TimeoutException("The player did not end.");
 
-    /// <summary>Kills the player if it is still running.</summary>
-    public void Dispose()
+    /// <summary>Kills the player, with no chance to clean up, if it is still running.</summary>
+    public void Kill()
     {
         process.Kill();
         process.WaitForExit();
+    }
+
+    public void Dispose()
+    {
+        Kill();
         process.Dispose();
     }
 

@@ -25,6 +25,19 @@ public static class Mutations
     public static void RunWithin(byte[] good, Func<byte[], long> decode, int rounds = 500) =>
         Run(good, decode, rounds, repair: null, SizedAllowance);
 
+    /// <summary>
+    /// The same for a call that decodes in child processes, none of which may reach more memory than a bound.
+    /// </summary>
+    public static void RunInChildren(byte[] good, Func<byte[], long> decode, long mostChildBytes, int rounds = 500) =>
+        Run(good, bytes =>
+        {
+            using var children = new ChildProcesses();
+            var made = decode(bytes);
+            if (children.Peak > mostChildBytes)
+                throw new InvalidOperationException($"A child held {children.Peak} bytes on {Convert.ToHexString(bytes)}");
+            return made;
+        }, rounds, repair: null, SizedAllowance);
+
     private static void Run(byte[] good, Func<byte[], long> decode, int rounds, Action<byte[]>? repair, long allowance)
     {
         var random = new Random(1);

@@ -3,14 +3,21 @@ using static System.Buffers.Binary.BinaryPrimitives;
 namespace Tests.Support;
 
 /// <summary>
-/// Writes the smallest Ogg Vorbis file that the decoder takes: mono headers whose setup holds one codebook, a lattice
-/// of the given entries and vector length, and one audio packet.
+/// Writes the smallest Ogg Vorbis files that the decoder takes: mono headers whose setup holds a few codebooks, and
+/// one audio packet.
 /// </summary>
 public static class VorbisWriter
 {
     private const int Serial = 7;
 
-    public static byte[] WithLattice(int entries, int dimensions)
+    /// <summary>One codebook, a lattice of the given entries and vector length.</summary>
+    public static byte[] WithLattice(int entries, int dimensions) =>
+        Write(books: 1, entries, dimensions, lattice: true);
+
+    /// <summary>Codebooks of entries that all have the same length, which takes a few bits a book.</summary>
+    public static byte[] WithCodebooks(int books, int entries) => Write(books, entries, dimensions: 1, lattice: false);
+
+    private static byte[] Write(int books, int entries, int dimensions, bool lattice)
     {
         var identification = new Bits();
         identification.Write(0, 32).Write(1, 8).Write(22_050, 32).Write(0, 3 * 32).Write(8, 4).Write(11, 4).Write(1, 1);
@@ -19,11 +26,21 @@ public static class VorbisWriter
 
         // Every entry gets the same code length, which makes a whole code of a power of two entries.
         var codeLength = int.Log2(entries);
-        var setup = new Bits().Write(0, 8).Write(0x564342, 24).Write(dimensions, 16).Write(entries, 24);
-        setup.Write(1, 1).Write(codeLength - 1, 5).Write(entries, codeLength + 1);
-        setup.Write(1, 4).Write(0, 32).Write(0, 32).Write(0, 4).Write(0, 1);
-        for (var value = 0; value < (dimensions == 1 ? entries : 1); value++)
-            setup.Write(0, 1);
+        var setup = new Bits().Write(books - 1, 8);
+        for (var book = 0; book < books; book++)
+        {
+            setup.Write(0x564342, 24).Write(dimensions, 16).Write(entries, 24);
+            setup.Write(1, 1).Write(codeLength - 1, 5).Write(entries, codeLength + 1);
+            if (!lattice)
+            {
+                setup.Write(0, 4);
+                continue;
+            }
+
+            setup.Write(1, 4).Write(0, 32).Write(0, 32).Write(0, 4).Write(0, 1);
+            for (var value = 0; value < (dimensions == 1 ? entries : 1); value++)
+                setup.Write(0, 1);
+        }
 
         // One each of time, curve floor, residue, mapping and mode, all as small as they come.
         setup.Write(0, 6).Write(0, 16).Write(0, 6).Write(1, 16).Write(0, 5).Write(0, 2).Write(0, 4);

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
 using Platform.Desktop;
@@ -33,6 +34,7 @@ public class VideoPlayerTests : EngineTest
 
         Time.Scale = 0;
         player.Play();
+        StepUntil(() => player.Speaker.IsPlaying, seconds: 0);
         StepFor(0.9);
         Assert.True(ShowsRed);
         Assert.True(player.Speaker.IsPlaying);
@@ -135,19 +137,87 @@ public class VideoPlayerTests : EngineTest
     }
 
     [Fact]
-    public void A_soundtrack_stops_at_the_most_samples_that_a_clip_may_hold()
+    public void A_soundtrack_stops_at_the_most_samples_that_a_clip_may_hold_which_memory_holds_once()
     {
         const int MostSamples = 1 << 27;
         Videos.Make(
-            "-f", "lavfi", "-i", "color=red:16x16:1:d=1", "-f", "lavfi", "-i", "sine=r=8000:d=1400",
+            "-f", "lavfi", "-i", "color=red:16x16:1:d=1400", "-f", "lavfi", "-i", "sine=r=8000:d=1400",
             "-c:v", "png", "-c:a", "pcm_u8", "-f", "matroska", $"{Temp}/long");
         player.Clip = new(File.ReadAllBytes($"{Temp}/long"));
+        player.Speaker = player.Owner.AddComponent<AudioSource>();
+        var before = GC.GetTotalAllocatedBytes(precise: true);
+
+        player.Play();
+
+        StepUntil(() => player.Speaker.Clip is not null, seconds: 0.01);
+        var allocated = GC.GetTotalAllocatedBytes(precise: true) - before;
+        Assert.Equal(MostSamples / 2.0 / AudioMixer.SampleRate, player.Speaker.Clip!.Duration, tolerance: 1e-3);
+        Assert.InRange(allocated, MostSamples * sizeof(short), MostSamples * sizeof(short) * 5L / 4);
+    }
+
+    [Fact]
+    public void The_picture_of_a_live_playlist_with_sound_shows_while_its_soundtrack_goes_on()
+    {
+        Videos.Make(
+            "-f", "lavfi", "-i", "color=red:16x16:10:d=4", "-f", "lavfi", "-i", "sine=d=4", "-f", "hls",
+            "-hls_time", "1", "-hls_list_size", "0", "-hls_flags", "omit_endlist",
+            "-hls_segment_filename", $"{Temp}/part%d.ts", $"{Temp}/live.m3u8");
+        using var server = new LoopbackServer(Temp);
+        (player.Source, player.Url) = (VideoSource.Url, $"{server.Url}/live.m3u8");
         player.Speaker = player.Owner.AddComponent<AudioSource>();
 
         player.Play();
 
-        StepUntil(() => player.Speaker.Clip is not null, seconds: 0.1);
-        Assert.Equal(MostSamples / 2.0 / AudioMixer.SampleRate, player.Speaker.Clip!.Duration, tolerance: 1e-3);
+        StepUntil(() => ShowsRed || !player.IsPlaying, seconds: 0.01);
+        Assert.True(ShowsRed);
+        Assert.Null(player.Speaker.Clip);
+    }
+
+    [Theory]
+    [InlineData(100, 4096, "")]
+    [InlineData(1000, 16, "more than 100 streams")]
+    public void A_clip_of_many_streams_plays_only_its_first_in_little_memory(int streams, int side, string error)
+    {
+        Videos.Make("-f", "lavfi", "-i", "color=red:16x16:10:d=1", "-c:v", "png", "-f", "matroska", $"{Temp}/first");
+        Videos.Make("-f", "lavfi", "-i", $"color=blue:{side}x{side}:1:d=1", "-f", "matroska", $"{Temp}/other");
+        var maps = Enumerable.Range(0, streams).SelectMany(i => (string[])["-map", i == 0 ? "0:v" : "1:v"]);
+        string[] copy = ["-c", "copy", "-f", "matroska", $"{Temp}/many"];
+        Videos.Make(["-i", $"{Temp}/first", "-i", $"{Temp}/other", .. maps, .. copy]);
+        player.Clip = new(File.ReadAllBytes($"{Temp}/many"));
+        using var children = new ChildProcesses();
+
+        player.Play();
+
+        StepUntil(() => ShowsRed || !player.IsPlaying, seconds: 0.01);
+        Assert.True(children.Peak < 256 << 20, $"ffmpeg took {children.Peak >> 20} MiB");
+        if (error == "")
+            Assert.True(ShowsRed);
+        else
+            Assert.Contains(error, Assert.Single(TakeLogged(LogType.Error)));
+    }
+
+    [Fact]
+    public void No_corruption_of_a_clip_of_several_streams_and_a_long_soundtrack_lets_ffmpeg_run_wild()
+    {
+        Videos.Make(
+            "-f", "lavfi", "-i", "color=red:16x16:1:d=300", "-f", "lavfi", "-i", "color=blue:32x32:1:d=300",
+            "-f", "lavfi", "-i", "anullsrc=r=8000:cl=mono:d=300", "-map", "0", "-map", "1", "-map", "2", "-map", "2",
+            "-c:v:0", "png", "-c:a", "libvorbis", "-f", "matroska", $"{Temp}/clip");
+
+        Mutations.RunInChildren(File.ReadAllBytes($"{Temp}/clip"), DecodeWhole, mostChildBytes: 256 << 20, rounds: 50);
+    }
+
+    [Fact]
+    public void A_disposed_clip_gives_no_more_frames()
+    {
+        var video = FfmpegVideo.Open(new VideoRequest("", Videos.RedThenBlue, WantsSound: false));
+        StepUntil(() => video.Info is not null);
+        StepFor(0.1);
+
+        video.Dispose();
+
+        Assert.True(video.HasEnded);
+        Assert.False(video.TryReadFrame(new Texture(16, 16)));
     }
 
     [Fact]
@@ -183,6 +253,22 @@ public class VideoPlayerTests : EngineTest
         // This returns only when the other end has closed, which the decoder would not do in time by itself.
         connection.GetStream().CopyTo(Stream.Null);
         Assert.Empty(TakeLogged(LogType.Error));
+    }
+
+    /// <summary>Reads every frame and the soundtrack, and answers what the frames' texture takes.</summary>
+    private static long DecodeWhole(byte[] clip)
+    {
+        using var video = FfmpegVideo.Open(new VideoRequest("", clip, WantsSound: true));
+        Texture? frame = null;
+        for (var waited = Stopwatch.StartNew(); !video.HasEnded && waited.Elapsed.TotalSeconds < 15; Thread.Sleep(1))
+        {
+            if (video.Info is { } info)
+                video.TryReadFrame(frame ??= new Texture(info.Width, info.Height));
+        }
+
+        var made = frame is null ? 0 : frame.Width * frame.Height * 4L;
+        frame?.DestroyNow();
+        return made;
     }
 
     /// <summary>The output options of ffmpeg for a clip that names the pictures of other files.</summary>

@@ -1,10 +1,14 @@
+using System.Collections.Concurrent;
 using System.ComponentModel;
 using System.Diagnostics;
 using System.Globalization;
 
 namespace Platform.Desktop;
 
-/// <summary>One run of ffmpeg that writes to a pipe. Cancelling or disposing ends it.</summary>
+/// <summary>
+/// One run of ffmpeg that writes to a pipe. Cancelling or disposing ends it, and so does the end of the process that
+/// started it, orderly or not.
+/// </summary>
 internal sealed class FfmpegProcess : IDisposable
 {
     private const string PatienceInMicroseconds = "15000000";
@@ -15,33 +19,67 @@ internal sealed class FfmpegProcess : IDisposable
     public const string LocalFormats = "mov,matroska,webm,avi,mpegts,mpeg,ogg,flv";
 
     /// <summary>
-    /// What the decoder may make of one picture. The first frame is checked before playing; this refuses a larger one
-    /// later on, which ffmpeg would otherwise hold whole before scaling it down.
+    /// The most streams that a video may have. Real ones have a picture, a few sounds and subtitles; ffmpeg spends
+    /// over a megabyte on each stream before it knows which it will use.
+    /// </summary>
+    public const int MostStreams = 100;
+
+    /// <summary>Sets the signal that a child gets when its parent dies, and then starts the program.</summary>
+    private const string Launcher = "/usr/bin/setpriv";
+
+    /// <summary>What a shell and the launcher answer for a program that cannot be run.</summary>
+    private const int NotStarted = 127;
+
+    /// <summary>
+    /// What the decoder may make of one picture of the stream that is played. The first frame is checked before
+    /// playing; this refuses a larger one later on, which ffmpeg would otherwise hold whole before scaling it down.
     /// </summary>
     private static readonly string MostPixels =
         (FfmpegVideo.LargestSquare * FfmpegVideo.LargestSquare).ToString(CultureInfo.InvariantCulture);
 
+    private static readonly ConcurrentDictionary<FfmpegProcess, byte> Running = new();
+    private static volatile bool ending;
+
     private readonly Process process;
+    private readonly string program;
+    private readonly bool launched;
     private readonly CancellationTokenRegistration cancellation;
     private string? firstComplaint;
 
+    static FfmpegProcess() => AppDomain.CurrentDomain.ProcessExit += (_, _) => EndAll();
+
+    /// <param name="pictures">False when the run reads only sound, which then need not decode even one picture.</param>
     /// <exception cref="IOException">The program cannot be started.</exception>
-    public FfmpegProcess(string program, string source, string[] outputOptions, CancellationToken cancel)
+    public FfmpegProcess(
+        string program, string source, string[] outputOptions, CancellationToken cancel, bool pictures = true)
     {
         cancel.ThrowIfCancellationRequested();
-        string[] arguments = ["-nostdin", "-loglevel", "error", .. InputOptions(source), .. outputOptions, "pipe:1"];
+        this.program = program;
+        string[] input = [.. InputOptions(source), .. Decoding(source, pictures)];
+        string[] arguments = ["-nostdin", "-loglevel", "error", .. input, .. outputOptions, "pipe:1"];
+
+        // Without the launcher a child of a killed player lives on until it next writes or its source times out. The
+        // signal also comes when the thread that started the child ends, so each run ends before its thread does.
+        launched = OperatingSystem.IsLinux() && File.Exists(Launcher);
+        var start = launched
+            ? new ProcessStartInfo(Launcher, ["--pdeathsig", "KILL", "--", program, .. arguments])
+            : new ProcessStartInfo(program, arguments);
+        (start.RedirectStandardOutput, start.RedirectStandardError, start.CreateNoWindow) = (true, true, true);
         try
         {
-            process = Process.Start(new ProcessStartInfo(program, arguments)
-            {
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-                CreateNoWindow = true,
-            })!;
+            process = Process.Start(start)!;
         }
         catch (Win32Exception error)
         {
-            throw new IOException($"{program} does not start; install it and put it on the PATH", error);
+            throw NotStarting(error);
+        }
+
+        // A run that starts while the process exits would outlive it.
+        Running[this] = 0;
+        if (ending)
+        {
+            End();
+            throw new OperationCanceledException("the process is exiting");
         }
 
         process.ErrorDataReceived += (_, line) => firstComplaint ??= line.Data;
@@ -54,6 +92,14 @@ internal sealed class FfmpegProcess : IDisposable
     public static bool IsWebAddress(string source) =>
         source.StartsWith("http:", StringComparison.Ordinal) || source.StartsWith("https:", StringComparison.Ordinal);
 
+    /// <summary>Ends every run that is still going; the process calls it as it exits.</summary>
+    public static void EndAll()
+    {
+        ending = true;
+        foreach (var run in Running.Keys)
+            run.End();
+    }
+
     /// <summary>Waits for the end, once all the output has been read.</summary>
     /// <exception cref="IOException">The run has failed.</exception>
     public void ExpectSuccess()
@@ -61,8 +107,12 @@ internal sealed class FfmpegProcess : IDisposable
         process.WaitForExit();
         if (process.ExitCode == 0)
             return;
+        if (launched && process.ExitCode == NotStarted)
+            throw NotStarting(null);
         if (firstComplaint?.Contains("Format not on whitelist", StringComparison.Ordinal) == true)
             throw new InvalidDataException($"its container is none that a local video may have: {LocalFormats}");
+        if (firstComplaint?.Contains("exceeds max_streams", StringComparison.Ordinal) == true)
+            throw new InvalidDataException($"it has more than {MostStreams} streams");
 
         throw new IOException(firstComplaint ?? $"ffmpeg ended with code {process.ExitCode}");
     }
@@ -70,8 +120,7 @@ internal sealed class FfmpegProcess : IDisposable
     public void Dispose()
     {
         cancellation.Dispose();
-        process.Kill();
-        process.WaitForExit();
+        End();
         Output.Dispose();
         process.Dispose();
     }
@@ -79,8 +128,36 @@ internal sealed class FfmpegProcess : IDisposable
     // A name must not pick one of ffmpeg's other protocols, a playlist from the web must not reach local files, and a
     // local video is decoded from its own bytes alone.
     private static string[] InputOptions(string source) => IsWebAddress(source)
-        ? ["-protocol_whitelist", "http,https,tcp,tls", "-rw_timeout", PatienceInMicroseconds, .. Decoding(source)]
-        : ["-protocol_whitelist", "file", "-format_whitelist", LocalFormats, .. Decoding($"file:{source}")];
+        ? ["-protocol_whitelist", "http,https,tcp,tls", "-rw_timeout", PatienceInMicroseconds]
+        : ["-protocol_whitelist", "file", "-format_whitelist", LocalFormats];
 
-    private static string[] Decoding(string input) => ["-max_pixels", MostPixels, "-i", input];
+    /// <summary>
+    /// Only the first picture stream (not a cover) and the first sound are played. ffmpeg still opens a decoder for
+    /// every stream to learn its format, so the other pictures are skipped there and may not have even one pixel.
+    /// </summary>
+    private static string[] Decoding(string source, bool pictures)
+    {
+        string[] played = pictures ? ["-max_pixels:V:0", MostPixels, "-skip_frame:V:0", "default"] : [];
+        var input = IsWebAddress(source) ? source : $"file:{source}";
+        return ["-max_streams", $"{MostStreams}", "-max_pixels", "1", "-skip_frame:v", "all", .. played, "-i", input];
+    }
+
+    private IOException NotStarting(Exception? error) =>
+        new($"{program} does not start; install it and put it on the PATH", error);
+
+    private void End()
+    {
+        if (!Running.TryRemove(this, out _))
+            return;
+
+        try
+        {
+            process.Kill();
+            process.WaitForExit();
+        }
+        catch (InvalidOperationException)
+        {
+            // It was never started, or its end was already seen.
+        }
+    }
 }

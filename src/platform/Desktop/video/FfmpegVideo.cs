@@ -5,7 +5,9 @@ using System.Text.RegularExpressions;
 
 namespace Platform.Desktop;
 
-/// <summary>Decodes a video with ffmpeg as a child process, whose frames a thread of its own reads.</summary>
+/// <summary>
+/// Decodes a video with ffmpeg as child processes: a thread of its own reads the frames, and another the soundtrack.
+/// </summary>
 public sealed partial class FfmpegVideo : IVideoStream
 {
     private const int FramesAhead = 4;
@@ -20,9 +22,12 @@ public sealed partial class FfmpegVideo : IVideoStream
     private readonly ConcurrentQueue<Color32[]> ready = new();
     private readonly BlockingCollection<Color32[]> spare = [];
     private readonly CancellationTokenSource stopping = new();
+    private readonly Lock published = new();
     private readonly string program = Program;
     private volatile VideoInfo? info;
+    private short[]? soundtrack;
     private volatile bool finished;
+    private volatile bool disposed;
 
     private FfmpegVideo()
     {
@@ -31,9 +36,10 @@ public sealed partial class FfmpegVideo : IVideoStream
     /// <summary>The name or path of the executable.</summary>
     public static string Program { get; set; } = "ffmpeg";
 
+    /// <summary>Comes with the first frame; its soundtrack stays empty until it has been read whole.</summary>
     public VideoInfo? Info => info;
 
-    public bool HasEnded => finished && ready.IsEmpty;
+    public bool HasEnded => disposed || (finished && ready.IsEmpty);
 
     public string? Error { get; private set; }
 
@@ -47,7 +53,7 @@ public sealed partial class FfmpegVideo : IVideoStream
 
     public bool TryReadFrame(Texture target)
     {
-        if (!ready.TryDequeue(out var frame))
+        if (disposed || !ready.TryDequeue(out var frame))
             return false;
 
         target.SetPixels(frame);
@@ -56,7 +62,12 @@ public sealed partial class FfmpegVideo : IVideoStream
         return true;
     }
 
-    public void Dispose() => stopping.Cancel();
+    public void Dispose()
+    {
+        disposed = true;
+        stopping.Cancel();
+        ready.Clear();
+    }
 
     [GeneratedRegex(@"^YUV4MPEG2 W(?<width>\d{1,5}) H(?<height>\d{1,5}) F(?<frames>[1-9]\d*):(?<seconds>[1-9]\d*)")]
     private static partial Regex StreamHeader();
@@ -82,16 +93,10 @@ public sealed partial class FfmpegVideo : IVideoStream
     // Most containers need seeking, which a pipe does not allow.
     private void DecodeClip(VideoRequest request)
     {
-        var path = Path.GetTempFileName();
-        try
-        {
-            File.WriteAllBytes(path, request.Encoded.Span);
-            Decode(path, request.WantsSound);
-        }
-        finally
-        {
-            File.Delete(path);
-        }
+        using var copy = TemporaryFiles.Create();
+        copy.Stream.Write(request.Encoded.Span);
+        copy.Stream.Flush();
+        Decode(copy.Path, request.WantsSound);
     }
 
     private void Decode(string source, bool wantsSound)
@@ -100,13 +105,23 @@ public sealed partial class FfmpegVideo : IVideoStream
             throw new FileNotFoundException("the file does not exist");
 
         var video = Probe(source);
-        ReadFrames(source, wantsSound ? video with { Sound = ReadSound(source) } : video);
+        var sound = wantsSound ? ReadSoundAside(source) : null;
+        try
+        {
+            ReadFrames(source, video);
+        }
+        finally
+        {
+            // The clip's copy goes when this returns, and a soundtrack that has not been read by the end is not heard.
+            stopping.Cancel();
+            sound?.Join();
+        }
     }
 
     /// <summary>Learns the size and the rate from the header of a one-frame stream in a format that has one.</summary>
     private VideoInfo Probe(string source)
     {
-        using var ffmpeg = Start(source, "-frames:v", "1", "-pix_fmt", "gray", "-f", "yuv4mpegpipe");
+        using var ffmpeg = Start(source, "-map", "0:V:0?", "-frames:v", "1", "-pix_fmt", "gray", "-f", "yuv4mpegpipe");
         using var reader = new StreamReader(ffmpeg.Output, leaveOpen: true);
         var line = reader.ReadLine();
         if (line is null)
@@ -130,27 +145,51 @@ public sealed partial class FfmpegVideo : IVideoStream
     private static bool IsTooLarge(int width, int height) =>
         width > Texture.MaxSize || height > Texture.MaxSize || (long)width * height > LargestSquare * LargestSquare;
 
-    /// <summary>
-    /// The soundtrack, cut at the most samples that a clip may hold. A video without one makes ffmpeg fail, which is
-    /// no error here.
-    /// </summary>
-    private short[] ReadSound(string source)
+    private Thread ReadSoundAside(string source)
     {
-        const int MostBytes = PcmData.MaxSamples * sizeof(short);
-        using var ffmpeg = Start(source, "-vn", "-ac", "2", "-ar", $"{AudioMixer.SampleRate}", "-f", "s16le");
-        using var bytes = new MemoryStream();
-        var piece = new byte[1 << 16];
-        while (bytes.Length < MostBytes && ffmpeg.Output.Read(piece, 0, piece.Length) is > 0 and var count)
-            bytes.Write(piece, 0, (int)Math.Min(count, MostBytes - bytes.Length));
+        var thread = new Thread(() => ReadSound(source)) { Name = "Video sound", IsBackground = true };
+        thread.Start();
+        return thread;
+    }
 
-        return [.. MemoryMarshal.Cast<byte, short>(bytes.GetBuffer().AsSpan(0, (int)bytes.Length))];
+    /// <summary>
+    /// The soundtrack, cut at the most samples that a clip may hold. It waits on disk until its length is known, so
+    /// that memory holds it once. A video without one makes ffmpeg fail, which is no error here.
+    /// </summary>
+    private void ReadSound(string source)
+    {
+        const int MostBytes = PcmData.MaxSamples * sizeof(short), FrameBytes = 2 * sizeof(short);
+        try
+        {
+            using var spill = TemporaryFiles.Create();
+            string[] options = ["-map", "0:a:0?", "-ac", "2", "-ar", $"{AudioMixer.SampleRate}", "-f", "s16le"];
+            using (var ffmpeg = new FfmpegProcess(program, source, options, stopping.Token, pictures: false))
+            {
+                var piece = new byte[1 << 16];
+                var file = spill.Stream;
+                while (file.Length < MostBytes && ffmpeg.Output.Read(piece, 0, piece.Length) is > 0 and var count)
+                    file.Write(piece, 0, (int)Math.Min(count, MostBytes - file.Length));
+            }
+
+            // A child that was ended has given only part of the soundtrack.
+            stopping.Token.ThrowIfCancellationRequested();
+
+            var samples = GC.AllocateUninitializedArray<short>((int)(spill.Stream.Length / FrameBytes * 2));
+            spill.Stream.Position = 0;
+            spill.Stream.ReadExactly(MemoryMarshal.AsBytes(samples.AsSpan()));
+            Publish(samples);
+        }
+        catch (Exception error) when (error is IOException or OperationCanceledException or ObjectDisposedException)
+        {
+            // Stopped, or the soundtrack cannot be had; the picture plays on without it.
+        }
     }
 
     private void ReadFrames(string source, VideoInfo video)
     {
         // The rate and size of a video may vary on the way, and those of its raw frames must not.
         var filters = FormattableString.Invariant($"fps={video.FrameRate},scale={video.Width}:{video.Height},vflip");
-        using var ffmpeg = Start(source, "-an", "-vf", filters, "-pix_fmt", "rgba", "-f", "rawvideo");
+        using var ffmpeg = Start(source, "-map", "0:V:0?", "-an", "-vf", filters, "-pix_fmt", "rgba", "-f", "rawvideo");
         var pixels = video.Width * video.Height;
         var ahead = Math.Clamp(BytesAhead / (pixels * 4L), 1, FramesAhead);
         for (var index = 0L; ; index++)
@@ -161,12 +200,30 @@ public sealed partial class FfmpegVideo : IVideoStream
                 break;
 
             ready.Enqueue(frame);
-            info = video;
+            if (index == 0)
+                Publish(video);
         }
 
         ffmpeg.ExpectSuccess();
         if (info is null)
             throw new InvalidDataException("it holds no pictures");
+    }
+
+    /// <summary>Tells the player of the first frame, and of the soundtrack, in whichever order they come.</summary>
+    private void Publish(VideoInfo video)
+    {
+        lock (published)
+            info = soundtrack is { } sound ? video with { Sound = sound } : video;
+    }
+
+    private void Publish(short[] sound)
+    {
+        lock (published)
+        {
+            soundtrack = sound;
+            if (info is { } shown)
+                info = shown with { Sound = sound };
+        }
     }
 
     private FfmpegProcess Start(string source, params string[] outputOptions) =>

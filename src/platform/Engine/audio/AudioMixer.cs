@@ -76,6 +76,12 @@ public static class AudioMixer
         }
     }
 
+    internal static void Skip(Voice voice, double seconds)
+    {
+        lock (Gate)
+            voice.Skip(seconds);
+    }
+
     internal static void Stop(Voice voice)
     {
         lock (Gate)

@@ -60,6 +60,14 @@ public sealed partial class AudioSource : Behaviour
 
     public void Stop() => AudioMixer.Stop(voice);
 
+    /// <summary>Starts the clip this far into it, as a soundtrack does that joins its picture late.</summary>
+    internal void PlayFrom(double seconds)
+    {
+        Play();
+        if (seconds > 0)
+            AudioMixer.Skip(voice, seconds);
+    }
+
     protected override void OnEnable()
     {
         if (PlayOnStart)

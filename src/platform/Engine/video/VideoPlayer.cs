@@ -39,7 +39,10 @@ public sealed partial class VideoPlayer : Behaviour
 
     [field: Saved] public bool PlayOnStart { get; set; }
 
-    /// <summary>Plays the soundtrack, which is decoded whole while preparing. Without it the video is silent.</summary>
+    /// <summary>
+    /// Plays the soundtrack, which is decoded whole beside the picture and joins it when it is ready. Without it the
+    /// video is silent.
+    /// </summary>
     [field: Saved] public AudioSource? Speaker { get; set; }
 
     public bool IsPreparing => stream is not null && info is null;
@@ -99,6 +102,13 @@ public sealed partial class VideoPlayer : Behaviour
             info = found;
             if (IsPlaying)
                 Begin(stream, found);
+        }
+        else if (info is { Sound.Length: 0 } && stream.Info is { Sound.Length: > 0 } withSound)
+        {
+            // The soundtrack came after the first frame, so it joins the picture where that has got to.
+            info = withSound;
+            if (IsPlaying)
+                StartSound(withSound, Time.Unscaled - startTime);
         }
 
         if (stream is { HasEnded: true, Error: { } error })
@@ -161,12 +171,17 @@ public sealed partial class VideoPlayer : Behaviour
         startTime = Time.Unscaled;
         framesShown = 0;
         ShowFrames(frames, due: 1);
-        if (video.Sound.Length > 0 && Speaker.IsAlive())
-        {
-            soundtrack = new AudioClip(new PcmData(video.Sound, Channels: 2, AudioMixer.SampleRate));
-            Speaker.Clip = soundtrack;
-            Speaker.Play();
-        }
+        StartSound(video, 0);
+    }
+
+    private void StartSound(VideoInfo video, double seconds)
+    {
+        if (video.Sound.Length == 0 || !Speaker.IsAlive())
+            return;
+
+        soundtrack = new AudioClip(new PcmData(video.Sound, Channels: 2, AudioMixer.SampleRate));
+        Speaker.Clip = soundtrack;
+        Speaker.PlayFrom(seconds);
     }
 
     private void Advance(IVideoStream frames, VideoInfo video)

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Platform.Desktop;
 
 namespace PlatformTests.Audio;
@@ -101,6 +102,20 @@ public class SoundTests : EngineTest
         Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 1 << 20);
         Assert.Equal(decodes, error is null);
         Assert.True(error is null or InvalidDataException, error?.ToString());
+    }
+
+    [Theory]
+    [InlineData(236, 131_072, false)] // Once 1.73 GB of tables from 22 KB.
+    [InlineData(12, 65_536, true)] // Ten times what encoders' setups hold.
+    public void The_codebooks_together_may_take_only_what_real_setups_come_near(int books, int entries, bool decodes)
+    {
+        var file = VorbisWriter.WithCodebooks(books, entries);
+
+        var watch = Stopwatch.StartNew();
+        var error = Record.Exception(() => AudioClip.Decode(file).DestroyNow());
+        Assert.Equal(decodes, error is null);
+        Assert.True(error is null or InvalidDataException, error?.ToString());
+        Assert.InRange(watch.ElapsedMilliseconds, 0, decodes ? 10_000 : 500);
     }
 
     [Fact]

@@ -12,6 +12,11 @@ internal static class VorbisHeaders
     // keep vectors short, so a lattice may hold at most this many numbers for each bit left where its entries begin.
     private const int LatticeGrowth = 8;
 
+    // The decoder keeps tables of some tens of bytes for every entry of every codebook, and for every number of the
+    // vectors that they spell out. Entries with ordered lengths take a few bits a codebook however many there are, so
+    // the books together get a budget: encoders' setups hold up to about 75,000 of both.
+    private const long MostTableCells = 1 << 20;
+
     /// <exception cref="InvalidDataException">A header is missing, or a count in it needs more bytes than it holds.</exception>
     public static void Check(List<byte[]> packets)
     {
@@ -67,11 +72,17 @@ internal static class VorbisHeaders
     private static void CheckCodebooks(VorbisBits bits)
     {
         var count = (int)bits.ReadBits(8) + 1;
+        var cells = 0L;
         for (var i = 0; i < count; i++)
-            CheckCodebook(bits);
+        {
+            cells += CheckCodebook(bits);
+            if (cells > MostTableCells)
+                throw Damaged();
+        }
     }
 
-    private static void CheckCodebook(VorbisBits bits)
+    /// <summary>Checks one codebook, and answers how many table cells the decoder will make for it.</summary>
+    private static long CheckCodebook(VorbisBits bits)
     {
         if (bits.ReadBits(24) != CodebookSync)
             throw Damaged();
@@ -99,6 +110,7 @@ internal static class VorbisHeaders
             throw Damaged();
         if (bits.IsShort)
             throw Damaged();
+        return lookup == 0 ? entries : entries + entries * dimensions;
     }
 
     private static void SkipTimes(VorbisBits bits)
