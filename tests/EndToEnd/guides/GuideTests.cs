@@ -45,6 +45,7 @@ public sealed partial class GuideTests
     [GeneratedRegex(@"^public [\w ]*\b(class|struct|interface|enum|record|delegate [\w<>?, ]+?) (?<name>\w+)", Lines)]
     private static partial Regex SharedType();
 
-    [GeneratedRegex(@"\b[A-Za-z_]\w*")]
+    // A word beside a slash is part of a path, such as the folder "Assets/Res/Config/", not a name in code.
+    [GeneratedRegex(@"(?<![/\w])[A-Za-z_]\w*(?![/\w])")]
     private static partial Regex Identifier();
 }
