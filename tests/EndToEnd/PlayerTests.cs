@@ -190,7 +190,7 @@ public sealed class PlayerTests : EngineTest
         var unreachable = @"the server cannot be reached \(Connection refused\)";
         Assert.Matches($@"^error: \[GlobalLog\]{address}: {unreachable}$", lines[^2]);
         var log = Directory.GetFiles($"{Folders.Persistent}/runTime/error").Max(StringComparer.Ordinal)!;
-        Assert.Equal($"error: the call stacks of these errors are in the error log, \"{log}\"", lines[^1]);
+        Assert.Equal($"error: the call stacks are in the error log, \"{log}\"", lines[^1]);
         Assert.Contains("   at ", File.ReadAllText(log), StringComparison.Ordinal);
 
         var traced = PlayerProcess.Run([.. FolderOptions(), "--frames", "600"], (CallStacks.Variable, "1"));
