@@ -7,7 +7,9 @@ using Tools.Pack;
 
 namespace Tools;
 
-/// <summary>The tools' command line. A mistake in it gets one line, in the form that the player's mistakes take.</summary>
+/// <summary>
+/// The tools' command line. A mistake in it gets one line, in the form that the player's mistakes take.
+/// </summary>
 public static partial class ToolsCommandLine
 {
     public static RootCommand Create() => new("Tools for the authors of a Vorn game.")

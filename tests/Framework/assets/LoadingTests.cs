@@ -146,7 +146,9 @@ public class LoadingTests : FrameworkTest
 
         Assert.Null(AssetUtils.Read<SceneObject>(Chair, AssetLife.SceneLife));
 
-        var line = Assert.Single(TakeLogged(LogType.Error), line => line.Contains("read error", StringComparison.Ordinal));
+        var line = Assert.Single(
+            TakeLogged(LogType.Error),
+            logged => logged.Contains("read error", StringComparison.Ordinal));
         Assert.StartsWith($"asset {Chair} read error: InvalidOperationException: Its bundle {PropsBundle} is", line);
     }
 
