@@ -90,8 +90,10 @@ internal sealed class PlayerOptions
 
     private static PlayerException Unknown(string word, IEnumerable<string> known)
     {
-        // The player's own options reach the game's only from behind the end of the player's.
-        if (Own.Contains(word))
+        // The player's own options and the end of them reach the game's only from behind that end.
+        if (word == EndOfOptions)
+            return Mistake($"{EndOfOptions} ends the player's options only once");
+        if (Own.Contains(word) || word == "-h")
             return Mistake($"{word} is an option of the player, so it goes before {EndOfOptions}");
 
         var problem = word.StartsWith('-')

@@ -25,6 +25,6 @@ catch (Exception error) when (error is PlayerException or DesktopException)
 
 // The terminal shows errors without their call stacks, so the last line says where they are.
 if (runner?.ErrorLog is { } log)
-    Console.Error.WriteLine($"error: the call stacks of these errors are in the error log, \"{log}\"");
+    Console.Error.WriteLine($"error: the call stacks are in the error log, \"{log}\"");
 
 return (int)code;

@@ -144,6 +144,8 @@ public sealed class PlayerTests : EngineTest
         "-- --screen x --frames 1",
         2,
         "error: --frames is an option of the player, so it goes before --; see --help")]
+    [InlineData("-- -h", 2, "error: -h is an option of the player, so it goes before --; see --help")]
+    [InlineData("-- -- --screen x", 2, "error: -- ends the player's options only once; see --help")]
     [InlineData("--frames 1 --data /proc", 1, "error: cannot write /proc: it takes no new files")]
     public void A_mistake_gets_exactly_one_line(string arguments, int code, string line)
     {
@@ -188,7 +190,7 @@ public sealed class PlayerTests : EngineTest
         var unreachable = @"the server cannot be reached \(Connection refused\)";
         Assert.Matches($@"^error: \[GlobalLog\]{address}: {unreachable}$", lines[^2]);
         var log = Directory.GetFiles($"{Folders.Persistent}/runTime/error").Max(StringComparer.Ordinal)!;
-        Assert.Equal($"error: the call stacks of these errors are in the error log, \"{log}\"", lines[^1]);
+        Assert.Equal($"error: the call stacks are in the error log, \"{log}\"", lines[^1]);
         Assert.Contains("   at ", File.ReadAllText(log), StringComparison.Ordinal);
 
         var traced = PlayerProcess.Run([.. FolderOptions(), "--frames", "600"], (CallStacks.Variable, "1"));

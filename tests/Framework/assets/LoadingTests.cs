@@ -139,6 +139,20 @@ public class LoadingTests : FrameworkTest
     }
 
     [Fact]
+    public void A_read_from_a_lost_bundle_is_null_and_logs_the_exception_in_the_terminal_s_form()
+    {
+        Install();
+        File.Delete(BundleOf(PropsBundle).fileURL);
+
+        Assert.Null(AssetUtils.Read<SceneObject>(Chair, AssetLife.SceneLife));
+
+        var line = Assert.Single(
+            TakeLogged(LogType.Error),
+            logged => logged.Contains("read error", StringComparison.Ordinal));
+        Assert.StartsWith($"asset {Chair} read error: InvalidOperationException: Its bundle {PropsBundle} is", line);
+    }
+
+    [Fact]
     public void A_listener_that_raises_does_not_leave_a_sound_bundle_failed()
     {
         Install();

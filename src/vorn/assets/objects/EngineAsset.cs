@@ -107,7 +107,7 @@ public abstract class EngineAsset<T> : AddressAsset, IReleasableAsset
             catch (Exception e)
             {
                 var states = string.Concat(_bundles.Select(bundle => $"{bundle.id} =>> {bundle.nativeBundle} \r\n"));
-                Log.Error($"asset {_asset.id} read error: {e} \r\n{states}");
+                Log.Error($"asset {_asset.id} read error: {ExceptionText.Of(e)} \r\n{states}");
                 finish(null);
             }
         }

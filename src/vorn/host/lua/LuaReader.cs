@@ -65,7 +65,7 @@ public class LuaReader(Action? callBack)
 
         private static KeyNotFoundException IndexLost(Asset_Lua? index) => new(index is null
             ? $"the asset database lists no {Asset_Lua.metaFile}, the index of a script pack, which the packer " +
-                "writes when the content folder's Lua folder holds .lua files"
+                "writes when the content folder holds .lua files, usually in its Lua folder"
             : $"{index.file}, the index of the script pack, cannot be read from {index.Location()}, as logged above");
     }
 }

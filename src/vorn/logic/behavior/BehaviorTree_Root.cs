@@ -37,7 +37,7 @@ public class BehaviorTree_Root<TIn, TOut> : BehaviorTree<TIn, TOut>
         }
         catch (Exception e)
         {
-            GlobalLogger.Error($"tree enusource coun fail : {treeSourceKey} \n{e} ");
+            GlobalLogger.Error($"tree enusource coun fail : {treeSourceKey} \n{ExceptionText.Of(e)} ");
             throw;
         }
     }
