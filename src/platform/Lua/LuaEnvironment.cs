@@ -130,8 +130,8 @@ public sealed unsafe class LuaEnvironment : IDisposable
         if (Functions.CallsInProgress > 0)
             throw new InvalidOperationException("A Lua environment cannot be disposed by one of its own scripts.");
 
-        Close(main);
-        main = 0;
+        // Two threads that dispose at once must not both close the state.
+        Close(Interlocked.Exchange(ref main, 0));
         GC.SuppressFinalize(this);
     }
 

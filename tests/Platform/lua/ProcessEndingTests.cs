@@ -3,7 +3,10 @@ using Platform.Lua;
 
 namespace PlatformTests.Lua;
 
-/// <summary>Misuses that could end the process, each run in a child so that a regression fails only its test.</summary>
+/// <summary>
+/// Misuses that could end the process or that need the collector to themselves, each run in a child so that a
+/// regression fails only its test.
+/// </summary>
 public class ProcessEndingTests
 {
     // Lua's own functions that nest through a script, each 200 deep before Lua raises.
@@ -29,6 +32,14 @@ public class ProcessEndingTests
     [Fact]
     public void A_callback_that_a_finaliser_kept_past_the_close_of_its_environment_raises_ObjectDisposedException() =>
         AssertEndsWell(CallAfterClose, "ObjectDisposedException\n");
+
+    [Fact]
+    public void A_callback_that_a_finaliser_kept_past_its_own_collection_raises_rather_than_call_a_later_function() =>
+        AssertEndsWell(CallAfterCollection, "ObjectDisposedException\n");
+
+    [Fact]
+    public void An_environment_that_two_threads_dispose_at_once_is_closed_once() =>
+        AssertEndsWell(DisposeFromTwoThreads, "");
 
     /// <summary>Runs a fixture in a child, which must exit normally after printing what it was to print.</summary>
     private static void AssertEndsWell(Action fixture, string output)
@@ -91,24 +102,59 @@ public class ProcessEndingTests
     private static void CallAfterClose()
     {
         Keeper.KeepOrphanCallback();
+        CollectTwice();
+        LuaEnvironment.CloseCollected();
+        Console.WriteLine(Record.Exception(() => Keeper.Kept!())?.GetType().Name);
+    }
+
+    private static void CallAfterCollection()
+    {
+        // The environment stays open, so the callback's released reference goes to the next handle made.
+        using var lua = new LuaEnvironment();
+        Keeper.KeepCallbackOf(lua);
+        CollectTwice();
+        lua.Housekeep();
+        var later = lua.Run<LuaFunction>("return function() return 'a later function' end");
+        Console.WriteLine(Record.Exception(() => Console.WriteLine(Keeper.Kept!()))?.GetType().Name);
+        GC.KeepAlive(later);
+    }
+
+    private static void DisposeFromTwoThreads()
+    {
+        using var ready = new Barrier(2);
+        for (var round = 0; round < 500; round++)
+        {
+            var lua = new LuaEnvironment();
+            var threads = Enumerable.Range(0, 2).Select(_ => new Thread(() =>
+            {
+                ready.SignalAndWait();
+                lua.Dispose();
+            })).ToList();
+            threads.ForEach(thread => thread.Start());
+            threads.ForEach(thread => thread.Join());
+        }
+    }
+
+    private static void CollectTwice()
+    {
         for (var round = 0; round < 2; round++)
         {
             GC.Collect();
             GC.WaitForPendingFinalizers();
         }
-
-        LuaEnvironment.CloseCollected();
-        Console.WriteLine(Record.Exception(Keeper.Kept!)?.GetType().Name);
     }
 
-    /// <summary>Keeps a callback from its finaliser, after the environment that it calls has been collected.</summary>
-    private sealed class Keeper(Action callback)
+    /// <summary>Keeps a callback from its finaliser, after the callback itself has been collected.</summary>
+    private sealed class Keeper(Func<string?> callback)
     {
-        public static Action? Kept { get; private set; }
+        public static Func<string?>? Kept { get; private set; }
 
         [MethodImpl(MethodImplOptions.NoInlining)]
-        public static void KeepOrphanCallback() =>
-            _ = new Keeper(new LuaEnvironment().Run<Action>("return function() end")!);
+        public static void KeepOrphanCallback() => KeepCallbackOf(new LuaEnvironment());
+
+        [MethodImpl(MethodImplOptions.NoInlining)]
+        public static void KeepCallbackOf(LuaEnvironment lua) =>
+            _ = new Keeper(lua.Run<Func<string?>>("return function() return 'its own function' end")!);
 
         ~Keeper() => Kept = callback;
     }

@@ -20,9 +20,12 @@ public class LuaHandle : IDisposable
 
     ~LuaHandle()
     {
-        // A constructor that failed leaves nothing to let go.
-        if (reference != Released)
-            Environment.Handles.Abandon(reference);
+        // A finaliser that runs after this one may keep a callback of this handle alive, which must then find it
+        // released rather than read the value that a later handle got under the same reference. A constructor that
+        // failed leaves nothing to let go.
+        var held = Interlocked.Exchange(ref reference, Released);
+        if (held != Released)
+            Environment.Handles.Abandon(held);
     }
 
     public LuaEnvironment Environment { get; }
