@@ -10,8 +10,8 @@ public class RpxParameter
     private float[] _declared = [];
 
     /// <summary>
-    /// Which of the file's parameters have a value, once a game has replaced the definition's parameters by others
-    /// that leave some out; while none is kept, all of them have.
+    /// Which of the file's parameters have a value, once a game has replaced the definition's parameters, which may
+    /// leave some of them out; without it, all of them have.
     /// </summary>
     private bool[]? _held;
 
