@@ -80,6 +80,23 @@ public class StoreTests
     }
 
     [Fact]
+    public void A_copy_brings_no_value_for_a_name_that_a_game_took_out_of_the_definition()
+    {
+        var three = Loaded("three", ("health", 5), ("speed", 2), ("rage", 3));
+        int[] names = [MachineKey.NameHash("health"), MachineKey.NameHash("speed"), MachineKey.NameHash("rage")];
+        three.parameters = [three.parameters[2]];
+        var values = new RpxParameter();
+        values.Set(three);
+        values.SetFloat(names[1], 7);
+        var copy = new RpxParameter();
+        copy.Set(Loaded("other", ("health", 9)));
+
+        copy.Add(values);
+
+        Assert.Equal([9f, 7f, 3f], names.Select(copy.GetFloat));
+    }
+
+    [Fact]
     public void A_routine_runs_a_step_at_a_time_and_is_dropped_when_stopped()
     {
         var store = new BtWorkData(1);

@@ -24,6 +24,9 @@ public class CpxController : IDisposable
 
     internal ReadOnlySpan<CpxParameter> readParameters => _read;
 
+    /// <summary>Whether the parameters are still those that the file declared.</summary>
+    internal bool keepsReadParameters => parameters == _read;
+
     public bool TryGet(int nameHash, [NotNullWhen(true)] out CpxParameter? parameter)
     {
         parameter = TryGetIndex(nameHash, out var index) ? _read[index] : null;

@@ -9,6 +9,12 @@ public class RpxParameter
     /// </summary>
     private float[] _declared = [];
 
+    /// <summary>
+    /// Which of the file's parameters have a value, once a game has replaced the definition's parameters, which may
+    /// leave some of them out; without it, all of them have.
+    /// </summary>
+    private bool[]? _held;
+
     /// <summary>Values under names that the definition does not declare.</summary>
     private Dictionary<int, float>? _others;
 
@@ -23,13 +29,18 @@ public class RpxParameter
             _declared = new float[cpx.readCount];
         else
             Array.Clear(_declared);
+        _held = cpx.keepsReadParameters ? null : new bool[cpx.readCount];
         Reset();
     }
 
     public void SetFloat(int name, float value)
     {
         if (_definition is not null && _definition.TryGetIndex(name, out var index))
+        {
             _declared[index] = value;
+            if (_held is not null)
+                _held[index] = true;
+        }
         else
             (_others ??= [])[name] = value;
     }
@@ -68,10 +79,17 @@ public class RpxParameter
     public void Add(RpxParameter other)
     {
         foreach (var parameter in other._definition is { } definition ? definition.readParameters : [])
-            SetFloat(parameter.nameHash, other.GetFloat(parameter.nameHash));
+        {
+            if (other.Holds(parameter.nameHash))
+                SetFloat(parameter.nameHash, other.GetFloat(parameter.nameHash));
+        }
         foreach (var (name, value) in other._others ?? [])
             SetFloat(name, value);
     }
+
+    /// <summary>Whether a name of the file's parameters has a value, as a name that the game left out may not.</summary>
+    private bool Holds(int name) =>
+        _held is null || (_definition!.TryGetIndex(name, out var index) && _held[index]);
 
     public void Clear()
     {
