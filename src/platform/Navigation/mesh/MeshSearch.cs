@@ -18,7 +18,9 @@ internal sealed class MeshSearch
     /// <summary>What <see cref="Explore"/> answers when it cannot tell whether the budget has run out.</summary>
     private const PathResult Unsure = 0;
 
-    /// <summary>How many sizes of body are kept at once: a game has a few kinds of unit, and asks for each in turn.</summary>
+    /// <summary>
+    /// How many sizes of body are kept at once: a game has a few kinds of unit, and asks for each in turn.
+    /// </summary>
     private const int KeptBodies = 4;
 
     private readonly MeshScene mesh;
