@@ -6,7 +6,7 @@ namespace Platform.Navigation;
 /// A* over triangles. A node is a way into a triangle: by a jump, by starting there, or through a gate in one of its
 /// sides. That lets a wide body enter by one side and leave by another even where the third is out of its reach.
 /// The gates of a side, and whether a triangle can pinch a body, hold for as long as the body's size and the open
-/// cells stay the same, so they are kept from one search to the next.
+/// cells stay the same, so they are kept from one search to the next, for a few sizes of body at once.
 /// </summary>
 internal sealed class MeshSearch
 {
@@ -18,28 +18,39 @@ internal sealed class MeshSearch
     /// <summary>What <see cref="Explore"/> answers when it cannot tell whether the budget has run out.</summary>
     private const PathResult Unsure = 0;
 
+    /// <summary>
+    /// How many sizes of body are kept at once: a game has a few kinds of unit, and asks for each in turn.
+    /// </summary>
+    private const int KeptBodies = 4;
+
     private readonly MeshScene mesh;
     private readonly Frontier frontier;
     private readonly Clearance clearance;
     private readonly StringPuller puller;
-    private readonly SideBook[] sides;
-    private readonly CellBook[] cells;
+    private readonly Body?[] bodies = new Body?[KeptBodies];
     private readonly (Vector2 Min, Vector2 Max)[] boxes;
 
     /// <summary>How far a line that is tested for a pinch may stray from its cell through rounding.</summary>
     private readonly float slack;
 
-    /// <summary>The ways of the jumps, then the start, then the gates in the order in which they are met.</summary>
-    private readonly List<Arrival> arrivals = [];
-
     private readonly int startNode;
     private NavPoint goal;
     private float radius;
-    private float keptRadius = float.NaN;
-    private int keptRound;
-    private int searchesKept;
 
-    /// <summary>Number what is kept for one body and its open cells, and each search, so nothing is cleared.</summary>
+    /// <summary>What is kept for the body of this search.</summary>
+    private Body body = null!;
+
+    /// <summary>The ways of the jumps, then the start, then the gates in the order in which they are met.</summary>
+    private List<Arrival> arrivals = [];
+
+    private SideBook[] sides = [];
+    private CellBook[] cells = [];
+
+    /// <summary>
+    /// Number what is kept for one body and its open cells, and each search, so nothing is cleared: the last number
+    /// given, the number of the body of this search, and the number of this search.
+    /// </summary>
+    private int books;
     private int book;
     private int round;
 
@@ -52,8 +63,6 @@ internal sealed class MeshSearch
         this.mesh = mesh;
         clearance = new Clearance(mesh);
         puller = new StringPuller(mesh);
-        sides = new SideBook[mesh.CellCount * 3];
-        cells = new CellBook[mesh.CellCount];
         boxes = [.. Enumerable.Range(0, mesh.CellCount).Select(mesh.BoxOf)];
         var (least, most) = (mesh.Extent.Min, mesh.Extent.Max);
         var farthest = MathF.Max(MathF.Max(MathF.Abs(least.X), MathF.Abs(least.Y)), MathF.Max(most.X, most.Y));
@@ -83,7 +92,7 @@ internal sealed class MeshSearch
 
         // Telling a roomy triangle costs more than the tests that it spares in one search, so only a body that is
         // searched for again is worth it.
-        trustsRoomyCells = searchesKept > 0;
+        trustsRoomyCells = body.SearchesKept > 0;
         var result = Explore(steps, out var end);
         if (result == Unsure)
         {
@@ -101,18 +110,42 @@ internal sealed class MeshSearch
         mesh.Around.WallsNear(start.Cell, new Segment(start.Position.Xz(), goal.Position.Xz()), radius).IsEmpty
         && mesh.Around.HasReached(goal.Cell);
 
-    /// <summary>Sets aside what was kept for another body or other open cells.</summary>
+    /// <summary>
+    /// Takes up what was kept for this body, or sets aside what was kept for other open cells or for the body that
+    /// was searched for longest ago.
+    /// </summary>
     private void KeepOrForget()
     {
-        if (radius == keptRadius && mesh.OpenRound == keptRound)
+        body = KeptFor(radius);
+        (arrivals, sides, cells) = (body.Arrivals, body.Sides, body.Cells);
+        body.LastRound = round;
+        if (radius == body.Radius && mesh.OpenRound == body.OpenRound)
         {
-            searchesKept++;
+            book = body.Book;
+            body.SearchesKept++;
             return;
         }
 
-        (keptRadius, keptRound, searchesKept) = (radius, mesh.OpenRound, 0);
+        Count(ref books);
+        book = books;
+        (body.Radius, body.OpenRound, body.SearchesKept, body.Book) = (radius, mesh.OpenRound, 0, book);
         CollectionsMarshal.SetCount(arrivals, startNode + 1);
-        Count(ref book);
+    }
+
+    private Body KeptFor(float size)
+    {
+        var oldest = 0;
+        for (var i = 0; i < bodies.Length; i++)
+        {
+            if (bodies[i] is not { } kept)
+                return bodies[i] = new Body(mesh.CellCount);
+            if (kept.Radius == size)
+                return kept;
+            if (kept.LastRound < bodies[oldest]!.LastRound)
+                oldest = i;
+        }
+
+        return bodies[oldest]!;
     }
 
     private PathResult Explore(long steps, out int nearest)
@@ -240,10 +273,19 @@ internal sealed class MeshSearch
             return;
         }
 
-        Array.Clear(sides);
-        Array.Clear(cells);
-        CollectionsMarshal.SetCount(arrivals, startNode + 1);
-        (book, round) = (1, 1);
+        foreach (var kept in bodies)
+        {
+            if (kept is null)
+                continue;
+
+            Array.Clear(kept.Sides);
+            Array.Clear(kept.Cells);
+            CollectionsMarshal.SetCount(kept.Arrivals, Math.Min(kept.Arrivals.Count, startNode + 1));
+            (kept.Radius, kept.Book, kept.LastRound) = (float.NaN, 0, 0);
+        }
+
+        (books, book, round) = (1, 1, 1);
+        (body.Radius, body.Book) = (radius, book);
     }
 
     private void OfferJump(int from, NavPoint here, int way, float cost)
@@ -313,6 +355,22 @@ internal sealed class MeshSearch
         }
 
         puller.Finish(end, radius, found);
+    }
+
+    /// <summary>
+    /// What is kept for one size of body: the gates of the sides met and the triangles told roomy, numbered by
+    /// <see cref="Book"/>, and the open cells that they were worked out for.
+    /// </summary>
+    private sealed class Body(int cellCount)
+    {
+        public SideBook[] Sides { get; } = new SideBook[cellCount * 3];
+        public CellBook[] Cells { get; } = new CellBook[cellCount];
+        public List<Arrival> Arrivals { get; } = [];
+        public float Radius { get; set; } = float.NaN;
+        public int OpenRound { get; set; }
+        public int SearchesKept { get; set; }
+        public int Book { get; set; }
+        public int LastRound { get; set; }
     }
 
     /// <summary>The gates of a side as nodes, what finding them cost, for which body and in which search.</summary>

@@ -147,7 +147,8 @@ public unsafe class PathTests : NavTest
     public void A_mesh_searched_again_and_again_gives_the_paths_of_a_freshly_opened_one()
     {
         var random = new Random(3);
-        float[] radii = [0, 0, 0, 0, 0.3f, 0.3f, 0.3f, 0, 0.3f, 0.3f];
+        // Six sizes of body, more than a mesh keeps at once, so that what is kept for one is also given up for another.
+        float[] radii = [0, 0, 0, 0, 0.3f, 0.3f, 0.3f, 0, 0.3f, 0.3f, 0.1f, 0.2f, 0.4f, 0.5f, 0.1f, 0, 0.2f, 0.5f, 0.3f, 0];
         for (var round = 0; round < 20; round++)
         {
             var map = RandomMap(random, blocked: 0.25);
