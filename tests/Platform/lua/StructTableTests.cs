@@ -1,3 +1,5 @@
+using System.Reflection;
+using System.Reflection.Emit;
 using Platform.Lua;
 
 namespace PlatformTests.Lua;
@@ -74,6 +76,28 @@ public class StructTableTests : BindingTest
         Assert.Equal(message, error.Message);
     }
 
+    [Theory]
+    [InlineData("\\xEF\\xBF\\xBD", "\uFFFD")]
+    [InlineData("\\xFF", "\uFFFD")]
+    [InlineData("b\\xC0c", "b\uFFFDc")]
+    [InlineData("b\\xED\\xA0\\x80c", null)]
+    public void A_key_matches_a_field_as_its_text_does(string key, string? field)
+    {
+        // C# names no field with U+FFFD, but other languages do; a byte that is not UTF-8 reads as that character,
+        // while half of a surrogate stays itself.
+        var type = TypeWithFields("\uFFFD", "b\uFFFDc");
+        var run = typeof(LuaEnvironment).GetMethod(nameof(LuaEnvironment.Run), 1, [typeof(string), typeof(string)])!;
+        object? Convert() => run.MakeGenericMethod(type).Invoke(Lua, [$"return {{ [\"{key}\"] = 5 }}", "chunk"]);
+
+        if (field is null)
+        {
+            Assert.IsType<LuaException>(Assert.Throws<TargetInvocationException>(Convert).InnerException);
+            return;
+        }
+
+        Assert.Equal(5L, type.GetField(field)!.GetValue(Convert()));
+    }
+
     [Fact]
     public void Tables_reached_by_ever_more_ways_are_refused_at_once()
     {
@@ -104,5 +128,17 @@ public class StructTableTests : BindingTest
             () => Lua.Run($"local t = {{}} t.children = {children} return Creature.Depth(t)"));
 
         Assert.StartsWith($"chunk:1: {message}", error.Message, StringComparison.Ordinal);
+    }
+
+    private static Type TypeWithFields(params string[] names)
+    {
+        var module = AssemblyBuilder.DefineDynamicAssembly(new AssemblyName("Odd"), AssemblyBuilderAccess.Run)
+            .DefineDynamicModule("Odd");
+        var builder = module.DefineType(
+            "Odd", TypeAttributes.Public | TypeAttributes.Sealed | TypeAttributes.SequentialLayout, typeof(ValueType));
+        foreach (var name in names)
+            builder.DefineField(name, typeof(long), FieldAttributes.Public);
+
+        return builder.CreateType();
     }
 }
