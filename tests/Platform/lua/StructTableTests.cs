@@ -76,6 +76,19 @@ public class StructTableTests : BindingTest
         Assert.Equal(message, error.Message);
     }
 
+    [Fact]
+    public void A_long_key_on_the_way_is_shown_by_its_start()
+    {
+        var error = Assert.Throws<LuaException>(() => Lua.Run<Dictionary<string, Branch>>("""
+            local t = {} t.children = { t }
+            return { [string.rep('ö', 1000000)] = t }
+            """));
+
+        Assert.Equal(
+            $"a table that holds itself cannot be a Branch, at [\"{new string('ö', 40)}...\"].children[1]",
+            error.Message);
+    }
+
     [Theory]
     [InlineData("\\xEF\\xBF\\xBD", "\uFFFD")]
     [InlineData("\\xFF", "\uFFFD")]
