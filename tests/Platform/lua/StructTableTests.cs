@@ -16,6 +16,11 @@ public class StructTableTests : BindingTest
 
     private const string Cycle = "a table that holds itself cannot be a Branch, at children";
 
+    // Keys that are powers of two give a table of a few values a length as large as the last of them.
+    private const string Scattered =
+        "local s = {} for k = 0, last do s[#s + 1] = '[' .. (1 << k) .. '] = true' end "
+        + "return load('return {' .. table.concat(s, ', ') .. '}')()";
+
     private const string Items = "local t = {} for i = 1, n do t[i] = { A = i, B = 1 } end return { Items = t }";
 
     public StructTableTests() => Lua.Run("Shapes = import 'PlatformTests.Lua.Shapes'");
@@ -87,6 +92,23 @@ public class StructTableTests : BindingTest
         Assert.Equal(
             $"a table that holds itself cannot be a Branch, at [\"{new string('ö', 40)}...\"].children[1]",
             error.Message);
+    }
+
+    [Theory]
+    [InlineData("local last = 24 " + Scattered, "a table whose length of 16777216 is over twice its 25 values")]
+    [InlineData("local last = 62 " + Scattered, "a table whose length of 4611686018427387904 is over twice its 63")]
+    [InlineData("return load('return {' .. string.rep('true, nil, ', 500000) .. 'true }')()", null)]
+    public void A_list_may_have_holes_but_not_a_length_far_beyond_its_values(string list, string? refusal)
+    {
+        if (refusal is null)
+        {
+            Assert.Equal(500_001, Lua.Run<bool[]>(list)!.Count(item => item));
+            return;
+        }
+
+        var error = Assert.Throws<LuaException>(() => Lua.Run<bool[]>(list));
+
+        Assert.StartsWith(refusal, error.Message, StringComparison.Ordinal);
     }
 
     [Theory]
