@@ -16,7 +16,7 @@ public struct Section
     public Cell[] Cells;
 }
 
-public struct Config
+public struct Tuning
 {
     public Dictionary<string, Section> Sections;
 }
@@ -32,7 +32,7 @@ public static class Shapes
 {
     public static long Count(Level level) => 1 + level.Items.Sum(item => item.B);
 
-    public static int Count(Config config) => 1 + config.Sections.Values.Sum(section => 1 + section.Cells.Length);
+    public static int Count(Tuning tuning) => 1 + tuning.Sections.Values.Sum(section => 1 + section.Cells.Length);
 
     public static int Count(Branch branch) => 1 + (branch.children ?? []).Sum(Count);
 

@@ -1,3 +1,5 @@
+using System.Reflection;
+using System.Reflection.Emit;
 using Platform.Lua;
 
 namespace PlatformTests.Lua;
@@ -13,6 +15,11 @@ public class StructTableTests : BindingTest
         """;
 
     private const string Cycle = "a table that holds itself cannot be a Branch, at children";
+
+    // Keys that are powers of two give a table of a few values a length as large as the last of them.
+    private const string Scattered =
+        "local s = {} for k = 0, last do s[#s + 1] = '[' .. (1 << k) .. '] = true' end "
+        + "return load('return {' .. table.concat(s, ', ') .. '}')()";
 
     private const string Items = "local t = {} for i = 1, n do t[i] = { A = i, B = 1 } end return { Items = t }";
 
@@ -75,6 +82,58 @@ public class StructTableTests : BindingTest
     }
 
     [Fact]
+    public void A_long_key_on_the_way_is_shown_by_its_start()
+    {
+        var error = Assert.Throws<LuaException>(() => Lua.Run<Dictionary<string, Branch>>("""
+            local t = {} t.children = { t }
+            return { [string.rep('ö', 1000000)] = t }
+            """));
+
+        Assert.Equal(
+            $"a table that holds itself cannot be a Branch, at [\"{new string('ö', 40)}...\"].children[1]",
+            error.Message);
+    }
+
+    [Theory]
+    [InlineData("local last = 24 " + Scattered, "a table whose length of 16777216 is over twice its 25 values")]
+    [InlineData("local last = 62 " + Scattered, "a table whose length of 4611686018427387904 is over twice its 63")]
+    [InlineData("return load('return {' .. string.rep('true, nil, ', 500000) .. 'true }')()", null)]
+    public void A_list_may_have_holes_but_not_a_length_far_beyond_its_values(string list, string? refusal)
+    {
+        if (refusal is null)
+        {
+            Assert.Equal(500_001, Lua.Run<bool[]>(list)!.Count(item => item));
+            return;
+        }
+
+        var error = Assert.Throws<LuaException>(() => Lua.Run<bool[]>(list));
+
+        Assert.StartsWith(refusal, error.Message, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("\\xEF\\xBF\\xBD", "\uFFFD")]
+    [InlineData("\\xFF", "\uFFFD")]
+    [InlineData("b\\xC0c", "b\uFFFDc")]
+    [InlineData("b\\xED\\xA0\\x80c", null)]
+    public void A_key_matches_a_field_as_its_text_does(string key, string? field)
+    {
+        // C# names no field with U+FFFD, but other languages do; a byte that is not UTF-8 reads as that character,
+        // while half of a surrogate stays itself.
+        var type = TypeWithFields("\uFFFD", "b\uFFFDc");
+        var run = typeof(LuaEnvironment).GetMethod(nameof(LuaEnvironment.Run), 1, [typeof(string), typeof(string)])!;
+        object? Convert() => run.MakeGenericMethod(type).Invoke(Lua, [$"return {{ [\"{key}\"] = 5 }}", "chunk"]);
+
+        if (field is null)
+        {
+            Assert.IsType<LuaException>(Assert.Throws<TargetInvocationException>(Convert).InnerException);
+            return;
+        }
+
+        Assert.Equal(5L, type.GetField(field)!.GetValue(Convert()));
+    }
+
+    [Fact]
     public void Tables_reached_by_ever_more_ways_are_refused_at_once()
     {
         // Forty levels that each hold the next twice on both sides, and a list of a small such tree given many times.
@@ -104,5 +163,17 @@ public class StructTableTests : BindingTest
             () => Lua.Run($"local t = {{}} t.children = {children} return Creature.Depth(t)"));
 
         Assert.StartsWith($"chunk:1: {message}", error.Message, StringComparison.Ordinal);
+    }
+
+    private static Type TypeWithFields(params string[] names)
+    {
+        var module = AssemblyBuilder.DefineDynamicAssembly(new AssemblyName("Odd"), AssemblyBuilderAccess.Run)
+            .DefineDynamicModule("Odd");
+        var builder = module.DefineType(
+            "Odd", TypeAttributes.Public | TypeAttributes.Sealed | TypeAttributes.SequentialLayout, typeof(ValueType));
+        foreach (var name in names)
+            builder.DefineField(name, typeof(long), FieldAttributes.Public);
+
+        return builder.CreateType();
     }
 }

@@ -36,15 +36,34 @@ internal sealed class ListConverter<TList, TItem> : ObjectConverter<TList>
         // With gaps in a table its length may lie beyond its items, so the length gives the list its room only in part.
         var length = lua_rawlen(stack.State, index);
         List<TItem?> items = new((int)Math.Min(length, PresizedItems));
-        for (ulong i = 1; i <= length; i++)
+        for (ulong i = 1, holes = 0; i <= length; i++)
         {
             walk.At((long)i);
-            lua_rawgeti(stack.State, index, (long)i);
+            if (lua_rawgeti(stack.State, index, (long)i) == LuaType.Nil && ++holes == PresizedItems)
+                RefuseMostlyHoles(stack, index, length);
+
             items.Add(stack.To<TItem>(scope.First));
             stack.Pop();
         }
 
         return items as TList ?? (TList)(object)items.ToArray();
+    }
+
+    /// <summary>
+    /// Refuses a table whose length lies far beyond its values. A few scattered keys can give a table a length of
+    /// trillions, and each place up to it would become an item.
+    /// </summary>
+    private static void RefuseMostlyHoles(LuaStack stack, int index, ulong length)
+    {
+        ulong values = 0;
+        for (lua_pushnil(stack.State); lua_next(stack.State, index) != 0; stack.Pop())
+            values++;
+
+        if (2 * values < length)
+        {
+            throw stack.Environment.Nesting.Refused(
+                stack, $"a table whose length of {length} is over twice its {values} values cannot be a {typeof(TList).Name}");
+        }
     }
 }
 

@@ -10,6 +10,9 @@ namespace Platform.Lua;
 /// </summary>
 internal readonly record struct PathKey(int Slot, long Position)
 {
+    // A key is a script's own text and may be of any length, and the path may pass it at every level.
+    private const int LongestName = 40;
+
     /// <summary>Writes the key as a script would: <c>children[2]</c>, <c>.name</c> or <c>["odd key"]</c>.</summary>
     public void AppendTo(StringBuilder text, LuaStack stack)
     {
@@ -19,10 +22,23 @@ internal readonly record struct PathKey(int Slot, long Position)
             AppendPosition(text, stack.Read<long>(Slot));
         else if (stack.TypeAt(Slot) != LuaType.String)
             text.Append('[').Append(stack.ToText(Slot)).Append(']');
-        else if (stack.ToText(Slot) is var name && IsName(name))
+        else if (NameAt(stack, Slot) is var name && IsName(name))
             text.Append(text.Length == 0 ? "" : ".").Append(name);
         else
-            text.Append("[\"").Append(stack.ToText(Slot)).Append("\"]");
+            text.Append("[\"").Append(name).Append("\"]");
+    }
+
+    /// <summary>The text of a string key, of which only the start is decoded when it is long.</summary>
+    private static string NameAt(LuaStack stack, int slot)
+    {
+        // No character takes more than four bytes, so this start holds every character that is shown.
+        var bytes = stack.BytesAt(slot);
+        var start = LooseUtf8.Decode(bytes[..Math.Min(bytes.Length, (LongestName + 1) * 4)]);
+        if (start.Length <= LongestName)
+            return start;
+
+        var shown = char.IsHighSurrogate(start[LongestName - 1]) ? LongestName - 1 : LongestName;
+        return string.Concat(start.AsSpan(0, shown), "...");
     }
 
     private static void AppendPosition(StringBuilder text, long position) =>

@@ -1,5 +1,5 @@
 using System.Reflection;
-using System.Text;
+using System.Text.Unicode;
 using static Platform.Lua.LuaApi;
 
 namespace Platform.Lua;
@@ -11,8 +11,6 @@ namespace Platform.Lua;
 internal sealed class StructConverter<T> : Converter<T>
     where T : struct
 {
-    private const byte SurrogateLead = 0xED;
-
     private readonly FieldInfo[] fields =
     [
         .. typeof(T).GetFields(BindingFlags.Public | BindingFlags.Instance)
@@ -24,7 +22,7 @@ internal sealed class StructConverter<T> : Converter<T>
 
     private bool? leadsIntoTables;
 
-    public StructConverter() => names = Array.ConvertAll(fields, field => Encoding.UTF8.GetBytes(field.Name));
+    public StructConverter() => names = Array.ConvertAll(fields, field => NameBytes(field.Name));
 
     public override bool LeadsIntoTables =>
         leadsIntoTables ??= fields.Any(member => Of(member.FieldType).LeadsIntoTables);
@@ -116,10 +114,11 @@ internal sealed class StructConverter<T> : Converter<T>
         if (stack.TypeAt(key) != LuaType.String)
             return null;
 
-        // Names are matched as bytes, so that a table of many structs makes no text for each of its keys. Only a key
-        // with a byte that may begin half of a surrogate is decoded, as its halves read as one whole character.
+        // Names are matched as bytes, so that a table of many structs makes no text for each of its keys. A key that is
+        // not valid UTF-8 is decoded, as its halves of surrogates read as one character and other bad bytes as U+FFFD,
+        // which a name may hold.
         var bytes = stack.BytesAt(key);
-        if (bytes.Contains(SurrogateLead))
+        if (!Utf8.IsValid(bytes))
         {
             var name = stack.ToText(key);
             return Array.Find(fields, field => field.Name == name);
@@ -132,5 +131,11 @@ internal sealed class StructConverter<T> : Converter<T>
         }
 
         return null;
+    }
+
+    private static byte[] NameBytes(string name)
+    {
+        var bytes = new byte[LooseUtf8.MaxByteCount(name.Length)];
+        return bytes[..LooseUtf8.Encode(name, bytes)];
     }
 }

@@ -110,13 +110,17 @@ internal sealed class TableNesting
         copies = 0;
     }
 
+    /// <summary>The error that ends the conversion at the value being converted, naming the limit that it met.</summary>
+    public LuaException Refused(LuaStack stack, string limit)
+    {
+        Refuse(stack, limit);
+        return new LuaException(Refusal!);
+    }
+
     private void CountCopy(LuaStack stack)
     {
         if (sharedFrom >= 0 && ++copies > MaxCopies)
-        {
-            Refuse(stack, $"tables held so many times over that more than {MaxCopies} values would be copied again");
-            throw new LuaException(Refusal!);
-        }
+            throw Refused(stack, $"tables held so many times over that more than {MaxCopies} values would be copied again");
     }
 
     private bool Refuse(LuaStack stack, string limit)
