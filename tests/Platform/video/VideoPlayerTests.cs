@@ -197,6 +197,20 @@ public class VideoPlayerTests : EngineTest
     }
 
     [Fact]
+    public void A_clip_of_the_largest_frames_decodes_without_a_thread_for_each_core()
+    {
+        Videos.Make(
+            "-f", "lavfi", "-i", "testsrc2=s=4096x4096:r=25:d=0.5", "-c:v", "libx264", "-preset", "ultrafast",
+            "-f", "matroska", $"{Temp}/large");
+        using var children = new ChildProcesses();
+
+        Assert.Equal(4096 * 4096 * 4, DecodeWhole(File.ReadAllBytes($"{Temp}/large")));
+
+        // Each thread of the decoder held pictures of its own: a core's worth of them took over a gigabyte.
+        Assert.True(children.Peak < 768 << 20, $"ffmpeg took {children.Peak >> 20} MiB");
+    }
+
+    [Fact]
     public void No_corruption_of_a_clip_of_several_streams_and_a_long_soundtrack_lets_ffmpeg_run_wild()
     {
         Videos.Make(
