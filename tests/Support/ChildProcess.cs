@@ -18,7 +18,8 @@ public static class ChildProcess
     private static readonly TimeSpan Patience = TimeSpan.FromMinutes(3);
 
     /// <summary>Runs the method and waits for the child to end. It exits with 0 once the method has returned.</summary>
-    public static ChildResult Run(Action method)
+    /// <param name="environment">Variables that the child gets beside the test's own.</param>
+    public static ChildResult Run(Action method, params (string Name, string Value)[] environment)
     {
         var info = method.Method;
         if (!info.IsStatic)
@@ -35,6 +36,9 @@ public static class ChildProcess
                 [MethodVariable] = $"{info.DeclaringType.AssemblyQualifiedName}::{info.Name}",
             },
         };
+
+        foreach (var (name, value) in environment)
+            start.Environment[name] = value;
 
         using var child = Process.Start(start)!;
         var errors = child.StandardError.ReadToEndAsync();

@@ -222,6 +222,46 @@ public class VideoPlayerTests : EngineTest
     }
 
     [Fact]
+    public void A_process_that_exits_without_disposing_its_clips_ends_their_children_and_removes_their_copies()
+    {
+        Assert.SkipUnless(OperatingSystem.IsLinux(), "The children are found through the process table.");
+        using var silent = new TcpListener(IPAddress.Loopback, 0);
+        silent.Start();
+        var temp = Directory.CreateDirectory($"{Temp}/tmp").FullName;
+
+        var child = ChildProcess.Run(
+            OpenClipsAndExitWithoutDisposing, ("TMPDIR", temp), ("VORN_SILENT_URL", $"http://{silent.LocalEndpoint}/a"));
+
+        Assert.True(child.ExitCode == 0, child.Output);
+        var ffmpegs = child.Output.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(int.Parse).ToArray();
+        Assert.True(ffmpegs.Length >= 4, child.Output);
+        Thread.Sleep(TimeSpan.FromSeconds(1));
+        Assert.DoesNotContain(ffmpegs, ChildProcesses.IsRunning);
+        Assert.Empty(Directory.GetFiles(temp, "*.part", SearchOption.AllDirectories));
+    }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)] // Another user's link into a folder of theirs that holds downloads.
+    public void A_start_removes_copies_left_behind_but_not_through_a_link(bool link, bool kept)
+    {
+        Assert.SkipUnless(OperatingSystem.IsLinux(), "Links are made with the system's own tool.");
+        var temp = Directory.CreateDirectory($"{Temp}/tmp").FullName;
+        var folder = $"{temp}/vorn-video-{Environment.UserName}";
+        var files = link ? Directory.CreateDirectory($"{Temp}/downloads").FullName : folder;
+        if (link)
+            Directory.CreateSymbolicLink(folder, files);
+        else
+            Directory.CreateDirectory(folder);
+        File.WriteAllText($"{files}/film.part", "left");
+
+        var child = ChildProcess.Run(RemoveLeftovers, ("TMPDIR", temp));
+
+        Assert.True(child.ExitCode == 0, child.Output);
+        Assert.Equal(kept, File.Exists($"{files}/film.part"));
+    }
+
+    [Fact]
     public void A_disposed_clip_gives_no_more_frames()
     {
         var video = FfmpegVideo.Open(new VideoRequest("", Videos.RedThenBlue, WantsSound: false));
@@ -268,6 +308,28 @@ public class VideoPlayerTests : EngineTest
         connection.GetStream().CopyTo(Stream.Null);
         Assert.Empty(TakeLogged(LogType.Error));
     }
+
+    /// <summary>
+    /// In a process of its own: opens a clip, whose copy is on disk, and a web source that never answers, then exits
+    /// with both open, having written the ids of its children: the clip's three runs of ffmpeg and the source's one.
+    /// </summary>
+    private static void OpenClipsAndExitWithoutDisposing()
+    {
+        using var children = new ChildProcesses();
+        var clip = FfmpegVideo.Open(new VideoRequest("", Videos.RedThenBlue, WantsSound: true));
+        var web = FfmpegVideo.Open(new VideoRequest(Environment.GetEnvironmentVariable("VORN_SILENT_URL")!, default, false));
+        for (var waited = Stopwatch.StartNew(); clip.Info is null || children.Seen.Length < 4;)
+        {
+            Thread.Sleep(10);
+            if (waited.Elapsed > TimeSpan.FromMinutes(1) || clip.HasEnded || web.HasEnded)
+                throw new TimeoutException($"The clips did not start: {clip.Error} {web.Error}");
+        }
+
+        Console.Write(string.Join(' ', children.Seen));
+    }
+
+    /// <summary>What a start does, in a process of its own that finds the temporary folder where it is told.</summary>
+    private static void RemoveLeftovers() => TemporaryFiles.RemoveLeftovers();
 
     /// <summary>Reads every frame and the soundtrack, and answers what the frames' texture takes.</summary>
     private static long DecodeWhole(byte[] clip)
