@@ -179,9 +179,10 @@ public sealed partial class FfmpegVideo : IVideoStream
             spill.Stream.ReadExactly(MemoryMarshal.AsBytes(samples.AsSpan()));
             Publish(samples);
         }
-        catch (Exception error) when (error is IOException or OperationCanceledException or ObjectDisposedException)
+        catch (Exception)
         {
-            // Stopped, or the soundtrack cannot be had; the picture plays on without it.
+            // Stopped, or the soundtrack cannot be had, for instance where its folder is someone else's; the picture
+            // plays on without it. Nothing may escape a bare thread, which would end the process.
         }
     }
 
