@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
+using System.Runtime.Versioning;
 using Platform.Desktop;
 
 namespace PlatformTests.Video;
@@ -262,6 +263,28 @@ public class VideoPlayerTests : EngineTest
     }
 
     [Fact]
+    [SupportedOSPlatform("linux")]
+    public void A_soundtrack_whose_temporary_folder_is_someone_elses_leaves_the_picture_playing()
+    {
+        Assert.SkipUnless(ChildProcess.CanRunAsAnotherUser, "Only root can run a process as another user.");
+        const UnixFileMode Everyone = (UnixFileMode)0b111_111_111;
+        var temp = Directory.CreateDirectory($"{Temp}/tmp").FullName;
+        var theirs = Directory.CreateDirectory($"{temp}/vorn-video-{ChildProcess.AnotherUser}").FullName;
+        foreach (var folder in (string[])[Temp, temp, theirs])
+            File.SetUnixFileMode(folder, Everyone);
+        Videos.Make(
+            "-f", "lavfi", "-i", "color=red:16x16:10:d=1", "-f", "lavfi", "-i", "sine=d=1", "-f", "matroska",
+            $"{Temp}/video");
+        File.SetUnixFileMode($"{Temp}/video", Everyone);
+
+        var child = ChildProcess.RunAsAnotherUser(
+            PlayWithSound, ("TMPDIR", temp), ("VORN_VIDEO", $"{Temp}/video"));
+
+        Assert.True(child.ExitCode == 0, child.Output);
+        Assert.Equal("shown", child.Output);
+    }
+
+    [Fact]
     public void A_disposed_clip_gives_no_more_frames()
     {
         var video = FfmpegVideo.Open(new VideoRequest("", Videos.RedThenBlue, WantsSound: false));
@@ -326,6 +349,22 @@ public class VideoPlayerTests : EngineTest
         }
 
         Console.Write(string.Join(' ', children.Seen));
+    }
+
+    /// <summary>In a process of its own: plays a local video with its sound, and tells whether its picture came.</summary>
+    private static void PlayWithSound()
+    {
+        using var video = FfmpegVideo.Open(new(Environment.GetEnvironmentVariable("VORN_VIDEO")!, default, true));
+        for (var waited = Stopwatch.StartNew(); video.Info is null && !video.HasEnded;)
+        {
+            Thread.Sleep(10);
+            if (waited.Elapsed > TimeSpan.FromMinutes(1))
+                throw new TimeoutException("The video neither showed nor ended.");
+        }
+
+        // The soundtrack is read beside the picture, and it fails at about the same time.
+        Thread.Sleep(TimeSpan.FromSeconds(1));
+        Console.Write(video.Info is null ? $"not shown: {video.Error}" : "shown");
     }
 
     /// <summary>What a start does, in a process of its own that finds the temporary folder where it is told.</summary>
