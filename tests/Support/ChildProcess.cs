@@ -17,15 +17,36 @@ public static class ChildProcess
 
     private static readonly TimeSpan Patience = TimeSpan.FromMinutes(3);
 
+    /// <summary>The user, with no rights of its own, as whom <see cref="RunAsAnotherUser"/> runs a child.</summary>
+    public const string AnotherUser = "nobody";
+
+    private const string Launcher = "/usr/bin/setpriv";
+
+    /// <summary>Whether this process may run a child as <see cref="AnotherUser"/>: it must be root, on Linux.</summary>
+    public static bool CanRunAsAnotherUser =>
+        OperatingSystem.IsLinux() && Environment.UserName == "root" && File.Exists(Launcher);
+
     /// <summary>Runs the method and waits for the child to end. It exits with 0 once the method has returned.</summary>
-    public static ChildResult Run(Action method)
+    /// <param name="environment">Variables that the child gets beside the test's own.</param>
+    public static ChildResult Run(Action method, params (string Name, string Value)[] environment) =>
+        Run(method, [], environment);
+
+    /// <summary>The same as <see cref="AnotherUser"/>, whose home is the system's temporary folder.</summary>
+    public static ChildResult RunAsAnotherUser(Action method, params (string Name, string Value)[] environment) =>
+        Run(
+            method,
+            [Launcher, "--reuid", AnotherUser, "--regid", "65534", "--clear-groups", "--"],
+            [("HOME", Path.GetTempPath()), .. environment]);
+
+    private static ChildResult Run(Action method, string[] launcher, (string Name, string Value)[] environment)
     {
         var info = method.Method;
         if (!info.IsStatic)
             throw new ArgumentException("Only a static method can run in a child.", nameof(method));
 
         var entry = info.DeclaringType!.Assembly.Location;
-        var start = new ProcessStartInfo("dotnet", ["exec", entry])
+        string[] command = [.. launcher, "dotnet", "exec", entry];
+        var start = new ProcessStartInfo(command[0], command[1..])
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -35,6 +56,9 @@ public static class ChildProcess
                 [MethodVariable] = $"{info.DeclaringType.AssemblyQualifiedName}::{info.Name}",
             },
         };
+
+        foreach (var (name, value) in environment)
+            start.Environment[name] = value;
 
         using var child = Process.Start(start)!;
         var errors = child.StandardError.ReadToEndAsync();

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
+using System.Runtime.Versioning;
 using Platform.Desktop;
 
 namespace PlatformTests.Video;
@@ -197,6 +198,20 @@ public class VideoPlayerTests : EngineTest
     }
 
     [Fact]
+    public void A_clip_of_the_largest_frames_decodes_without_a_thread_for_each_core()
+    {
+        Videos.Make(
+            "-f", "lavfi", "-i", "testsrc2=s=4096x4096:r=25:d=0.5", "-c:v", "libx264", "-preset", "ultrafast",
+            "-f", "matroska", $"{Temp}/large");
+        using var children = new ChildProcesses();
+
+        Assert.Equal(4096 * 4096 * 4, DecodeWhole(File.ReadAllBytes($"{Temp}/large")));
+
+        // Each thread of the decoder held pictures of its own: a core's worth of them took over a gigabyte.
+        Assert.True(children.Peak < 768 << 20, $"ffmpeg took {children.Peak >> 20} MiB");
+    }
+
+    [Fact]
     public void No_corruption_of_a_clip_of_several_streams_and_a_long_soundtrack_lets_ffmpeg_run_wild()
     {
         Videos.Make(
@@ -205,6 +220,68 @@ public class VideoPlayerTests : EngineTest
             "-c:v:0", "png", "-c:a", "libvorbis", "-f", "matroska", $"{Temp}/clip");
 
         Mutations.RunInChildren(File.ReadAllBytes($"{Temp}/clip"), DecodeWhole, mostChildBytes: 256 << 20, rounds: 50);
+    }
+
+    [Fact]
+    public void A_process_that_exits_without_disposing_its_clips_ends_their_children_and_removes_their_copies()
+    {
+        Assert.SkipUnless(OperatingSystem.IsLinux(), "The children are found through the process table.");
+        using var silent = new TcpListener(IPAddress.Loopback, 0);
+        silent.Start();
+        var temp = Directory.CreateDirectory($"{Temp}/tmp").FullName;
+
+        var child = ChildProcess.Run(
+            OpenClipsAndExitWithoutDisposing, ("TMPDIR", temp), ("VORN_SILENT_URL", $"http://{silent.LocalEndpoint}/a"));
+
+        Assert.True(child.ExitCode == 0, child.Output);
+        var ffmpegs = child.Output.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(int.Parse).ToArray();
+        Assert.True(ffmpegs.Length >= 4, child.Output);
+        Thread.Sleep(TimeSpan.FromSeconds(1));
+        Assert.DoesNotContain(ffmpegs, ChildProcesses.IsRunning);
+        Assert.Empty(Directory.GetFiles(temp, "*.part", SearchOption.AllDirectories));
+    }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)] // Another user's link into a folder of theirs that holds downloads.
+    public void A_start_removes_copies_left_behind_but_not_through_a_link(bool link, bool kept)
+    {
+        Assert.SkipUnless(OperatingSystem.IsLinux(), "Links are made with the system's own tool.");
+        var temp = Directory.CreateDirectory($"{Temp}/tmp").FullName;
+        var folder = $"{temp}/vorn-video-{Environment.UserName}";
+        var files = link ? Directory.CreateDirectory($"{Temp}/downloads").FullName : folder;
+        if (link)
+            Directory.CreateSymbolicLink(folder, files);
+        else
+            Directory.CreateDirectory(folder);
+        File.WriteAllText($"{files}/film.part", "left");
+
+        var child = ChildProcess.Run(RemoveLeftovers, ("TMPDIR", temp));
+
+        Assert.True(child.ExitCode == 0, child.Output);
+        Assert.Equal(kept, File.Exists($"{files}/film.part"));
+    }
+
+    [Fact]
+    [SupportedOSPlatform("linux")]
+    public void A_soundtrack_whose_temporary_folder_is_someone_elses_leaves_the_picture_playing()
+    {
+        Assert.SkipUnless(ChildProcess.CanRunAsAnotherUser, "Only root can run a process as another user.");
+        const UnixFileMode Everyone = (UnixFileMode)0b111_111_111;
+        var temp = Directory.CreateDirectory($"{Temp}/tmp").FullName;
+        var theirs = Directory.CreateDirectory($"{temp}/vorn-video-{ChildProcess.AnotherUser}").FullName;
+        foreach (var folder in (string[])[Temp, temp, theirs])
+            File.SetUnixFileMode(folder, Everyone);
+        Videos.Make(
+            "-f", "lavfi", "-i", "color=red:16x16:10:d=1", "-f", "lavfi", "-i", "sine=d=1", "-f", "matroska",
+            $"{Temp}/video");
+        File.SetUnixFileMode($"{Temp}/video", Everyone);
+
+        var child = ChildProcess.RunAsAnotherUser(
+            PlayWithSound, ("TMPDIR", temp), ("VORN_VIDEO", $"{Temp}/video"));
+
+        Assert.True(child.ExitCode == 0, child.Output);
+        Assert.Equal("shown", child.Output);
     }
 
     [Fact]
@@ -254,6 +331,44 @@ public class VideoPlayerTests : EngineTest
         connection.GetStream().CopyTo(Stream.Null);
         Assert.Empty(TakeLogged(LogType.Error));
     }
+
+    /// <summary>
+    /// In a process of its own: opens a clip, whose copy is on disk, and a web source that never answers, then exits
+    /// with both open, having written the ids of its children: the clip's three runs of ffmpeg and the source's one.
+    /// </summary>
+    private static void OpenClipsAndExitWithoutDisposing()
+    {
+        using var children = new ChildProcesses();
+        var clip = FfmpegVideo.Open(new VideoRequest("", Videos.RedThenBlue, WantsSound: true));
+        var web = FfmpegVideo.Open(new VideoRequest(Environment.GetEnvironmentVariable("VORN_SILENT_URL")!, default, false));
+        for (var waited = Stopwatch.StartNew(); clip.Info is null || children.Seen.Length < 4;)
+        {
+            Thread.Sleep(10);
+            if (waited.Elapsed > TimeSpan.FromMinutes(1) || clip.HasEnded || web.HasEnded)
+                throw new TimeoutException($"The clips did not start: {clip.Error} {web.Error}");
+        }
+
+        Console.Write(string.Join(' ', children.Seen));
+    }
+
+    /// <summary>In a process of its own: plays a local video with its sound, and tells whether its picture came.</summary>
+    private static void PlayWithSound()
+    {
+        using var video = FfmpegVideo.Open(new(Environment.GetEnvironmentVariable("VORN_VIDEO")!, default, true));
+        for (var waited = Stopwatch.StartNew(); video.Info is null && !video.HasEnded;)
+        {
+            Thread.Sleep(10);
+            if (waited.Elapsed > TimeSpan.FromMinutes(1))
+                throw new TimeoutException("The video neither showed nor ended.");
+        }
+
+        // The soundtrack is read beside the picture, and it fails at about the same time.
+        Thread.Sleep(TimeSpan.FromSeconds(1));
+        Console.Write(video.Info is null ? $"not shown: {video.Error}" : "shown");
+    }
+
+    /// <summary>What a start does, in a process of its own that finds the temporary folder where it is told.</summary>
+    private static void RemoveLeftovers() => TemporaryFiles.RemoveLeftovers();
 
     /// <summary>Reads every frame and the soundtrack, and answers what the frames' texture takes.</summary>
     private static long DecodeWhole(byte[] clip)

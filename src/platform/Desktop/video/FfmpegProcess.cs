@@ -24,6 +24,11 @@ internal sealed class FfmpegProcess : IDisposable
     /// </summary>
     public const int MostStreams = 100;
 
+    /// <summary>The most threads that a decoder gets, and the pixels that their pictures may have together.</summary>
+    private const int MostDecoderThreads = 4;
+
+    private const long ThreadedPixels = 4 * 1920 * 1080;
+
     /// <summary>Sets the signal that a child gets when its parent dies, and then starts the program.</summary>
     private const string Launcher = "/usr/bin/setpriv";
 
@@ -49,13 +54,15 @@ internal sealed class FfmpegProcess : IDisposable
     static FfmpegProcess() => AppDomain.CurrentDomain.ProcessExit += (_, _) => EndAll();
 
     /// <param name="pictures">False when the run reads only sound, which then need not decode even one picture.</param>
+    /// <param name="pixels">The size of the pictures when it is known, which lets the decoder use more threads.</param>
     /// <exception cref="IOException">The program cannot be started.</exception>
     public FfmpegProcess(
-        string program, string source, string[] outputOptions, CancellationToken cancel, bool pictures = true)
+        string program, string source, string[] outputOptions, CancellationToken cancel, bool pictures = true,
+        long pixels = 0)
     {
         cancel.ThrowIfCancellationRequested();
         this.program = program;
-        string[] input = [.. InputOptions(source), .. Decoding(source, pictures)];
+        string[] input = [.. InputOptions(source), .. Decoding(source, pictures, pixels)];
         string[] arguments = ["-nostdin", "-loglevel", "error", .. input, .. outputOptions, "pipe:1"];
 
         // Without the launcher a child of a killed player lives on until it next writes or its source times out. The
@@ -135,12 +142,24 @@ internal sealed class FfmpegProcess : IDisposable
     /// Only the first picture stream (not a cover) and the first sound are played. ffmpeg still opens a decoder for
     /// every stream to learn its format, so the other pictures are skipped there and may not have even one pixel.
     /// </summary>
-    private static string[] Decoding(string source, bool pictures)
+    private static string[] Decoding(string source, bool pictures, long pixels)
     {
         string[] played = pictures ? ["-max_pixels:V:0", MostPixels, "-skip_frame:V:0", "default"] : [];
         var input = IsWebAddress(source) ? source : $"file:{source}";
-        return ["-max_streams", $"{MostStreams}", "-max_pixels", "1", "-skip_frame:v", "all", .. played, "-i", input];
+        string[] threads = ["-threads", $"{DecoderThreads(pixels)}"];
+        return
+        [
+            "-max_streams", $"{MostStreams}", .. threads, "-max_pixels", "1", "-skip_frame:v", "all", .. played,
+            "-i", input,
+        ];
     }
+
+    /// <summary>
+    /// Each thread of a decoder holds pictures of its own, and by default there is one for each core: a clip of 4096 x
+    /// 4096 would then take gigabytes. Small pictures get a few threads, which is as fast as many; large ones one.
+    /// </summary>
+    private static int DecoderThreads(long pixels) =>
+        pixels <= 0 ? 1 : (int)Math.Clamp(ThreadedPixels / pixels, 1, MostDecoderThreads);
 
     private IOException NotStarting(Exception? error) =>
         new($"{program} does not start; install it and put it on the PATH", error);

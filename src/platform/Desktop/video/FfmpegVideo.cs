@@ -179,9 +179,10 @@ public sealed partial class FfmpegVideo : IVideoStream
             spill.Stream.ReadExactly(MemoryMarshal.AsBytes(samples.AsSpan()));
             Publish(samples);
         }
-        catch (Exception error) when (error is IOException or OperationCanceledException or ObjectDisposedException)
+        catch (Exception)
         {
-            // Stopped, or the soundtrack cannot be had; the picture plays on without it.
+            // Stopped, or the soundtrack cannot be had, for instance where its folder is someone else's; the picture
+            // plays on without it. Nothing may escape a bare thread, which would end the process.
         }
     }
 
@@ -189,8 +190,9 @@ public sealed partial class FfmpegVideo : IVideoStream
     {
         // The rate and size of a video may vary on the way, and those of its raw frames must not.
         var filters = FormattableString.Invariant($"fps={video.FrameRate},scale={video.Width}:{video.Height},vflip");
-        using var ffmpeg = Start(source, "-map", "0:V:0?", "-an", "-vf", filters, "-pix_fmt", "rgba", "-f", "rawvideo");
         var pixels = video.Width * video.Height;
+        string[] options = ["-map", "0:V:0?", "-an", "-vf", filters, "-pix_fmt", "rgba", "-f", "rawvideo"];
+        using var ffmpeg = new FfmpegProcess(program, source, options, stopping.Token, pixels: pixels);
         var ahead = Math.Clamp(BytesAhead / (pixels * 4L), 1, FramesAhead);
         for (var index = 0L; ; index++)
         {

@@ -22,7 +22,18 @@ public static class TemporaryFiles
         if (!Directory.Exists(Folder))
             return;
 
-        foreach (var path in Directory.EnumerateFiles(Folder, $"*{Extension}"))
+        string folder;
+        try
+        {
+            folder = PrivateFolder();
+        }
+        catch (Exception foreign) when (foreign is IOException or UnauthorizedAccessException)
+        {
+            // A link, or someone else's folder: what it holds is not this player's to remove.
+            return;
+        }
+
+        foreach (var path in Directory.EnumerateFiles(folder, $"*{Extension}"))
         {
             try
             {
