@@ -78,25 +78,29 @@ public class StagedFileTests : EngineTest
         Assert.Equal(["a.1.staged"], FilesBelow(Temp));
     }
 
-    [Fact]
-    public void A_pipe_named_as_a_staged_file_neither_holds_up_the_sweep_nor_goes()
+    [Theory]
+    [InlineData("mkfifo")]
+    [InlineData("mknod", "c", "1", "3")]
+    public void A_pipe_or_device_named_as_a_staged_file_neither_holds_up_the_sweep_nor_goes(
+        string maker, params string[] kind)
     {
         Directory.CreateDirectory($"{Temp}/deep");
-        using (var mkfifo = Process.Start("mkfifo", $"{Temp}/deep/x.staged"))
-            mkfifo.WaitForExit();
-        File.SetLastWriteTimeUtc($"{Temp}/deep/x.staged", BeforeThisRun);
+        using (var make = Process.Start(maker, [$"{Temp}/deep/x.staged", .. kind]))
+            make.WaitForExit();
+        Assert.SkipUnless(Path.Exists($"{Temp}/deep/x.staged"), "Only root may make a device.");
+        File.SetLastWriteTimeUtc($"{Temp}/deep/x.staged", DateTime.UtcNow.AddDays(-1));
         LeftByAnEarlierRun($"{Temp}/y.staged");
 
         var sweep = new Thread(() => StagedFile.RemoveAbandonedBelow(Temp)) { IsBackground = true };
         sweep.Start();
         var ended = sweep.Join(TimeSpan.FromSeconds(10));
-        if (!ended)
+        if (!ended && maker == "mkfifo")
         {
             // Reading the pipe lets the sweep that waits for a reader go on.
             using var reader = new FileStream($"{Temp}/deep/x.staged", FileMode.Open, FileAccess.Read);
         }
 
-        Assert.True(ended, "The sweep waited for a reader of the pipe.");
+        Assert.True(ended, "The sweep waited on the entry it opened.");
         Assert.Equal(["deep/x.staged"], FilesBelow(Temp));
     }
 

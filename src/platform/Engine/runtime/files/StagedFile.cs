@@ -149,11 +149,16 @@ public sealed class StagedFile : IDisposable
 
     /// <summary>
     /// A writer, of this process or another, holds its staged file locked until it commits; so one that can be taken
-    /// has no writer left. Opening for reading and writing never waits for a peer, as opening a pipe for only one of
-    /// the two does; a pipe is then left, since it has no place to seek to.
+    /// has no writer left. Only a plain file is ever ours: a device may block when opened, so where the system tells
+    /// an entry's kind without opening it, anything else is left unopened. Elsewhere, opening for reading and writing
+    /// never waits for a peer, as opening a pipe for only one of the two does; a pipe is then left, since it has no
+    /// place to seek to.
     /// </summary>
     private static void RemoveIfAbandoned(string file)
     {
+        if (EntryType.IsRegularFile(file) == false)
+            return;
+
         // Windows can remove a file only through the handle that holds it, and keeps no pipes among files.
         var remove = OperatingSystem.IsWindows() ? FileOptions.DeleteOnClose : FileOptions.None;
         try
