@@ -18,14 +18,17 @@ public static class ChildProcess
     private static readonly TimeSpan Patience = TimeSpan.FromMinutes(3);
 
     /// <summary>Runs the method and waits for the child to end. It exits with 0 once the method has returned.</summary>
-    public static ChildResult Run(Action method)
+    /// <param name="method">The static method to run.</param>
+    /// <param name="launcher">A command, with its arguments, that starts the child from the rest of the line.</param>
+    public static ChildResult Run(Action method, params string[] launcher)
     {
         var info = method.Method;
         if (!info.IsStatic)
             throw new ArgumentException("Only a static method can run in a child.", nameof(method));
 
         var entry = info.DeclaringType!.Assembly.Location;
-        var start = new ProcessStartInfo("dotnet", ["exec", entry])
+        string[] line = [.. launcher, "dotnet", "exec", entry];
+        var start = new ProcessStartInfo(line[0], line[1..])
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,

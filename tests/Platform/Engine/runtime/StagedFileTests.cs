@@ -104,6 +104,44 @@ public class StagedFileTests : EngineTest
         Assert.Equal(["deep/x.staged"], FilesBelow(Temp));
     }
 
+    [Fact]
+    public void Where_the_start_of_the_run_cannot_be_read_the_sweep_still_runs_and_spares_what_is_younger()
+    {
+        Assert.SkipUnless(OperatingSystem.IsLinux(), "Only Linux gives a process a file system of its own to change.");
+
+        // A view of the file system of the child's own, in which what the system tells of the child's start is empty.
+        var child = ChildProcess.Run(
+            SweepWithoutTheStartOfTheRun,
+            "unshare", "--mount", "sh", "-c", "mount --bind /dev/null /proc/$$/stat && exec \"$@\"", "sh");
+        Assert.SkipUnless(child.Output.StartsWith("hidden", StringComparison.Ordinal), "Only root can hide the start.");
+
+        Assert.Equal((0, "hidden\nyoung.staged\n"), (child.ExitCode, child.Output));
+    }
+
+    private static void SweepWithoutTheStartOfTheRun()
+    {
+        using (var self = Process.GetCurrentProcess())
+            Console.WriteLine(Record.Exception(() => self.StartTime) is null ? "shown" : "hidden");
+
+        var folder = Directory.CreateTempSubdirectory("vorn-test-").FullName;
+        try
+        {
+            File.WriteAllText($"{folder}/old.staged", "");
+            File.SetLastWriteTimeUtc($"{folder}/old.staged", DateTime.UtcNow.AddDays(-1));
+            StagedFile.RemoveAbandonedBelow(folder);
+
+            // As a writer in another run has it between creating its file and locking it.
+            File.WriteAllText($"{folder}/young.staged", "");
+            StagedFile.RemoveAbandonedBelow(folder);
+
+            Array.ForEach(Directory.GetFiles(folder), file => Console.WriteLine(Path.GetFileName(file)));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     private static DateTime BeforeThisRun
     {
         get

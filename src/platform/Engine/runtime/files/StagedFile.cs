@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.ComponentModel;
 using System.Diagnostics;
 using System.IO.Enumeration;
 using Microsoft.Win32.SafeHandles;
@@ -14,6 +15,8 @@ public sealed class StagedFile : IDisposable
     private const int EarlyFlushSize = 1 << 20;
 
     private static readonly ConcurrentDictionary<string, bool> SweptFolders = new();
+
+    private static readonly DateTime FirstUse = DateTime.UtcNow;
 
     /// <summary>When this run began: a staged file as young may still be on its way to its writer's lock.</summary>
     private static readonly Lazy<DateTime> Started = new(StartOfProcess);
@@ -173,10 +176,23 @@ public sealed class StagedFile : IDisposable
         }
     }
 
+    /// <summary>
+    /// Where the system does not say when this process began, the first use of this class is the earliest moment it
+    /// can vouch for, less the lag of the coarse clock that dates files.
+    /// </summary>
     private static DateTime StartOfProcess()
     {
-        using var self = Process.GetCurrentProcess();
-        return self.StartTime.ToUniversalTime();
+        try
+        {
+            using var self = Process.GetCurrentProcess();
+            return self.StartTime.ToUniversalTime();
+        }
+        catch (Exception error) when (error is InvalidOperationException or NotSupportedException or Win32Exception
+            or InvalidDataException or IOException or UnauthorizedAccessException)
+        {
+            // Linux reads it from a file of the process's own, which a sandbox may hide or leave empty.
+            return FirstUse.AddSeconds(-1);
+        }
     }
 
     /// <summary>A thread of its own, because network reads complete on the pool and must not wait for a slow disk.</summary>
