@@ -31,6 +31,9 @@ public static class ChildProcess
     public static ChildResult Run(Action method, params (string Name, string Value)[] environment) =>
         Run(method, [], environment);
 
+    /// <summary>The same, started by a command that runs the rest of the line (its arguments included).</summary>
+    public static ChildResult RunUnder(Action method, params string[] launcher) => Run(method, launcher, []);
+
     /// <summary>The same as <see cref="AnotherUser"/>, whose home is the system's temporary folder.</summary>
     public static ChildResult RunAsAnotherUser(Action method, params (string Name, string Value)[] environment) =>
         Run(

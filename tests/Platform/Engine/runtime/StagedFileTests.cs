@@ -78,26 +78,68 @@ public class StagedFileTests : EngineTest
         Assert.Equal(["a.1.staged"], FilesBelow(Temp));
     }
 
-    [Fact]
-    public void A_pipe_named_as_a_staged_file_neither_holds_up_the_sweep_nor_goes()
+    [Theory]
+    [InlineData("mkfifo")]
+    [InlineData("mknod", "c", "1", "3")]
+    public void A_pipe_or_device_named_as_a_staged_file_neither_holds_up_the_sweep_nor_goes(
+        string maker, params string[] kind)
     {
         Directory.CreateDirectory($"{Temp}/deep");
-        using (var mkfifo = Process.Start("mkfifo", $"{Temp}/deep/x.staged"))
-            mkfifo.WaitForExit();
-        File.SetLastWriteTimeUtc($"{Temp}/deep/x.staged", BeforeThisRun);
+        using (var make = Process.Start(maker, [$"{Temp}/deep/x.staged", .. kind]))
+            make.WaitForExit();
+        Assert.SkipUnless(Path.Exists($"{Temp}/deep/x.staged"), "Only root may make a device.");
+        File.SetLastWriteTimeUtc($"{Temp}/deep/x.staged", DateTime.UtcNow.AddDays(-1));
         LeftByAnEarlierRun($"{Temp}/y.staged");
 
         var sweep = new Thread(() => StagedFile.RemoveAbandonedBelow(Temp)) { IsBackground = true };
         sweep.Start();
         var ended = sweep.Join(TimeSpan.FromSeconds(10));
-        if (!ended)
+        if (!ended && maker == "mkfifo")
         {
             // Reading the pipe lets the sweep that waits for a reader go on.
             using var reader = new FileStream($"{Temp}/deep/x.staged", FileMode.Open, FileAccess.Read);
         }
 
-        Assert.True(ended, "The sweep waited for a reader of the pipe.");
+        Assert.True(ended, "The sweep waited on the entry it opened.");
         Assert.Equal(["deep/x.staged"], FilesBelow(Temp));
+    }
+
+    [Fact]
+    public void Where_the_start_of_the_run_cannot_be_read_the_sweep_still_runs_and_spares_what_is_younger()
+    {
+        Assert.SkipUnless(OperatingSystem.IsLinux(), "Only Linux gives a process a file system of its own to change.");
+
+        // A view of the file system of the child's own, in which what the system tells of the child's start is empty.
+        var child = ChildProcess.RunUnder(
+            SweepWithoutTheStartOfTheRun,
+            "unshare", "--mount", "sh", "-c", "mount --bind /dev/null /proc/$$/stat && exec \"$@\"", "sh");
+        Assert.SkipUnless(child.Output.StartsWith("hidden", StringComparison.Ordinal), "Only root can hide the start.");
+
+        Assert.Equal((0, "hidden\nyoung.staged\n"), (child.ExitCode, child.Output));
+    }
+
+    private static void SweepWithoutTheStartOfTheRun()
+    {
+        using (var self = Process.GetCurrentProcess())
+            Console.WriteLine(Record.Exception(() => self.StartTime) is null ? "shown" : "hidden");
+
+        var folder = Directory.CreateTempSubdirectory("vorn-test-").FullName;
+        try
+        {
+            File.WriteAllText($"{folder}/old.staged", "");
+            File.SetLastWriteTimeUtc($"{folder}/old.staged", DateTime.UtcNow.AddDays(-1));
+            StagedFile.RemoveAbandonedBelow(folder);
+
+            // As a writer in another run has it between creating its file and locking it.
+            File.WriteAllText($"{folder}/young.staged", "");
+            StagedFile.RemoveAbandonedBelow(folder);
+
+            Array.ForEach(Directory.GetFiles(folder), file => Console.WriteLine(Path.GetFileName(file)));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
     private static DateTime BeforeThisRun

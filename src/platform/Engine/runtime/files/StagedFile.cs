@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.ComponentModel;
 using System.Diagnostics;
 using System.IO.Enumeration;
 using Microsoft.Win32.SafeHandles;
@@ -14,6 +15,8 @@ public sealed class StagedFile : IDisposable
     private const int EarlyFlushSize = 1 << 20;
 
     private static readonly ConcurrentDictionary<string, bool> SweptFolders = new();
+
+    private static readonly DateTime FirstUse = DateTime.UtcNow;
 
     /// <summary>When this run began: a staged file as young may still be on its way to its writer's lock.</summary>
     private static readonly Lazy<DateTime> Started = new(StartOfProcess);
@@ -149,11 +152,16 @@ public sealed class StagedFile : IDisposable
 
     /// <summary>
     /// A writer, of this process or another, holds its staged file locked until it commits; so one that can be taken
-    /// has no writer left. Opening for reading and writing never waits for a peer, as opening a pipe for only one of
-    /// the two does; a pipe is then left, since it has no place to seek to.
+    /// has no writer left. Only a plain file is ever ours: a device may block when opened, so where the system tells
+    /// an entry's kind without opening it, anything else is left unopened. Elsewhere, opening for reading and writing
+    /// never waits for a peer, as opening a pipe for only one of the two does; a pipe is then left, since it has no
+    /// place to seek to.
     /// </summary>
     private static void RemoveIfAbandoned(string file)
     {
+        if (EntryType.IsRegularFile(file) == false)
+            return;
+
         // Windows can remove a file only through the handle that holds it, and keeps no pipes among files.
         var remove = OperatingSystem.IsWindows() ? FileOptions.DeleteOnClose : FileOptions.None;
         try
@@ -168,10 +176,23 @@ public sealed class StagedFile : IDisposable
         }
     }
 
+    /// <summary>
+    /// Where the system does not say when this process began, the first use of this class is the earliest moment it
+    /// can vouch for, less the lag of the coarse clock that dates files.
+    /// </summary>
     private static DateTime StartOfProcess()
     {
-        using var self = Process.GetCurrentProcess();
-        return self.StartTime.ToUniversalTime();
+        try
+        {
+            using var self = Process.GetCurrentProcess();
+            return self.StartTime.ToUniversalTime();
+        }
+        catch (Exception error) when (error is InvalidOperationException or NotSupportedException or Win32Exception
+            or InvalidDataException or IOException or UnauthorizedAccessException)
+        {
+            // Linux reads it from a file of the process's own, which a sandbox may hide or leave empty.
+            return FirstUse.AddSeconds(-1);
+        }
     }
 
     /// <summary>A thread of its own, because network reads complete on the pool and must not wait for a slow disk.</summary>
