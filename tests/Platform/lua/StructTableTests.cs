@@ -21,6 +21,11 @@ public class StructTableTests : BindingTest
         "local s = {} for k = 0, last do s[#s + 1] = '[' .. (1 << k) .. '] = true' end "
         + "return load('return {' .. table.concat(s, ', ') .. '}')()";
 
+    // A branch of ten leaves, given n times over in one list.
+    private const string Tens =
+        "local s, t = { children = {} }, {} for i = 1, 10 do s.children[i] = {} end for i = 1, n do t[i] = s end "
+        + "return { children = t }";
+
     private const string Items = "local t = {} for i = 1, n do t[i] = { A = i, B = 1 } end return { Items = t }";
 
     public StructTableTests() => Lua.Run("Shapes = import 'PlatformTests.Lua.Shapes'");
@@ -41,9 +46,9 @@ public class StructTableTests : BindingTest
                 + string.Concat(Enumerable.Repeat(".children[1]", 100))
         },
         {
-            "local s, t = { children = { {} } }, {} for i = 1, 100002 do t[i] = s end return { children = t }",
-            "tables held so many times over that more than 100000 values would be copied again, "
-                + "at north.children[100002].children[1]"
+            "local n = 60000 " + Tens,
+            "tables held so many times over that more than 500488 values would be copied again, "
+                + "at north.children[50050].children[9]"
         },
     };
 
@@ -59,6 +64,10 @@ public class StructTableTests : BindingTest
     [InlineData(Grow + " return grow(3, 20)", 8_421)]
     [InlineData(
         Grow + " local s, t = grow(1, 5), {} for i = 1, 20000 do t[i] = s end return { children = t }", 120_001)]
+    [InlineData(
+        Grow + " local s, t = grow(1, 5), {} for i = 1, 200000 do t[i] = s end return { children = t }", 1_200_001)]
+    [InlineData(Grow + " local s = grow(3, 53) return { children = { s, s } }", 303_481)]
+    [InlineData("local n = 50045 " + Tens, 550_496)]
     public void Game_data_of_any_size_converts_whole(string data, int structs) =>
         Assert.Equal(structs, Lua.Run<long>($"return Shapes.Count((function() {data} end)())"));
 

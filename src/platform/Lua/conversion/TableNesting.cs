@@ -8,13 +8,18 @@ namespace Platform.Lua;
 /// Keeps one conversion of tables into C# values within bounds, and knows the keys that lead to the value being
 /// converted. A struct can hold a list of its own kind and a table can hold itself, so the tables that a conversion
 /// into structs is inside of may neither repeat nor lie too deep. A table that is held many times over is copied each
-/// time, and copies of copies double with each level, so the values copied again are bounded too. A table that is
-/// reached only once costs nothing, however large it is. When a bound is met, <see cref="Refusal"/> names it.
+/// time, and copies of copies double with each level, so the values copied again are bounded too: by a fixed allowance
+/// and a few times the values read once so far, which keeps the work in step with the data handed over. A table that
+/// is reached only once costs nothing, however large it is. When a bound is met, <see cref="Refusal"/> names it.
 /// </summary>
 internal sealed class TableNesting
 {
     public const int MaxDepth = 100;
     public const int MaxCopies = 100_000;
+
+    // Each value read once allows this many to be copied again: a list that holds a branch of a few values many times
+    // over converts, while copies of copies soon outgrow it.
+    public const int CopiesPerValueRead = 8;
 
     // Past this many tables, a finished conversion gives its memory back rather than keep it for the next one.
     private const int KeptTables = 4096;
@@ -24,7 +29,8 @@ internal sealed class TableNesting
     private readonly HashSet<nint> read = [];
     private readonly Dictionary<(nint Table, Converter Type), int> costs = [];
     private int sharedFrom = -1;
-    private int copies;
+    private long copies;
+    private long valuesRead;
 
     /// <summary>Why the latest table was refused, or null. Whoever reports a misfit clears it first.</summary>
     public string? Refusal { get; set; }
@@ -74,8 +80,8 @@ internal sealed class TableNesting
 
     /// <summary>
     /// Begins to read the values of the table at an absolute index. When this conversion has read the table before, it
-    /// is copied again. The values of a list or a dictionary in such a copy are <paramref name="counted"/>; those of a
-    /// struct are as few as its fields.
+    /// is copied again. The values of a list or a dictionary are <paramref name="counted"/>: read once, they allow more
+    /// copies, and in a copy they use them up. Those of a struct are as few as its fields.
     /// </summary>
     public Walk BeginReading(LuaStack stack, int index, bool counted)
     {
@@ -108,6 +114,7 @@ internal sealed class TableNesting
 
         sharedFrom = -1;
         copies = 0;
+        valuesRead = 0;
     }
 
     /// <summary>The error that ends the conversion at the value being converted, naming the limit that it met.</summary>
@@ -117,10 +124,17 @@ internal sealed class TableNesting
         return new LuaException(Refusal!);
     }
 
-    private void CountCopy(LuaStack stack)
+    private void Count(LuaStack stack)
     {
-        if (sharedFrom >= 0 && ++copies > MaxCopies)
-            throw Refused(stack, $"tables held so many times over that more than {MaxCopies} values would be copied again");
+        if (sharedFrom < 0)
+        {
+            valuesRead++;
+            return;
+        }
+
+        var bound = MaxCopies + (CopiesPerValueRead * valuesRead);
+        if (++copies > bound)
+            throw Refused(stack, $"tables held so many times over that more than {bound} values would be copied again");
     }
 
     private bool Refuse(LuaStack stack, string limit)
@@ -160,7 +174,7 @@ internal sealed class TableNesting
         {
             nesting.path[^1] = key;
             if (counted)
-                nesting.CountCopy(stack);
+                nesting.Count(stack);
         }
     }
 }
