@@ -94,7 +94,8 @@ public class RecordDB
             var index = new ByteReader(SaveFolder.Read(SaveFolder.IndexOf(account)) ?? []);
             RecordManager.accountId = account;
             Clear();
-            dirty = false;
+            // Another index file begins its own spell of refusals, which is logged anew.
+            (dirty, _saveFails) = (false, false);
             while (index.ByteAvailable())
             {
                 var entry = RecordVO.Instantiate((RecType)index.ReadShort());
