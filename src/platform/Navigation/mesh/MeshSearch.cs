@@ -247,8 +247,23 @@ internal sealed class MeshSearch
     {
         ref var entry = ref cells[cell];
         if (entry.Book != book)
-            entry = new CellBook(book, clearance.CannotPinch(cell, radius, slack, out var looked), looked);
+            entry = IsWorthTelling(cell) ? TellRoomy(cell) : new CellBook(book, IsRoomy: false, MostLookedAt: 0);
         return entry.IsRoomy;
+    }
+
+    private CellBook TellRoomy(int cell) =>
+        new(book, clearance.CannotPinch(cell, radius, slack, out var looked), looked);
+
+    /// <summary>
+    /// Whether telling a triangle roomy costs about what the pinch tests that it spares do. Where the margin for
+    /// rounding is wider than the triangle, as for small triangles far from the origin, the walls are gathered over
+    /// many triangles that no pinch test would look at, so the triangle is taken for one that may pinch.
+    /// </summary>
+    private bool IsWorthTelling(int cell)
+    {
+        var (min, max) = boxes[cell];
+        var size = max - min;
+        return slack <= MathF.Max(size.X, size.Y);
     }
 
     /// <summary>

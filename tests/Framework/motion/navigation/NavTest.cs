@@ -46,18 +46,35 @@ public abstract unsafe class NavTest : IDisposable
     /// <summary>A map's rows run along z, and "#" is blocked.</summary>
     protected static byte[] BytesOf(bool mesh, params string[] map)
     {
-        var (grid, triangles) = (new GridSceneWriter(map[0].Length, map.Length, 1), new MeshSceneWriter());
+        if (mesh)
+            return MeshBytesOf(map, origin: 0, size: 1);
+
+        var grid = new GridSceneWriter(map[0].Length, map.Length, 1);
+        for (var z = 0; z < map.Length; z++)
+        {
+            for (var x = 0; x < map[0].Length; x++)
+                grid.Set(x, z, map[z][x] == '#' ? Terrain.Block : Terrain.Passable);
+        }
+
+        return grid.ToBytes();
+    }
+
+    /// <summary>A mesh of the map's squares, each <paramref name="size"/> wide, from (origin, origin).</summary>
+    protected static byte[] MeshBytesOf(string[] map, float origin, float size)
+    {
+        var triangles = new MeshSceneWriter();
         for (var z = 0; z < map.Length; z++)
         {
             for (var x = 0; x < map[0].Length; x++)
             {
                 var mode = map[z][x] == '#' ? Terrain.Block : Terrain.Passable;
-                grid.Set(x, z, mode);
-                AddQuad(triangles, new(x, 0, z), new(x + 1, 0, z), new(x + 1, 0, z + 1), new(x, 0, z + 1), mode);
+                AddQuad(triangles, At(x, z), At(x + 1, z), At(x + 1, z + 1), At(x, z + 1), mode);
             }
         }
 
-        return mesh ? triangles.ToBytes() : grid.ToBytes();
+        return triangles.ToBytes();
+
+        Vector3 At(int x, int z) => new(origin + x * size, 0, origin + z * size);
     }
 
     protected void Open(bool mesh, params string[] map) => Open(mesh, BytesOf(mesh, map));

@@ -143,29 +143,34 @@ public unsafe class PathTests : NavTest
         }
     }
 
-    [Fact]
-    public void A_mesh_searched_again_and_again_gives_the_paths_of_a_freshly_opened_one()
+    [Theory]
+    [InlineData(0f, 1f)]
+    [InlineData(30_000f, 0.05f)] // Far from the origin rounding reaches farther than a triangle is wide.
+    [InlineData(30_000f, 0.5f)]
+    public void A_mesh_searched_again_and_again_gives_the_paths_of_a_freshly_opened_one(float origin, float size)
     {
         var random = new Random(3);
         // Six sizes of body, more than a mesh keeps at once, so that what is kept for one is also given up for another.
         float[] radii = [0, 0, 0, 0, 0.3f, 0.3f, 0.3f, 0, 0.3f, 0.3f, 0.1f, 0.2f, 0.4f, 0.5f, 0.1f, 0, 0.2f, 0.5f, 0.3f, 0];
         for (var round = 0; round < 20; round++)
         {
-            var map = RandomMap(random, blocked: 0.25);
+            var mesh = MeshBytesOf(RandomMap(random, blocked: 0.25), origin, size);
             var ends = radii.Select(_ => (From: RandomPoint(), To: RandomPoint())).ToArray();
             var fresh = radii.Select((radius, i) =>
             {
-                Open(mesh: true, map);
-                return PathBytes(ends[i], radius);
+                Open(mesh: true, mesh);
+                return PathBytes(ends[i], radius * size);
             }).ToArray();
 
-            Open(mesh: true, map);
-            var again = radii.Select((radius, i) => PathBytes(ends[i], radius)).ToArray();
+            Open(mesh: true, mesh);
+            var again = radii.Select((radius, i) => PathBytes(ends[i], radius * size)).ToArray();
 
             Assert.Equal(fresh, again);
         }
 
-        Vector3 RandomPoint() => new Vector3(random.NextSingle(), 0, random.NextSingle()) * Side;
+        Vector3 RandomPoint() => new(Place(random.NextSingle()), 0, Place(random.NextSingle()));
+
+        float Place(float share) => origin + share * Side * size;
     }
 
     [Fact]
