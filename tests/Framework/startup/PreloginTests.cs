@@ -195,18 +195,21 @@ public sealed class PreloginTests : FrameworkTest
         }
 
         IEnumerator steps = new GamePrelogin().Start();
+        var head = Regex.Escape(GlobalLogger.HEAD);
         List<string> lines = [];
+        var explained = -1;
+
+        // A download's worker logs the failure and then its cause, and a frame may take the first before the second.
         StepUntil(
             () =>
             {
                 steps.MoveNext();
                 lines.AddRange(TakeLogged(LogType.Error).Select(CallStacks.Without));
-                return lines.Any(line => Regex.IsMatch(line, text));
+                explained = lines.FindIndex(line => Regex.IsMatch(line, $@"^{head}http://127\.0\.0\.1:\d+/\S*{cause}$"));
+                return explained >= 0;
             },
             seconds: 0.25);
 
-        var head = Regex.Escape(GlobalLogger.HEAD);
-        var explained = lines.FindIndex(line => Regex.IsMatch(line, $@"^{head}http://127\.0\.0\.1:\d+/\S*{cause}$"));
         Assert.True(explained > 0, string.Join('\n', lines));
         Assert.Matches($"^{head}{text}$", lines[explained - 1]);
     }
