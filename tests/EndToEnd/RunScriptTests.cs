@@ -10,31 +10,16 @@ public sealed class RunScriptTests
     [Fact]
     public void Asked_for_help_it_prints_the_players_help_and_nothing_else()
     {
-        var (exitCode, output, errors) = Run("--help");
+        var start = new ProcessStartInfo("bash", [Path.Join(Guide.Repository, "run"), "--help"])
+        {
+            Environment = { ["SDL_VIDEO_DRIVER"] = "offscreen", ["SDL_AUDIO_DRIVER"] = "dummy" },
+        };
+
+        var (exitCode, output, errors) = Command.Run(start, Patience);
 
         Assert.Equal((0, ""), (exitCode, errors));
         Assert.StartsWith("Runs a Vorn game in a window.\n\nUsage: player [options] [--]", output);
         Assert.Contains("The game's own options:\n", output);
         Assert.DoesNotContain("Release", output);
-    }
-
-    private static (int ExitCode, string Output, string Errors) Run(params string[] arguments)
-    {
-        var start = new ProcessStartInfo("bash", [Path.Join(Guide.Repository, "run"), .. arguments])
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            Environment = { ["SDL_VIDEO_DRIVER"] = "offscreen", ["SDL_AUDIO_DRIVER"] = "dummy" },
-        };
-        using var script = Process.Start(start)!;
-        var errors = script.StandardError.ReadToEndAsync();
-        var output = script.StandardOutput.ReadToEndAsync();
-        if (!script.WaitForExit(Patience))
-        {
-            script.Kill(entireProcessTree: true);
-            throw new TimeoutException("./run did not end.");
-        }
-
-        return (script.ExitCode, output.Result, errors.Result);
     }
 }

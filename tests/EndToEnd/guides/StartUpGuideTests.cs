@@ -81,8 +81,6 @@ public sealed partial class StartUpGuideTests : PublishedGameTest
         var start = new ProcessStartInfo(words[0], words[1..])
         {
             WorkingDirectory = Temp,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
             Environment =
             {
                 // Servers that outlive the build would hold its output open, and the test with it.
@@ -92,16 +90,8 @@ public sealed partial class StartUpGuideTests : PublishedGameTest
                 ["DOTNET_NOLOGO"] = "1",
             },
         };
-        using var build = Process.Start(start)!;
-        var output = build.StandardOutput.ReadToEndAsync();
-        var errors = build.StandardError.ReadToEndAsync();
-        if (!build.WaitForExit(Patience))
-        {
-            build.Kill(entireProcessTree: true);
-            throw new TimeoutException("The guide's build did not end.");
-        }
-
-        var lines = $"{output.Result}{errors.Result}";
+        var build = Command.Run(start, Patience);
+        var lines = $"{build.Output}{build.Errors}";
         Assert.True(build.ExitCode == 0, lines);
         Assert.DoesNotMatch(@"\b(warning|error) [A-Z]+\d+", lines);
 
