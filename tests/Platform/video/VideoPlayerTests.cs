@@ -175,11 +175,13 @@ public class VideoPlayerTests : EngineTest
     }
 
     [Theory]
-    [InlineData(100, 4096, "")]
-    [InlineData(1000, 16, "more than 100 streams")]
-    public void A_clip_of_many_streams_plays_only_its_first_in_little_memory(int streams, int side, string error)
+    [InlineData(100, 16, 4096, "")]
+    [InlineData(100, 4096, 4096, "")]
+    [InlineData(1000, 16, 16, "more than 100 streams")]
+    public void A_clip_of_many_streams_plays_only_its_first_in_little_memory(
+        int streams, int first, int side, string error)
     {
-        Videos.Make("-f", "lavfi", "-i", "color=red:16x16:10:d=1", "-c:v", "png", "-f", "matroska", $"{Temp}/first");
+        Videos.Make("-f", "lavfi", "-i", $"color=red:{first}x{first}:1:d=1", "-f", "matroska", $"{Temp}/first");
         Videos.Make("-f", "lavfi", "-i", $"color=blue:{side}x{side}:1:d=1", "-f", "matroska", $"{Temp}/other");
         var maps = Enumerable.Range(0, streams).SelectMany(i => (string[])["-map", i == 0 ? "0:v" : "1:v"]);
         string[] copy = ["-c", "copy", "-f", "matroska", $"{Temp}/many"];

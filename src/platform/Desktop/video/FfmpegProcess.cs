@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using System.ComponentModel;
 using System.Diagnostics;
 using System.Globalization;
+using System.Text.RegularExpressions;
 
 namespace Platform.Desktop;
 
@@ -9,7 +10,7 @@ namespace Platform.Desktop;
 /// One run of ffmpeg that writes to a pipe. Cancelling or disposing ends it, and so does the end of the process that
 /// started it, orderly or not.
 /// </summary>
-internal sealed class FfmpegProcess : IDisposable
+internal sealed partial class FfmpegProcess : IDisposable
 {
     private const string PatienceInMicroseconds = "15000000";
 
@@ -50,20 +51,23 @@ internal sealed class FfmpegProcess : IDisposable
     private readonly bool launched;
     private readonly CancellationTokenRegistration cancellation;
     private string? firstComplaint;
+    private volatile string? description;
 
     static FfmpegProcess() => AppDomain.CurrentDomain.ProcessExit += (_, _) => EndAll();
 
     /// <param name="pictures">False when the run reads only sound, which then need not decode even one picture.</param>
     /// <param name="pixels">The size of the pictures when it is known, which lets the decoder use more threads.</param>
+    /// <param name="describing">Whether to keep ffmpeg's description of the picture stream that it writes.</param>
     /// <exception cref="IOException">The program cannot be started.</exception>
     public FfmpegProcess(
         string program, string source, string[] outputOptions, CancellationToken cancel, bool pictures = true,
-        long pixels = 0)
+        long pixels = 0, bool describing = false)
     {
         cancel.ThrowIfCancellationRequested();
         this.program = program;
         string[] input = [.. InputOptions(source), .. Decoding(source, pictures, pixels)];
-        string[] arguments = ["-nostdin", "-loglevel", "error", .. input, .. outputOptions, "pipe:1"];
+        string[] logging = ["-nostats", "-loglevel", describing ? "level+info" : "level+error"];
+        string[] arguments = ["-nostdin", .. logging, .. input, .. outputOptions, "pipe:1"];
 
         // Without the launcher a child of a killed player lives on until it next writes or its source times out. The
         // signal also comes when the thread that started the child ends, so each run ends before its thread does.
@@ -89,12 +93,18 @@ internal sealed class FfmpegProcess : IDisposable
             throw new OperationCanceledException("the process is exiting");
         }
 
-        process.ErrorDataReceived += (_, line) => firstComplaint ??= line.Data;
+        process.ErrorDataReceived += (_, line) => Hear(line.Data);
         process.BeginErrorReadLine();
         cancellation = cancel.Register(process.Kill);
     }
 
     public Stream Output => process.StandardOutput.BaseStream;
+
+    /// <summary>
+    /// What is in brackets after the pixel format where ffmpeg describes the picture stream that it writes, once it has
+    /// ended: "tv, bt709, progressive", for instance. Null when the run was not describing, or it did not say.
+    /// </summary>
+    public string? Description => description;
 
     public static bool IsWebAddress(string source) =>
         source.StartsWith("http:", StringComparison.Ordinal) || source.StartsWith("https:", StringComparison.Ordinal);
@@ -106,6 +116,9 @@ internal sealed class FfmpegProcess : IDisposable
         foreach (var run in Running.Keys)
             run.End();
     }
+
+    /// <summary>Waits for the end, and for the last of what it said, whether it failed or not.</summary>
+    public void WaitForEnd() => process.WaitForExit();
 
     /// <summary>Waits for the end, once all the output has been read.</summary>
     /// <exception cref="IOException">The run has failed.</exception>
@@ -160,6 +173,36 @@ internal sealed class FfmpegProcess : IDisposable
     /// </summary>
     private static int DecoderThreads(long pixels) =>
         pixels <= 0 ? 1 : (int)Math.Clamp(ThreadedPixels / pixels, 1, MostDecoderThreads);
+
+    // ffmpeg begins each thing that it says with the parts that said it, such as "[h264 @ 0x5581]", and its level.
+    [GeneratedRegex(@"^(?<parts>(?:\[[^\]]* @ [^\]]*\] )*)\[(?<level>[a-z]+)\] ")]
+    private static partial Regex Level();
+
+    [GeneratedRegex(@"^\[info\]\s+Stream #0:0: Video: wrapped_avframe, \w+\((?<details>[^)]*)\)")]
+    private static partial Regex StreamWritten();
+
+    /// <summary>Keeps the first complaint, without its level, and the description of the stream written.</summary>
+    private void Hear(string? line)
+    {
+        if (line is null)
+            return;
+
+        var level = Level().Match(line);
+        switch (level.Groups["level"].Value)
+        {
+            case "info" when StreamWritten().Match(line) is { Success: true } written:
+                description ??= written.Groups["details"].Value;
+                break;
+            case "info" or "warning" or "verbose" or "debug" or "trace":
+                break;
+            case "error" or "fatal" or "panic":
+                firstComplaint ??= level.Groups["parts"].Value + line[level.Length..];
+                break;
+            default:
+                firstComplaint ??= line;
+                break;
+        }
+    }
 
     private IOException NotStarting(Exception? error) =>
         new($"{program} does not start; install it and put it on the PATH", error);

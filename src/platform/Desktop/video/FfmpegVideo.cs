@@ -104,11 +104,11 @@ public sealed partial class FfmpegVideo : IVideoStream
         if (!FfmpegProcess.IsWebAddress(source) && !File.Exists(source))
             throw new FileNotFoundException("the file does not exist");
 
-        var video = Probe(source);
+        var (video, matrix) = Probe(source);
         var sound = wantsSound ? ReadSoundAside(source) : null;
         try
         {
-            ReadFrames(source, video);
+            ReadFrames(source, video, matrix);
         }
         finally
         {
@@ -118,10 +118,15 @@ public sealed partial class FfmpegVideo : IVideoStream
         }
     }
 
-    /// <summary>Learns the size and the rate from the header of a one-frame stream in a format that has one.</summary>
-    private VideoInfo Probe(string source)
+    /// <summary>
+    /// Learns the size, the rate and the colours from the header of a one-frame stream in a format that has one, and
+    /// from ffmpeg's description of it.
+    /// </summary>
+    private (VideoInfo Video, ColourMatrix Matrix) Probe(string source)
     {
-        using var ffmpeg = Start(source, "-map", "0:V:0?", "-frames:v", "1", "-pix_fmt", "gray", "-f", "yuv4mpegpipe");
+        string[] options =
+            ["-map", "0:V:0?", "-frames:v", "1", "-vf", $"format={YuvFrames.Formats}", "-f", "yuv4mpegpipe"];
+        using var ffmpeg = new FfmpegProcess(program, source, options, stopping.Token, describing: true);
         using var reader = new StreamReader(ffmpeg.Output, leaveOpen: true);
         var line = reader.ReadLine();
         if (line is null)
@@ -137,7 +142,11 @@ public sealed partial class FfmpegVideo : IVideoStream
                 $"its frames of {width}x{height} have more pixels than {LargestSquare}x{LargestSquare}");
         }
 
-        return new(width, height, Math.Min(Number("frames") / Number("seconds"), HighestFrameRate), Sound: []);
+        // ffmpeg describes what it writes once it has begun, and it ends after its one frame.
+        reader.BaseStream.CopyTo(Stream.Null);
+        ffmpeg.WaitForEnd();
+        var rate = Math.Min(Number("frames") / Number("seconds"), HighestFrameRate);
+        return (new(width, height, rate, Sound: []), YuvFrames.MatrixOf(ffmpeg.Description));
 
         double Number(string group) => double.Parse(groups[group].ValueSpan, CultureInfo.InvariantCulture);
     }
@@ -186,19 +195,21 @@ public sealed partial class FfmpegVideo : IVideoStream
         }
     }
 
-    private void ReadFrames(string source, VideoInfo video)
+    private void ReadFrames(string source, VideoInfo video, ColourMatrix matrix)
     {
         // The rate and size of a video may vary on the way, and those of its raw frames must not.
-        var filters = FormattableString.Invariant($"fps={video.FrameRate},scale={video.Width}:{video.Height},vflip");
+        var filters = FormattableString.Invariant(
+            $"fps={video.FrameRate},scale={video.Width}:{video.Height},format={YuvFrames.Formats}");
         var pixels = video.Width * video.Height;
-        string[] options = ["-map", "0:V:0?", "-an", "-vf", filters, "-pix_fmt", "rgba", "-f", "rawvideo"];
+        string[] options = ["-map", "0:V:0?", "-an", "-vf", filters, "-f", "yuv4mpegpipe"];
         using var ffmpeg = new FfmpegProcess(program, source, options, stopping.Token, pixels: pixels);
+        var frames = YuvFrames.Open(ffmpeg.Output, video.Width, video.Height, matrix);
+
         var ahead = Math.Clamp(BytesAhead / (pixels * 4L), 1, FramesAhead);
-        for (var index = 0L; ; index++)
+        for (var index = 0L; frames is not null; index++)
         {
             var frame = index < ahead ? new Color32[pixels] : spare.Take(stopping.Token);
-            var bytes = MemoryMarshal.AsBytes(frame.AsSpan());
-            if (ffmpeg.Output.ReadAtLeast(bytes, bytes.Length, throwOnEndOfStream: false) < bytes.Length)
+            if (!frames.TryRead(frame))
                 break;
 
             ready.Enqueue(frame);
@@ -227,7 +238,4 @@ public sealed partial class FfmpegVideo : IVideoStream
                 info = shown with { Sound = sound };
         }
     }
-
-    private FfmpegProcess Start(string source, params string[] outputOptions) =>
-        new(program, source, outputOptions, stopping.Token);
 }
