@@ -14,6 +14,7 @@ public class VideoColourTests : EngineTest
     [InlineData("testsrc2=s=32x16", "ffv1", "yuv420p", "")]
     [InlineData("testsrc2=s=32x16", "libx264", "yuv420p", "-colorspace bt709 -color_range tv")]
     [InlineData("testsrc2=s=32x16", "libx264", "yuvj420p", "-colorspace bt709 -color_range pc")]
+    [InlineData("testsrc2=s=32x16", "libx264", "yuv420p", "-colorspace bt709 -metadata:s:v language=eng")]
     [InlineData("testsrc2=s=32x16", "ffv1", "yuv422p", "-colorspace bt2020nc")]
     [InlineData("testsrc2=s=32x16", "ffv1", "yuv444p", "-colorspace smpte240m")]
     [InlineData("testsrc2=s=32x16", "ffv1", "yuv444p", "-colorspace fcc -color_range pc")]

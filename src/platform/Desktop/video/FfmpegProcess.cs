@@ -178,7 +178,9 @@ internal sealed partial class FfmpegProcess : IDisposable
     [GeneratedRegex(@"^(?<parts>(?:\[[^\]]* @ [^\]]*\] )*)\[(?<level>[a-z]+)\] ")]
     private static partial Regex Level();
 
-    [GeneratedRegex(@"^\[info\]\s+Stream #0:0: Video: wrapped_avframe, \w+\((?<details>[^)]*)\)")]
+    // The stream may carry an id in square brackets and a language in round ones, as in "Stream #0:0(und)".
+    [GeneratedRegex(
+        @"^\[info\]\s+Stream #0:0(?:\[[^\]]*\])?(?:\([^)]*\))?: Video: wrapped_avframe, \w+\((?<details>[^)]*)\)")]
     private static partial Regex StreamWritten();
 
     /// <summary>Keeps the first complaint, without its level, and the description of the stream written.</summary>
