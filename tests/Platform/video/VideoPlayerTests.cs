@@ -68,9 +68,11 @@ public class VideoPlayerTests : EngineTest
     [InlineData("ffmpeg", "absent.mp4", "does not exist")]
     [InlineData("ffmpeg", "noise.mp4", "noise.mp4")]
     [InlineData("no-such-decoder", "noise.mp4", "no-such-decoder does not start")]
+    [InlineData("ffmpeg", "sound.ogg", "does not contain any stream")] // Its tag's text has a line break.
     public void What_cannot_be_played_logs_one_error(string program, string file, string expected)
     {
         File.WriteAllText($"{Temp}/noise.mp4", "not a video");
+        Videos.Make("-f", "lavfi", "-i", "sine=d=0.1", "-metadata", "comment=one\ntwo", $"{Temp}/sound.ogg");
         (FfmpegVideo.Program, player.Source, player.Url) = (program, VideoSource.Url, $"{Temp}/{file}");
         player.Play();
 

@@ -51,6 +51,7 @@ internal sealed partial class FfmpegProcess : IDisposable
     private readonly bool launched;
     private readonly CancellationTokenRegistration cancellation;
     private string? firstComplaint;
+    private string? lastLevel;
     private volatile string? description;
 
     static FfmpegProcess() => AppDomain.CurrentDomain.ProcessExit += (_, _) => EndAll();
@@ -189,8 +190,12 @@ internal sealed partial class FfmpegProcess : IDisposable
         if (line is null)
             return;
 
+        // A message of several lines, such as a tag whose text has line breaks, names its level on its first only.
         var level = Level().Match(line);
-        switch (level.Groups["level"].Value)
+        if (level.Success)
+            lastLevel = level.Groups["level"].Value;
+
+        switch (lastLevel)
         {
             case "info" when StreamWritten().Match(line) is { Success: true } written:
                 description ??= written.Groups["details"].Value;
