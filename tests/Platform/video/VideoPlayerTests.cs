@@ -189,6 +189,7 @@ public class VideoPlayerTests : EngineTest
         string[] copy = ["-c", "copy", "-f", "matroska", $"{Temp}/many"];
         Videos.Make(["-i", $"{Temp}/first", "-i", $"{Temp}/other", .. maps, .. copy]);
         player.Clip = new(File.ReadAllBytes($"{Temp}/many"));
+        player.Speaker = player.Owner.AddComponent<AudioSource>();
         using var children = new ChildProcesses();
 
         player.Play();
